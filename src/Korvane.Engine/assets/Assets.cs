@@ -1,0 +1,53 @@
+using System.Runtime.CompilerServices;
+
+namespace Korvane.Engine;
+
+/// <summary>Loads from the app's catalog. What is asynchronous completes on a later frame, never within the call.</summary>
+public static class Assets
+{
+    static readonly ConditionalWeakTable<Node, string> Instances = [];
+
+    /// <returns>Nothing when the address holds no <typeparamref name="T"/>.</returns>
+    public static T? Load<T>(string address)
+        where T : class => Runtime.Current.App.Assets.Find<T>(address);
+
+    /// <inheritdoc cref="Load"/>
+    public static async Task<T?> LoadAsync<T>(string address)
+        where T : class
+    {
+        await Wait.NextFrame;
+        return Load<T>(address);
+    }
+
+    /// <returns>Nothing when there is no such template, when it fails to build, or when the parent is gone by then.</returns>
+    public static async Task<Node?> InstantiateAsync(string address, Node? parent)
+    {
+        var template = await LoadAsync<Template>(address);
+        if (template is null || parent is { IsDestroyed: true })
+            return null;
+
+        try
+        {
+            var instance = template.Build();
+            Instances.Add(instance, address);
+            instance.SetParent(parent);
+            return instance;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+            return null;
+        }
+    }
+
+    /// <summary>Destroys an instance that <see cref="InstantiateAsync"/> made, at the end of the frame.</summary>
+    /// <returns>False, and nothing is done, for any other node.</returns>
+    public static bool Release(Node instance)
+    {
+        if (!Instances.Remove(instance))
+            return false;
+
+        instance.Destroy();
+        return true;
+    }
+}

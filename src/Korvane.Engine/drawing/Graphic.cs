@@ -1,0 +1,29 @@
+using SkiaSharp;
+
+namespace Korvane.Engine;
+
+/// <summary>A component that draws in its node's rectangle.</summary>
+public abstract class Graphic : Component
+{
+    public Color Color { get; set => Redraw(ref field, value); } = Color.White;
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    /// <summary>The box around it in the world.</summary>
+    public Bounds Bounds =>
+        new Bounds(new Vector3(Node.Rect.Center, 0), new Vector3(Node.Size, 0)).Transform(Node.LocalToWorld);
+
+    /// <summary>How far it may draw beyond its rectangle, in layout units.</summary>
+    protected internal virtual float Overhang => 0;
+
+    protected internal abstract void Draw(in Painter painter);
+}
+
+/// <summary>What a graphic draws with. The canvas is in the node's own space, but with y down.</summary>
+/// <param name="Paint">Fresh, anti-aliased, and set to the colour to draw in.</param>
+/// <param name="PixelScale">Pixels per layout unit of a node that is not scaled.</param>
+public readonly record struct Painter(SKCanvas Canvas, SKPaint Paint, SKRect Rect, float PixelScale);

@@ -1,0 +1,58 @@
+using SkiaSharp;
+
+namespace Korvane.Engine;
+
+/// <summary>A grid of pixels, which never changes.</summary>
+public sealed class Texture
+{
+    /// <summary>Larger pictures are refused, since a small file can claim any size.</summary>
+    const int LongestSide = 4096;
+
+    public Texture(SKImage image) => Image = image;
+
+    /// <param name="pixels">Row by row from the top.</param>
+    public Texture(int width, int height, Color[] pixels)
+    {
+        using var bitmap = new SKBitmap(width, height) { Pixels = Array.ConvertAll(pixels, color => color.ToSkia()) };
+        Image = SKImage.FromBitmap(bitmap);
+    }
+
+    public string Name { get; set; } = "";
+    public SKImage Image { get; }
+    public int Width => Image.Width;
+    public int Height => Image.Height;
+
+    /// <summary>Any thread may decode.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not a whole picture.</exception>
+    public static Texture Decode(byte[] bytes)
+    {
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = SKCodec.Create(data);
+        if (codec is not { Info: { Width: > 0 and <= LongestSide, Height: > 0 and <= LongestSide } })
+            throw new InvalidDataException("This is not a picture that can be shown.");
+
+        using var bitmap = new SKBitmap(codec.Info.Width, codec.Info.Height);
+        if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
+            throw new InvalidDataException("The picture is damaged.");
+
+        bitmap.SetImmutable();
+        return new Texture(SKImage.FromBitmap(bitmap));
+    }
+
+    /// <summary>Row by row from the top.</summary>
+    public Color[] GetPixels()
+    {
+        using var bitmap = SKBitmap.FromImage(Image);
+        return Array.ConvertAll(bitmap.Pixels, pixel => Color.FromBytes(pixel.Red, pixel.Green, pixel.Blue, pixel.Alpha));
+    }
+
+    public byte[] EncodePng() => Encode(SKEncodedImageFormat.Png, 100);
+
+    public byte[] EncodeJpeg(int quality) => Encode(SKEncodedImageFormat.Jpeg, quality);
+
+    byte[] Encode(SKEncodedImageFormat format, int quality)
+    {
+        using var data = Image.Encode(format, quality);
+        return data.ToArray();
+    }
+}

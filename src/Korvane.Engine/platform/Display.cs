@@ -1,0 +1,62 @@
+namespace Korvane.Engine;
+
+/// <summary>
+/// The screen as the app sees it: the largest column of the interface's proportions that fits the window, in pixels,
+/// with its origin at the bottom left.
+/// </summary>
+public sealed class Display
+{
+    /// <summary>The interface's size in layout units.</summary>
+    public static readonly Vector2 LayoutSize = new(540, 960);
+
+    public static Display Current => Runtime.Current.Display;
+
+    public int Width { get; private set; } = (int)LayoutSize.X;
+    public int Height { get; private set; } = (int)LayoutSize.Y;
+    public Vector2 Size => new(Width, Height);
+    public float Dpi { get; private set; } = 96;
+    public Vector2 WindowSize { get; private set; } = LayoutSize;
+
+    /// <summary>Pixels per layout unit.</summary>
+    public float Scale { get; private set; } = 1;
+
+    /// <summary>A window has no notch, so this is all of it.</summary>
+    public Rect SafeArea => new(0, 0, Width, Height);
+
+    /// <summary>The ways that a host which can rotate its screen may turn it.</summary>
+    public Orientations AutoRotation { get; set; } = Orientations.Portrait | Orientations.Landscape;
+
+    /// <summary>The column's top left corner, in pixels from the window's top left.</summary>
+    internal Vector2 Origin { get; private set; }
+
+    public Vector2 WindowToScreen(Vector2 point) => new(point.X - Origin.X, Height - (point.Y - Origin.Y));
+
+    public Vector2 ScreenToWindow(Vector2 point) => new(point.X + Origin.X, Height - point.Y + Origin.Y);
+
+    /// <summary>From pixels to layout units around the centre.</summary>
+    public Vector2 ScreenToLayout(Vector2 point) => (point - Size / 2) / Scale;
+
+    public Vector2 LayoutToScreen(Vector2 point) => point * Scale + Size / 2;
+
+    internal void Fit(int windowWidth, int windowHeight, float dpi)
+    {
+        WindowSize = Vector2.Max(Vector2.One, new Vector2(windowWidth, windowHeight));
+        Dpi = dpi;
+        Scale = Math.Min(WindowSize.X / LayoutSize.X, WindowSize.Y / LayoutSize.Y);
+        Width = Math.Max(1, (int)MathF.Round(LayoutSize.X * Scale));
+        Height = Math.Max(1, (int)MathF.Round(LayoutSize.Y * Scale));
+        Origin = Vector2.Truncate((WindowSize - Size) / 2);
+    }
+}
+
+[Flags]
+public enum Orientations
+{
+    None = 0,
+
+    /// <summary>Upright and upside down.</summary>
+    Portrait = 1,
+
+    /// <summary>Turned left and turned right.</summary>
+    Landscape = 2,
+}

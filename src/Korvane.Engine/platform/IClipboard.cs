@@ -1,0 +1,6 @@
+namespace Korvane.Engine;
+
+public interface IClipboard
+{
+    string Text { get; set; }
+}

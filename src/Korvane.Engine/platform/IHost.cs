@@ -1,0 +1,14 @@
+namespace Korvane.Engine;
+
+/// <summary>The machine that a run stands on: a desktop window, or nothing at all in a test.</summary>
+public interface IHost
+{
+    /// <summary>Both the frame time and the wall clock.</summary>
+    TimeProvider Clock { get; }
+
+    /// <summary>The folder for everything that the app keeps.</summary>
+    string DataPath { get; }
+
+    IClipboard Clipboard { get; }
+    ILinkOpener Links { get; }
+}

@@ -1,0 +1,22 @@
+namespace Korvane.Engine;
+
+/// <summary>A box whose sides follow the world's axes.</summary>
+public readonly record struct Bounds(Vector3 Center, Vector3 Size)
+{
+    public Vector3 Min => Center - Size / 2;
+    public Vector3 Max => Center + Size / 2;
+
+    public Bounds Enclose(Bounds other)
+    {
+        var min = Vector3.Min(Min, other.Min);
+        var max = Vector3.Max(Max, other.Max);
+        return new Bounds((min + max) / 2, max - min);
+    }
+
+    /// <summary>The upright box around this one after a transform.</summary>
+    public Bounds Transform(Matrix4x4 matrix) => new(
+        Vector3.Transform(Center, matrix),
+        Vector3.Abs(Vector3.TransformNormal(Vector3.UnitX * Size.X, matrix))
+        + Vector3.Abs(Vector3.TransformNormal(Vector3.UnitY * Size.Y, matrix))
+        + Vector3.Abs(Vector3.TransformNormal(Vector3.UnitZ * Size.Z, matrix)));
+}
