@@ -1,0 +1,27 @@
+using Korvane.Scenes;
+
+namespace Korvane;
+
+/// <summary>The app as a host starts it.</summary>
+public static class KorvaneApp
+{
+    public const string Name = "Korvane Pads";
+
+#if DEBUG
+    const bool IsDebugConfiguration = true;
+#else
+    const bool IsDebugConfiguration = false;
+#endif
+
+    public static string Version => typeof(KorvaneApp).Assembly.GetName().Version!.ToString(3);
+
+    public static AppDefinition Define() => new()
+    {
+        Name = Name,
+        Version = Version,
+        IsDevelopmentBuild = IsDebugConfiguration,
+        Background = Tone.Stage.Color,
+        Scenes = [new("Start", StartScene.Build), new("Main", MainScene.Build)],
+        Resources = new BuiltInResources(typeof(KorvaneApp).Assembly),
+    };
+}

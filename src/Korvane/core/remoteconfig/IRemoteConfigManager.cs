@@ -1,0 +1,12 @@
+namespace Korvane;
+
+public interface IRemoteConfigManager : IService
+{
+    event Action? ConfigUpdated;
+
+    /// <returns>The empty text when the key is unknown or the values are not available.</returns>
+    string GetValue(string key);
+
+    /// <summary>Fetches new values in the background. Configurations that have loaded keep theirs.</summary>
+    void UpdateRemoteConfig();
+}

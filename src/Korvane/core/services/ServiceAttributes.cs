@@ -1,0 +1,12 @@
+namespace Korvane;
+
+/// <summary>Names the type under which components of a class are registered.</summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class ServiceBindAttribute(Type bindedType) : Attribute
+{
+    public readonly Type bindedType = bindedType;
+}
+
+/// <summary>The field is filled from the registry by its declared type. A base class must not make it private.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class InjectService : Attribute;

@@ -1,0 +1,19 @@
+namespace Korvane.Scenes;
+
+/// <summary>The scene in which the app stays once it has loaded.</summary>
+public static class MainScene
+{
+    public static IEnumerable<SceneObject> Build() =>
+    [
+        Camera(),
+        new ObjectPool().On("ObjectPool"),
+        Kit.Canvas("Backdrop", Layer.Backdrop, Kit.StageLight(), Logo.WithName().Pin(Anchor.Center, y: 60)),
+    ];
+
+    internal static Camera Camera()
+    {
+        var camera = new Camera().On("Camera");
+        camera.Node.LocalPosition = new Vector3(0, 0, -10);
+        return camera;
+    }
+}

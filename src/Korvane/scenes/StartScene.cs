@@ -1,0 +1,50 @@
+using Korvane.Utils;
+
+namespace Korvane.Scenes;
+
+/// <summary>The first scene: the loader with every service, behind the logo and a progress bar.</summary>
+public static class StartScene
+{
+    public static IEnumerable<SceneObject> Build() =>
+    [
+        MainScene.Camera(),
+        new Loader().On(new Node("Loader", [.. Services().Select(child => child.Inactive())])),
+        Splash(),
+    ];
+
+    /// <summary>In the order of loading. A service may rely on those before the last wait above it.</summary>
+    static SceneObject[] Services() =>
+    [
+        new Node("Screen").With(new TargetFrameRate(), new ScreenUtility()),
+        Service(new LocalisationManagerI2()),
+        SceneLoading(),
+        WaitForThese(),
+    ];
+
+    static Component Service(Component service) => service.On(service.GetType().Name);
+
+    static LoaderWait WaitForThese(float atMostSeconds = 0) => new LoaderWait { timeLimit = atMostSeconds }.On("Wait");
+
+    static Canvas Splash()
+    {
+        var splash = Cover("Splash", Layer.Backdrop, out var progress);
+        progress.With(new LoaderProgressBar());
+        return splash;
+    }
+
+    static Component SceneLoading()
+    {
+        var overlay = new Group { Alpha = 0 }.On(Cover("Overlay", Layer.Splash, out var progress)).Inactive();
+        return Service(new SceneLoadingHandler { loaderCanvasGroup = overlay, processbar = progress }).Holding(overlay);
+    }
+
+    static Canvas Cover(string name, int order, out Image progress) =>
+        Kit.Canvas(
+            name,
+            order,
+            Kit.StageLight(),
+            Logo.WithName().Pin(Anchor.Center, y: 60),
+            Kit.ProgressBar(out progress, height: 6).Sized(200).Pin(Anchor.Bottom, y: 150))
+        .Backed(Tone.Stage, radius: 0)
+        .With(new PointerBlocker());
+}

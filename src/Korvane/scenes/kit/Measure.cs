@@ -1,0 +1,35 @@
+namespace Korvane.Scenes;
+
+/// <summary>Sizes, in layout units.</summary>
+public static class Measure
+{
+    public const float Margin = 24;
+    public const float Gap = 12;
+    public const float PadRadius = 20;
+    public const float CardRadius = 22;
+    public const float PopupRadius = 28;
+    public const float ButtonHeight = 56;
+
+    /// <summary>Round buttons and small pills. Nothing to press is smaller than 44.</summary>
+    public const float SmallButton = 48;
+
+    public const float Icon = 24;
+    public const float Hairline = 1.5f;
+}
+
+/// <summary>Durations, in seconds. All motion eases out.</summary>
+public static class Motion
+{
+    public const float Press = 0.08f;
+    public const float Popup = 0.2f;
+    public const float Screen = 0.25f;
+}
+
+/// <summary>The sort orders of the canvases. Screens take 0 to 2 as they come and go.</summary>
+public static class Layer
+{
+    public const int Backdrop = -10;
+    public const int PopupOverlay = 100;
+    public const int Popup = 110;
+    public const int Splash = 200;
+}
