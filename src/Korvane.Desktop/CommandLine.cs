@@ -1,0 +1,52 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+
+namespace Korvane.Desktop;
+
+sealed record LaunchOptions(string DataPath, bool IsVerbose);
+
+static class CommandLine
+{
+    const int UsageExitCode = 2;
+
+    /// <returns>Nothing when the arguments only asked for the help or the version, which has then been printed.</returns>
+    public static LaunchOptions? Read(string[] args)
+    {
+        var data = Text("--data", "DIR", "Where progress, settings and recordings are kept.");
+        var verbose = new Option<bool>("--verbose") { Description = "Print every log line." };
+        var version = new Option<bool>("--version") { Description = "Print the version." };
+        var command = new Command("KorvanePads", $"{KorvaneApp.Name}: a drum-pad instrument.")
+        {
+            data, verbose, version, new HelpOption(),
+        };
+
+        var parsed = command.Parse(args);
+        if (parsed.Action is HelpAction)
+        {
+            parsed.Invoke();
+            return null;
+        }
+
+        if (parsed.Errors is [var error, ..])
+            throw new StartupException($"{error.Message} Try --help.", UsageExitCode);
+
+        if (parsed.GetValue(version))
+        {
+            Console.WriteLine($"{KorvaneApp.Name} {KorvaneApp.Version}");
+            return null;
+        }
+
+        return new LaunchOptions(parsed.GetValue(data) ?? DataFolder.DefaultPath, parsed.GetValue(verbose));
+    }
+
+    static Option<string> Text(string name, string valueName, string description)
+    {
+        var option = new Option<string>(name) { HelpName = valueName, Description = description };
+        option.Validators.Add(result =>
+        {
+            if (result.Tokens is [{ Value: "" or ['-', '-', ..] }])
+                result.AddError($"{name} needs a value: {valueName}.");
+        });
+        return option;
+    }
+}

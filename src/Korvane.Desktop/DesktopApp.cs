@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Korvane.Desktop;
+
+/// <summary>The main thread: it sleeps until an event arrives or a frame is due, and never waits for drawing.</summary>
+sealed unsafe class DesktopApp
+{
+    readonly Window _window;
+    readonly Runtime _runtime;
+    readonly Rasteriser _rasteriser;
+    readonly InputTranslator _input;
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    TimeSpan _nextFrame;
+    bool _hasPresented;
+
+    DesktopApp(Window window, Runtime runtime, Rasteriser rasteriser)
+    {
+        (_window, _runtime, _rasteriser) = (window, runtime, rasteriser);
+        _input = new InputTranslator(window, runtime);
+    }
+
+    public static void Run(LaunchOptions options)
+    {
+        using var quitSignals = new QuitSignals();
+        using var data = DataFolder.Open(options.DataPath);
+        using var window = new Window(KorvaneApp.Name);
+        using var rasteriser = new Rasteriser(frameReady: Window.Wake);
+        using var runtime = new Runtime(new DesktopHost(data.Path), KorvaneApp.Define());
+        runtime.Logged += new ConsoleLog(options.IsVerbose).Write;
+        quitSignals.OnSignal(Window.AskToClose);
+        new DesktopApp(window, runtime, rasteriser).Loop();
+        window.Hide();
+    }
+
+    void Loop()
+    {
+        FitToWindow();
+        _runtime.Start();
+        while (!_runtime.IsQuitRequested)
+        {
+            SDL_Event next;
+            var timeout = _runtime.IsPaused ? -1 : (int)Math.Max(0, Math.Ceiling((_nextFrame - _clock.Elapsed).TotalMilliseconds));
+            for (var hasEvent = SDL_WaitEventTimeout(&next, timeout); hasEvent; hasEvent = SDL_PollEvent(&next))
+                Handle(next);
+
+            if (_rasteriser.TakeFrame())
+                Present();
+            if (!_runtime.IsPaused && _clock.Elapsed >= _nextFrame)
+                RunFrame();
+        }
+    }
+
+    void RunFrame()
+    {
+        // Frames keep their beat when one is a little late, but never hurry to make up for a stall.
+        var interval = TimeSpan.FromSeconds(1.0 / Math.Max(1, _runtime.TargetFrameRate));
+        _nextFrame = (_clock.Elapsed - _nextFrame < interval ? _nextFrame : _clock.Elapsed) + interval;
+
+        _runtime.Tick();
+        _input.FollowScene();
+        if (_runtime.TakePicture() is { } picture)
+            _rasteriser.Submit(picture);
+    }
+
+    void Handle(in SDL_Event next)
+    {
+        switch (next.Type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                _runtime.RequestQuit();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                SetPaused(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                SetPaused(false);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                FitToWindow();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                Present();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                _runtime.ReleaseInput();
+                break;
+            default:
+                _input.Handle(next);
+                break;
+        }
+    }
+
+    void SetPaused(bool paused)
+    {
+        if (paused != _runtime.IsPaused)
+            Log.Info($"DesktopApp: {(paused ? "paused" : "resumed")}");
+
+        _runtime.SetPaused(paused);
+    }
+
+    void FitToWindow()
+    {
+        var (width, height) = _window.PixelSize;
+        _runtime.Resize(width, height, _window.Dpi);
+    }
+
+    void Present()
+    {
+        if (_rasteriser.Front is not { } frame)
+            return;
+
+        _window.Present(frame);
+        if (_hasPresented)
+            return;
+
+        _hasPresented = true;
+        Log.Info("DesktopApp: first frame");
+        _window.SetIcon(Scenes.Logo.WindowIcon(128));
+    }
+
+    /// <summary>SIGINT and SIGTERM, held back from the start so that even an early one quits cleanly.</summary>
+    sealed class QuitSignals : IDisposable
+    {
+        readonly CancellationTokenSource _received = new();
+        readonly PosixSignalRegistration[] _registrations;
+
+        public QuitSignals() => _registrations = [Catch(PosixSignal.SIGINT), Catch(PosixSignal.SIGTERM)];
+
+        public void OnSignal(Action action) => _received.Token.Register(action);
+
+        public void Dispose() => Array.ForEach(_registrations, registration => registration.Dispose());
+
+        PosixSignalRegistration Catch(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            _received.Cancel();
+        });
+    }
+}

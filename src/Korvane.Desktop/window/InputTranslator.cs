@@ -1,0 +1,91 @@
+namespace Korvane.Desktop;
+
+/// <summary>Hands SDL's mouse, touch and key events to the scene.</summary>
+sealed class InputTranslator(Window window, Runtime runtime)
+{
+    const long Mouse = PointerEvent.MouseId;
+
+    public void Handle(in SDL_Event input)
+    {
+        var pointers = runtime.Pointers;
+        switch (input.Type)
+        {
+            case SDL_EventType.SDL_EVENT_KEY_DOWN or SDL_EventType.SDL_EVENT_KEY_UP:
+                SetKey(ToKey(input.key.scancode), input.key.down);
+                break;
+            case SDL_EventType.SDL_EVENT_TEXT_INPUT:
+                runtime.Keyboard.Type(input.text.GetText() ?? "");
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
+                OnMouseButton(input.button);
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                pointers.Move(Mouse, FromMouse(input.motion.x, input.motion.y));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                var notches = new Vector2(input.wheel.x, -input.wheel.y);
+                pointers.Wheel(
+                    FromMouse(input.wheel.mouse_x, input.wheel.mouse_y),
+                    runtime.Keyboard.IsShiftHeld ? new Vector2(notches.X + notches.Y, 0) : notches);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE when !pointers.IsAnyPressed:
+                pointers.Cancel(Mouse);
+                break;
+            case SDL_EventType.SDL_EVENT_FINGER_DOWN:
+                pointers.Press((long)input.tfinger.fingerID, FromFinger(input.tfinger));
+                break;
+            case SDL_EventType.SDL_EVENT_FINGER_MOTION:
+                pointers.Move((long)input.tfinger.fingerID, FromFinger(input.tfinger));
+                break;
+            case SDL_EventType.SDL_EVENT_FINGER_UP:
+                pointers.Release((long)input.tfinger.fingerID, FromFinger(input.tfinger));
+                break;
+            case SDL_EventType.SDL_EVENT_FINGER_CANCELED:
+                pointers.Cancel((long)input.tfinger.fingerID);
+                break;
+        }
+    }
+
+    /// <summary>Once a frame: the cursor's shape, and whether keys make text.</summary>
+    public void FollowScene()
+    {
+        window.SetTextInput(runtime.Keyboard.Focus is not null);
+        window.SetCursor(runtime.Pointers.HoveredControl switch
+        {
+            TextField => SDL_SystemCursor.SDL_SYSTEM_CURSOR_TEXT,
+            { Interactable: true } => SDL_SystemCursor.SDL_SYSTEM_CURSOR_POINTER,
+            _ => SDL_SystemCursor.SDL_SYSTEM_CURSOR_DEFAULT,
+        });
+    }
+
+    // Scancodes are USB usage ids too.
+    static Key ToKey(SDL_Scancode scancode) => scancode switch
+    {
+        SDL_Scancode.SDL_SCANCODE_KP_ENTER => Key.Enter,
+        SDL_Scancode.SDL_SCANCODE_AC_BACK => Key.Escape,
+        _ => (Key)scancode,
+    };
+
+    void OnMouseButton(in SDL_MouseButtonEvent button)
+    {
+        if (button.Button == SDLButton.SDL_BUTTON_X1)
+            SetKey(Key.Escape, button.down);
+        else if (button.Button == SDLButton.SDL_BUTTON_LEFT && button.down)
+            runtime.Pointers.Press(Mouse, FromMouse(button.x, button.y));
+        else if (button.Button == SDLButton.SDL_BUTTON_LEFT)
+            runtime.Pointers.Release(Mouse, FromMouse(button.x, button.y));
+    }
+
+    void SetKey(Key key, bool isDown)
+    {
+        if (isDown)
+            runtime.Keyboard.Press(key);
+        else
+            runtime.Keyboard.Release(key);
+    }
+
+    Vector2 FromMouse(float x, float y) => runtime.Display.WindowToScreen(new Vector2(x, y) * window.PixelDensity);
+
+    Vector2 FromFinger(in SDL_TouchFingerEvent finger) =>
+        runtime.Display.WindowToScreen(new Vector2(finger.x, finger.y) * runtime.Display.WindowSize);
+}

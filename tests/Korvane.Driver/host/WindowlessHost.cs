@@ -1,0 +1,20 @@
+namespace Korvane.Driver;
+
+/// <summary>A host with no window and a manual clock, which notes what the app asks of the system.</summary>
+public sealed class WindowlessHost(string dataPath) : IHost, IClipboard, ILinkOpener
+{
+    public ManualClock Clock { get; } = new();
+    public string DataPath => dataPath;
+    public List<Uri> OpenedLinks { get; } = [];
+
+    string IClipboard.Text { get; set; } = "";
+    TimeProvider IHost.Clock => Clock;
+    public IClipboard Clipboard => this;
+    ILinkOpener IHost.Links => this;
+
+    bool ILinkOpener.Open(Uri address)
+    {
+        OpenedLinks.Add(address);
+        return true;
+    }
+}

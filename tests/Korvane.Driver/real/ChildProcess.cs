@@ -1,0 +1,117 @@
+using System.Diagnostics;
+
+namespace Korvane.Driver;
+
+/// <summary>A process whose output is collected. It is killed, with its children, when this is disposed.</summary>
+public sealed class ChildProcess : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    readonly Process _process;
+    readonly List<string> _output = [];
+    readonly List<string> _errors = [];
+    readonly Thread[] _readers;
+
+    /// <param name="environment">Set on top of this process's; a null value removes a variable.</param>
+    public ChildProcess(string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            start.Environment[name] = value;
+
+        _process = Process.Start(start)!;
+        _readers = [Collect(_process.StandardOutput, _output), Collect(_process.StandardError, _errors)];
+    }
+
+    public int Id => _process.Id;
+    public bool HasExited => _process.HasExited;
+    public IReadOnlyList<string> Output => Copy(_output);
+    public IReadOnlyList<string> Errors => Copy(_errors);
+
+    /// <summary>Runs a program to its end and returns what it printed.</summary>
+    public static string Run(string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        using var process = new ChildProcess(program, arguments, environment);
+        return process.WaitForExit() == 0
+            ? string.Join('\n', process.Output)
+            : throw new DriverException($"{program} failed: {string.Join('\n', process.Errors)}");
+    }
+
+    /// <summary>Asks again and again until something outside this process has happened.</summary>
+    public static void Poll(Func<bool> condition, string what)
+    {
+        for (var waited = Stopwatch.StartNew(); !condition(); Thread.Sleep(10))
+        {
+            if (waited.Elapsed > Patience)
+                throw new DriverException($"Waited in vain for {what}.");
+        }
+    }
+
+    /// <summary>Waits until the text has been printed on stdout that often, and returns the line.</summary>
+    public string WaitForLine(string text, int times = 1)
+    {
+        var waited = Stopwatch.StartNew();
+        lock (_output)
+        {
+            while (true)
+            {
+                var isOver = !_readers[0].IsAlive || waited.Elapsed > Patience;
+                if (_output.Where(line => line.Contains(text)).ElementAtOrDefault(times - 1) is { } found)
+                    return found;
+                if (isOver)
+                    throw new DriverException($"\"{text}\" was never printed.\n{string.Join('\n', [.. _output.TakeLast(20), .. Errors])}");
+
+                Monitor.Wait(_output, 100);
+            }
+        }
+    }
+
+    public int WaitForExit()
+    {
+        if (!_process.WaitForExit(Patience))
+            throw new DriverException($"{_process.StartInfo.FileName} did not end.");
+
+        Array.ForEach(_readers, reader => reader.Join(Patience));
+        return _process.ExitCode;
+    }
+
+    /// <param name="signal">Such as TERM.</param>
+    public ChildProcess Signal(string signal)
+    {
+        Run("sh", ["-c", $"kill -{signal} {Id}"]);
+        return this;
+    }
+
+    public void Dispose()
+    {
+        _process.Kill(entireProcessTree: true);
+        _process.WaitForExit();
+    }
+
+    static string[] Copy(List<string> lines)
+    {
+        lock (lines)
+            return [.. lines];
+    }
+
+    static Thread Collect(StreamReader stream, List<string> lines)
+    {
+        var reader = new Thread(() =>
+        {
+            using (stream)
+            {
+                while (stream.ReadLine() is { } line)
+                {
+                    lock (lines)
+                    {
+                        lines.Add(line);
+                        Monitor.PulseAll(lines);
+                    }
+                }
+            }
+        });
+        reader.IsBackground = true;
+        reader.Start();
+        return reader;
+    }
+}

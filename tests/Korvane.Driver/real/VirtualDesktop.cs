@@ -1,0 +1,53 @@
+using SkiaSharp;
+
+namespace Korvane.Driver;
+
+/// <summary>An X server of its own, on which the real app is started and driven from outside.</summary>
+public sealed class VirtualDesktop : IDisposable
+{
+    readonly ChildProcess _server;
+    readonly ChildProcess? _windowManager;
+
+    /// <param name="withWindowManager">Needed to minimise and close windows.</param>
+    public VirtualDesktop(bool withWindowManager = false)
+    {
+        _server = new ChildProcess("Xvfb", ["-displayfd", "1", "-screen", "0", "1600x1200x24", "-nolisten", "tcp", "-noreset"]);
+        Environment["DISPLAY"] = $":{_server.WaitForLine("")}";
+        if (!withWindowManager)
+            return;
+
+        _windowManager = new ChildProcess("openbox", ["--sm-disable", "--startup", "echo ready"], Environment);
+        _windowManager.WaitForLine("ready");
+    }
+
+    /// <summary>What programs on this desktop are started with.</summary>
+    public Dictionary<string, string?> Environment { get; } = new() { ["WAYLAND_DISPLAY"] = null };
+
+    /// <summary>The id of the app's window.</summary>
+    public string Window => Xdotool("search", "--sync", "--name", $"^{KorvaneApp.Name}$").Split('\n')[0];
+
+    /// <summary>Starts the app through <c>./run</c>, logging every line.</summary>
+    public ChildProcess Launch(TempFolder data, params string[] options) =>
+        new(Repository.PathOf("run"), ["--verbose", "--data", data.Path, .. options], Environment);
+
+    public string Xdotool(params string[] arguments) => ChildProcess.Run("xdotool", arguments, Environment);
+
+    /// <summary>Clicks a pixel of the window, counted from its top left.</summary>
+    public void Click(int x, int y) => Xdotool("mousemove", "--window", Window, $"{x}", $"{y}", "click", "1");
+
+    public SKBitmap Screenshot()
+    {
+        using var folder = new TempFolder();
+        ChildProcess.Run("import", ["-silent", "-window", Window, $"png24:{folder["window.png"]}"], Environment);
+        return SKBitmap.Decode(folder["window.png"]);
+    }
+
+    public void Dispose()
+    {
+        _windowManager?.Dispose();
+
+        // Asked to end, the server removes its socket.
+        _server.Signal("TERM").WaitForExit();
+        _server.Dispose();
+    }
+}

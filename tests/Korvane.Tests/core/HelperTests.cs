@@ -1,0 +1,94 @@
+using Korvane.Utils;
+
+namespace Korvane.Tests.Core;
+
+public class HelperTests
+{
+    [Fact]
+    public void TextsBecomeMembersIgnoringCaseOrWarn()
+    {
+        using var app = TestApp.Empty();
+        Assert.Equal(PLACE.LobbyScreen, ConstantsConvert.StringToPlace(" lobbyscreen "));
+        Assert.Equal((POPUP)999, ConstantsConvert.StringToPopup("999"));
+        Assert.Empty(app.Warnings);
+
+        Assert.Equal(PLACE.Loading, ConstantsConvert.StringToPlace(null));
+        Assert.Null(ConstantsConvert.StringToCurrency("gold"));
+        Assert.Equal("ConstantsConvert CURRENCY doesn't contain any values with name: gold", app.Warnings[^1]);
+    }
+
+    [Fact]
+    public void OnlyWebAndMailLinksOpenAndTheStoreLinkNeedsAStore()
+    {
+        using var app = TestApp.Empty();
+        Assert.Equal("", StoreConstants.GetCurrentStoreAppLink("pads"));
+        app.Runtime.App.Resources.Replace(StoreConstants.StoreAddressResource, "https://store.example/\n");
+
+        foreach (var link in new[] { StoreConstants.GetCurrentReviewAppLink("a b"), "file:///bin/sh", "/bin/sh", "", "mailto:a@b.example" })
+            UrlUtils.OpenURL(link);
+
+        Assert.Equal(
+            ["https://store.example/store/apps/details?id=a%20b", "mailto:a@b.example"],
+            app.Host.OpenedLinks.Select(link => link.AbsoluteUri));
+    }
+
+    [Fact]
+    public void AChangeOfSizeIsReportedOnceAndDecidesTheDeviceClass()
+    {
+        using var app = TestApp.Empty();
+        app.Add(new ScreenUtility { BlockLandscapeRotateTablet = true, BlockPortraitRotatePhone = true });
+        app.Frame();
+        var changes = 0;
+        ScreenUtility.SubscribeToScreenChangeEvent(() => changes++);
+        Assert.Equal((true, Orientations.Portrait), (ScreenUtility.IsTablet(), app.Runtime.Display.AutoRotation));
+
+        app.Runtime.Resize(1080, 2340, 400);
+        app.Advance(1);
+
+        Assert.Equal((false, 1), (ScreenUtility.IsTablet(), changes));
+    }
+
+    [Fact]
+    public void SmallHelpersGiveTheirWorkedValues()
+    {
+        List<string> words = ["bb", "a", "cc", "d"];
+        words.InsertionSort((a, b) => a.Length - b.Length);
+        Assert.Equal(["a", "d", "bb", "cc"], words);
+        Assert.Null(new List<string>().Random());
+        Assert.Equal(("02:05", "01:02:05"), (DateTimeFormat.SecondsToTime(125), DateTimeFormat.SecondsToTimeHMS(3725)));
+        Assert.True(ColorUtils.ConvertHexToColor("#FF000080").IsEqualTo(ColorUtils.ConvertUintToColor(0x80FF0000)));
+        Assert.Equal(("abc", "bc"), ("abc".GetLast(5), "abc".GetLast(2)));
+        Assert.Equal([new(0, 0), new(1, 1), new(2, 0)], MathUtils.GetBezierQuadraticPoints(0, 0, 1, 2, 2, 0, 0.5f));
+        Assert.Equal((10, 1), (MathUtils.ClampAngle(370, -45, 45), MathUtils.GetUniqRandomNumber(0, 2, 0)));
+        Assert.Equal((-1, 31), (SceneExtensions.LayerMaskToLayer(0), SceneExtensions.LayerMaskToLayer(-1)));
+        Assert.Equal([1, 2], JsonUtilityArray.FromJsonArray<int>(JsonUtilityArray.ToJsonArray([1, 2])));
+    }
+
+    [Fact]
+    public void BoundsPreferCollidersAndACameraBacksAwayToFitThem()
+    {
+        using var app = TestApp.Empty();
+        var box = new BoxCollider().On(new Node("Box") { LocalPosition = new Vector3(3, 0, 0), LocalScale = new Vector3(2) });
+        var holder = app.Add(new Node("Holder", box, new Image().On("Picture").Sized(100, 100)));
+        var camera = app.Add(new Camera { IsOrthographic = false, FieldOfView = 90 });
+
+        var bounds = holder.GetCalculatedBounds();
+        camera.FitPerspective(1, bounds);
+
+        Assert.Equal(new Bounds(new Vector3(2, 0, 0), new Vector3(4, 2, 2)), bounds);
+        Assert.Equal(-4, camera.Node.Position.Z, 0.001);
+        Assert.Equal(100, holder.GetBounds("Picture").Width());
+    }
+
+    [Fact]
+    public void APictureIsSavedReadBackAndRescaled()
+    {
+        using var app = TestApp.Empty();
+        var ramp = new Texture(8, 1, [.. Enumerable.Range(0, 8).Select(x => Color.FromBytes((byte)(x * 20), 0, 0))]);
+        ImageUtils.SaveTextureToPNG(ramp, app.Data["new/ramp.png"]);
+        var read = Texture.Decode(File.ReadAllBytes(app.Data["new/ramp.png"]));
+
+        Assert.Equal([0, 40, 80, 120], ImageUtils.Rescale(read, 4, 1).Select(pixel => (int)pixel.ToSkia().Red));
+        Assert.Equal([0, 70], ImageUtils.Rescale(read, 2, 1).Select(pixel => (int)pixel.ToSkia().Red));
+    }
+}

@@ -1,0 +1,28 @@
+using Korvane.Tools;
+
+namespace Korvane.Tests.Journeys;
+
+public class StartUpJourney
+{
+    [Fact]
+    public void TheLogoShowsUntilEveryServiceHasLoaded()
+    {
+        using var app = TestApp.Launch().Frame();
+        Assert.Contains("Korvane Pads", app.Texts);
+
+        app.WaitForScene("Main");
+
+        Assert.False(app.Shows("Splash"));
+        Assert.All(app.Service<Loader>().FindAllInChildren<Service>(), service => Assert.True(service.IsLoaded, service.Name));
+    }
+
+    [Fact]
+    public void TheTourGetsAllTheWayRound()
+    {
+        using var pictures = new TempFolder();
+
+        Tour.Run(pictures.Path);
+
+        Assert.NotEmpty(Directory.GetFiles(pictures.Path, "*.png"));
+    }
+}

@@ -1,0 +1,18 @@
+using Korvane.Tools;
+
+switch (args)
+{
+    case ["tour", var folder, .. var only]:
+        Tour.Run(folder, only);
+        return 0;
+    case ["bench", .. var only]:
+        Bench.Run(only);
+        return 0;
+    default:
+        Console.Error.WriteLine("""
+            usage: ./dev tour DIR [WALK...]   a picture of every screen and popup
+                   ./dev bench [GROUP...]     the performance figures, each beside its target
+                   ./dev publish RID          a self-contained folder, such as for linux-x64
+            """);
+        return 2;
+}

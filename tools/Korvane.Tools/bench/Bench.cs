@@ -1,0 +1,55 @@
+using System.Diagnostics;
+
+namespace Korvane.Tools;
+
+/// <summary>A group of measurements. Every class of this kind is part of the bench.</summary>
+public interface IFigures
+{
+    IEnumerable<Figure> Measure();
+}
+
+/// <summary>A measured value beside the most that it may be.</summary>
+public sealed record Figure(string Name, double Value, double AtMost, string Unit = "")
+{
+    public override string ToString() =>
+        $"  {Name,-66} {Value,9:0.###} {Unit,-5} target {AtMost,7:0.###}  {(Value <= AtMost ? "ok" : "MISSED")}";
+}
+
+public static class Bench
+{
+    /// <param name="only">The groups to measure, by the start of their names; none for all.</param>
+    public static void Run(params string[] only)
+    {
+        foreach (var (name, figures) in Discovery.All<IFigures>("Figures", only))
+        {
+            Console.WriteLine(name);
+            foreach (var figure in figures.Measure())
+                Console.WriteLine(figure);
+        }
+    }
+
+    public static double Milliseconds(Action action)
+    {
+        var start = Stopwatch.GetTimestamp();
+        action();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>Bytes allocated on this thread.</summary>
+    public static long Allocated(Action action)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        action();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    public static double[] Repeat(int times, Func<double> measure) => [.. Enumerable.Range(0, times).Select(_ => measure())];
+
+    public static double Percentile(this IEnumerable<double> values, double percent)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[(int)Math.Round(percent / 100 * (sorted.Length - 1))];
+    }
+
+    public static double Median(this IEnumerable<double> values) => values.Percentile(50);
+}
