@@ -3,7 +3,7 @@ using System.CommandLine.Help;
 
 namespace Korvane.Desktop;
 
-sealed record LaunchOptions(string DataPath, bool IsVerbose);
+sealed record LaunchOptions(string DataPath, bool IsVerbose, AppOptions App);
 
 static class CommandLine
 {
@@ -13,11 +13,14 @@ static class CommandLine
     public static LaunchOptions? Read(string[] args)
     {
         var data = Text("--data", "DIR", "Where progress, settings and recordings are kept.");
+        var content = Text("--content", "DIR|URL", "Where albums come from, in place of the bundled ones.");
+        var remoteConfig = Text("--remote-config", "FILE|URL", "A JSON document that overrides the built-in settings.");
+        var cloud = Text("--cloud", "DIR", "A synchronised folder for a second copy of the progress.");
         var verbose = new Option<bool>("--verbose") { Description = "Print every log line." };
         var version = new Option<bool>("--version") { Description = "Print the version." };
         var command = new Command("KorvanePads", $"{KorvaneApp.Name}: a drum-pad instrument.")
         {
-            data, verbose, version, new HelpOption(),
+            data, content, remoteConfig, cloud, verbose, version, new HelpOption(),
         };
 
         var parsed = command.Parse(args);
@@ -36,7 +39,13 @@ static class CommandLine
             return null;
         }
 
-        return new LaunchOptions(parsed.GetValue(data) ?? DataFolder.DefaultPath, parsed.GetValue(verbose));
+        var app = new AppOptions
+        {
+            Content = parsed.GetValue(content),
+            RemoteConfig = parsed.GetValue(remoteConfig),
+            CloudFolder = parsed.GetValue(cloud),
+        };
+        return new LaunchOptions(parsed.GetValue(data) ?? DataFolder.DefaultPath, parsed.GetValue(verbose), app);
     }
 
     static Option<string> Text(string name, string valueName, string description)

@@ -26,7 +26,7 @@ sealed unsafe class DesktopApp
         using var data = DataFolder.Open(options.DataPath);
         using var window = new Window(KorvaneApp.Name);
         using var rasteriser = new Rasteriser(frameReady: Window.Wake);
-        using var runtime = new Runtime(new DesktopHost(data.Path), KorvaneApp.Define());
+        using var runtime = new Runtime(new DesktopHost(data.Path), KorvaneApp.Define(options.App));
         runtime.Logged += new ConsoleLog(options.IsVerbose).Write;
         quitSignals.OnSignal(Window.AskToClose);
         new DesktopApp(window, runtime, rasteriser).Loop();

@@ -15,13 +15,14 @@ public static class KorvaneApp
 
     public static string Version => typeof(KorvaneApp).Assembly.GetName().Version!.ToString(3);
 
-    public static AppDefinition Define() => new()
+    public static AppDefinition Define(AppOptions options) => new()
     {
         Name = Name,
         Version = Version,
         IsDevelopmentBuild = IsDebugConfiguration,
         Background = Tone.Stage.Color,
-        Scenes = [new("Start", StartScene.Build), new("Main", MainScene.Build)],
+        Scenes = [new("Start", () => StartScene.Build(options)), new("Main", MainScene.Build)],
+        Assets = AppAssets.Catalog(),
         Resources = new BuiltInResources(typeof(KorvaneApp).Assembly),
     };
 }

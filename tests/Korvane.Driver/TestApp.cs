@@ -24,7 +24,7 @@ public sealed partial class TestApp : IDisposable
         _expectedErrors = [.. setup.ExpectedErrors];
         Host = new WindowlessHost(Data.Path);
         setup.Host?.Invoke(Host);
-        Runtime = new Runtime(Host, setup.App(KorvaneApp.Define() with { IsDevelopmentBuild = false }));
+        Runtime = new Runtime(Host, setup.App(KorvaneApp.Define(setup.Options) with { IsDevelopmentBuild = false }));
         Runtime.Logged += Note;
         Runtime.Start();
     }

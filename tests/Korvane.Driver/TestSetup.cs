@@ -6,6 +6,8 @@ public sealed record TestSetup
     /// <summary>Give the same folder to two launches to restart the app. Without one, it gets an empty folder.</summary>
     public TempFolder? Data { get; init; }
 
+    public AppOptions Options { get; init; } = new();
+
     /// <summary>Changes the app before it boots: its scenes, assets or resources.</summary>
     public Func<AppDefinition, AppDefinition> App { get; init; } = app => app;
 

@@ -5,19 +5,28 @@ namespace Korvane.Scenes;
 /// <summary>The first scene: the loader with every service, behind the logo and a progress bar.</summary>
 public static class StartScene
 {
-    public static IEnumerable<SceneObject> Build() =>
+    public static IEnumerable<SceneObject> Build(AppOptions options) =>
     [
         MainScene.Camera(),
-        new Loader().On(new Node("Loader", [.. Services().Select(child => child.Inactive())])),
+        new Loader().On(new Node("Loader", [.. Services(options).Select(child => child.Inactive())])),
         Splash(),
     ];
 
     /// <summary>In the order of loading. A service may rely on those before the last wait above it.</summary>
-    static SceneObject[] Services() =>
+    static SceneObject[] Services(AppOptions options) =>
     [
+        // The remote configuration, which may override everything after it.
         new Node("Screen").With(new TargetFrameRate(), new ScreenUtility()),
+        WaitForThese(atMostSeconds: 3),
+
+        // Files and the save document.
         Service(new LocalisationManagerI2()),
+        WaitForThese(),
+
+        // The user and the app's settings.
         SceneLoading(),
+
+        // The interface.
         WaitForThese(),
     ];
 
