@@ -1,0 +1,37 @@
+namespace Korvane.Engine;
+
+/// <summary>
+/// Small values by key that outlast the run. A change is written shortly afterwards, and at pause and quit. A key that
+/// is missing, or holds another kind of value, reads as the default. Main thread only.
+/// </summary>
+public static class Preferences
+{
+    public const string FileName = "preferences.json";
+
+    static readonly RunLocal<PreferenceStore> Store = new(() => new PreferenceStore(DataFiles.PathOf(FileName)));
+
+    public static string GetString(string key, string defaultValue = "") => Store.Value[key] as string ?? defaultValue;
+
+    public static int GetInt(string key, int defaultValue = 0) =>
+        Store.Value[key] is double number && number == (int)number ? (int)number : defaultValue;
+
+    public static float GetFloat(string key, float defaultValue = 0) =>
+        Store.Value[key] is double number ? (float)number : defaultValue;
+
+    public static void SetString(string key, string value) => Store.Value[key] = value;
+
+    public static void SetInt(string key, int value) => Store.Value[key] = (double)value;
+
+    /// <summary>Infinity and NaN, which JSON cannot hold, delete the key.</summary>
+    public static void SetFloat(string key, float value) =>
+        Store.Value[key] = float.IsFinite(value) ? (double)value : null;
+
+    public static bool HasKey(string key) => Store.Value[key] is not null;
+
+    public static void DeleteKey(string key) => Store.Value[key] = null;
+
+    public static void DeleteAll() => Store.Value.Clear();
+
+    /// <summary>Starts the write without the usual delay. It does not wait for the disk.</summary>
+    public static void Save() => Store.Value.WriteInBackground();
+}

@@ -1,0 +1,89 @@
+namespace Korvane.Tests.Engine;
+
+public sealed class PreferencesTests : IDisposable
+{
+    readonly TempFolder _data = new();
+
+    string FilePath => _data[Preferences.FileName];
+
+    public void Dispose() => _data.Dispose();
+
+    [Fact]
+    public void ValuesOutlastTheRunAndDeletedOnesDoNot()
+    {
+        using (Start())
+        {
+            Preferences.SetString("text", "\"Ünï\"\n");
+            Preferences.SetString("half an emoji", "\ud83e");
+            Preferences.SetInt("int", int.MinValue);
+            Preferences.SetFloat("float", 0.1f);
+            Preferences.SetFloat("nan", float.NaN);
+            Preferences.SetInt("deleted", 1);
+            Preferences.DeleteKey("deleted");
+        }
+
+        using (Start())
+        {
+            Assert.Equal("\"Ünï\"\n", Preferences.GetString("text"));
+            Assert.Equal(int.MinValue, Preferences.GetInt("int"));
+            Assert.Equal(0.1f, Preferences.GetFloat("float"));
+            Assert.Equal((7, 7, "none"), (Preferences.GetInt("text", 7), Preferences.GetInt("float", 7), Preferences.GetString("int", "none")));
+            Assert.False(Preferences.HasKey("deleted"));
+            Preferences.DeleteAll();
+        }
+
+        using (Start())
+            Assert.False(Preferences.HasKey("text"));
+    }
+
+    [Fact]
+    public void AChangeIsWrittenSoonWhateverTheTimeScaleAndAtOnceOnPause()
+    {
+        using var app = Start();
+        Time.Scale = 0;
+
+        Preferences.SetString("key", "first");
+        app.Advance(1);
+        Assert.Contains("first", File.ReadAllText(FilePath));
+
+        Preferences.SetString("key", "second");
+        Preferences.Save();
+        Preferences.SetString("key", "third");
+        app.Runtime.SetPaused(true);
+        app.Frame();
+        Assert.Contains("third", File.ReadAllText(FilePath));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("[1]")]
+    [InlineData("""{"key": 1, "cut""")]
+    [InlineData("""{"key": "\ud83e"}""")]
+    public void ADamagedFileIsSetAsideAndTheDefaultsApply(string content)
+    {
+        File.WriteAllText(FilePath, content);
+        using var app = Start().ExpectError("cannot be read");
+
+        Assert.Equal(5, Preferences.GetInt("key", 5));
+        Assert.Single(app.Errors);
+        Assert.Equal(content, File.ReadAllText($"{FilePath}.damaged"));
+    }
+
+    [Fact]
+    public void AFailedWriteIsReportedAndTriedAgainAtQuit()
+    {
+        using (var app = Start().ExpectError("cannot be written"))
+        {
+            Directory.CreateDirectory(FilePath);
+            Preferences.SetInt("key", 3);
+            app.Advance(2);
+            Assert.Single(app.Errors);
+            Directory.Delete(FilePath);
+        }
+
+        using (Start())
+            Assert.Equal(3, Preferences.GetInt("key"));
+    }
+
+    TestApp Start() => TestApp.Empty(new TestSetup { Data = _data });
+}
