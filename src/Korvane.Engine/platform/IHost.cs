@@ -9,6 +9,9 @@ public interface IHost
     /// <summary>The folder for everything that the app keeps.</summary>
     string DataPath { get; }
 
+    /// <summary>What the system says of its connections; no server is asked.</summary>
+    bool IsNetworkAvailable { get; }
+
     IClipboard Clipboard { get; }
     ILinkOpener Links { get; }
 }

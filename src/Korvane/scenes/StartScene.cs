@@ -24,6 +24,10 @@ public static class StartScene
         WaitForThese(),
 
         // The user and the app's settings.
+        Service(new UserInfoServiceLocal { _playerName = "Player" }),
+        Service(new AppSettingsService()),
+        Service(new SettingsService()),
+        Service(new NetworkManager { ContentLocation = options.Content }),
         SceneLoading(),
 
         // The interface.

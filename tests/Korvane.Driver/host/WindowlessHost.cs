@@ -5,6 +5,7 @@ public sealed class WindowlessHost(string dataPath) : IHost, IClipboard, ILinkOp
 {
     public ManualClock Clock { get; } = new();
     public string DataPath => dataPath;
+    public bool IsNetworkAvailable { get; set; } = true;
     public List<Uri> OpenedLinks { get; } = [];
 
     string IClipboard.Text { get; set; } = "";

@@ -1,0 +1,43 @@
+namespace Korvane.Tests.Core;
+
+public class NetworkCheckTests
+{
+    const string Server = "https://content.invalid/pads";
+
+    static readonly TestSetup Offline = new() { Host = host => host.IsNetworkAvailable = false };
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("/some/folder", true)]
+    [InlineData("http://localhost:8000", true)]
+    [InlineData("http://[::1]:8000/", true)]
+    [InlineData(Server, false)]
+    public void OnlyContentOnAnotherMachineNeedsTheNetwork(string? content, bool isReachable)
+    {
+        using var app = TestApp.Empty(Offline);
+        var network = app.Add(new NetworkManager { ContentLocation = content });
+        var reactions = 0;
+        network.NoNetworkOnCheck += () => reactions++;
+
+        Assert.Equal(isReachable, network.CheckNetworkConnection(noNetworkActions: false));
+        Assert.Equal(isReachable, network.CheckNetworkConnection(noNetworkActions: true));
+        Assert.Equal(isReachable ? 0 : 1, reactions);
+    }
+
+    [Fact]
+    public void ABlockingLoadReactsOnceAndEndsWhenTheNetworkIsBack()
+    {
+        using var app = TestApp.Empty(Offline);
+        var network = app.Add(new NetworkManager { ContentLocation = Server, _blockLoadingWithoutInternet = true });
+        var reactions = 0;
+        network.NoNetworkOnCheck += () => reactions++;
+        Time.Scale = 0;
+
+        app.Advance(5);
+        Assert.False(network.IsLoaded);
+
+        app.Host.IsNetworkAvailable = true;
+        app.WaitUntil(() => network.IsLoaded, seconds: 1.1);
+        Assert.Equal(1, reactions);
+    }
+}
