@@ -28,6 +28,7 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneDirector(this);
         DrawList = new DrawList(this);
         Pointers = new PointerDispatcher(this);
+        Web = new WebAccess(host.Clock);
         _renderer = new Renderer(this);
     }
 
@@ -39,6 +40,9 @@ public sealed class Runtime : IDisposable
     public Display Display { get; } = new();
     public PointerDispatcher Pointers { get; }
     public Keyboard Keyboard { get; } = new();
+
+    /// <summary>The web requests whose result has not been handed over yet.</summary>
+    public IReadOnlyList<Transfer> Transfers => Web.Transfers;
 
     public int TargetFrameRate { get; set; } = 60;
     public bool IsPaused { get; private set; }
@@ -71,6 +75,7 @@ public sealed class Runtime : IDisposable
     internal LayoutPass Layout { get; } = new();
     internal DrawList DrawList { get; }
     internal BackgroundWork Work { get; } = new();
+    internal WebAccess Web { get; }
     internal Dictionary<object, object> Locals { get; } = [];
 
     /// <summary>Loads the first scene.</summary>
@@ -162,6 +167,7 @@ public sealed class Runtime : IDisposable
         foreach (var local in Locals.Values.ToArray())
             (local as IDisposable)?.Dispose();
 
+        Web.Dispose();
         Work.Wait(TimeSpan.FromSeconds(10));
         _renderer.Dispose();
         SynchronizationContext.SetSynchronizationContext(_outerContext);

@@ -90,11 +90,17 @@ public sealed partial class TestApp : IDisposable
         return this;
     }
 
-    /// <summary>One frame, after whatever was given to <see cref="Worker"/> has finished.</summary>
+    /// <summary>
+    /// One frame, after whatever was given to <see cref="Worker"/> has finished and every web request has been
+    /// answered, except those that a <see cref="TestServer"/> stalls.
+    /// </summary>
     public TestApp Frame(double seconds = FrameLength)
     {
         if (!Runtime.WaitForBackgroundWork(RealPatience))
             throw new DriverException("Background work did not finish.");
+
+        for (var i = 0; i < Runtime.Transfers.Count; i++)
+            WaitForAnswer(Runtime.Transfers[i]);
 
         Idle(seconds);
         Runtime.Tick();
@@ -166,6 +172,12 @@ public sealed partial class TestApp : IDisposable
         Runtime.Dispose();
         _ownData?.Dispose();
         FailOnUnexpectedError();
+    }
+
+    static void WaitForAnswer(Transfer transfer)
+    {
+        if (!SpinWait.SpinUntil(() => transfer.IsFinished || TestServer.IsHoldingBack(transfer), RealPatience))
+            throw new DriverException($"{transfer.Address} did not answer.");
     }
 
     string[] Logged(Func<LogLevel, bool> filter)

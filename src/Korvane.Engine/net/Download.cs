@@ -1,0 +1,77 @@
+namespace Korvane.Engine;
+
+/// <summary>Fetches a whole file, from the disk or from a web server. Call it on the main thread.</summary>
+public static class Download
+{
+    /// <summary>What follows it is a plain path, with nothing escaped.</summary>
+    public const string FilePrefix = "file://";
+
+    public const int MaxBytes = 128 * 1024 * 1024;
+
+    /// <summary>How long a server may send nothing, on the host's clock.</summary>
+    public const int StallSeconds = 10;
+
+    public static bool IsWebAddress(string address) =>
+        address.StartsWith("http://", StringComparison.OrdinalIgnoreCase)
+        || address.StartsWith("https://", StringComparison.OrdinalIgnoreCase);
+
+    /// <param name="address"><see cref="FilePrefix"/> and a path, or an http or https address.</param>
+    /// <exception cref="DownloadException">The file is missing, refused, cut short, too large or stalled.</exception>
+    /// <exception cref="OperationCanceledException">The caller cancelled.</exception>
+    public static async Task<byte[]> GetAsync(string address, CancellationToken cancellation = default)
+    {
+        cancellation.ThrowIfCancellationRequested();
+        var fetch = address.StartsWith(FilePrefix, StringComparison.Ordinal)
+            ? Worker.Run(() => ReadFile(address))
+            : GetFromWeb(address, cancellation);
+        try
+        {
+            return await fetch;
+        }
+        finally
+        {
+            // A cancellation wins over whatever came of the fetch.
+            cancellation.ThrowIfCancellationRequested();
+        }
+    }
+
+    internal static void CheckSize(string address, long bytes)
+    {
+        if (bytes > MaxBytes)
+            throw new DownloadException(address, $"It is larger than {MaxBytes >> 20} MB.");
+    }
+
+    static async Task<byte[]> GetFromWeb(string address, CancellationToken cancellation)
+    {
+        if (!IsWebAddress(address) || !Uri.TryCreate(address, UriKind.Absolute, out var uri))
+            throw new DownloadException(address, "It is neither a file nor a web address.");
+
+        var web = Runtime.Current.Web;
+        var transfer = web.Start(uri);
+        await Wait.Until(() => transfer.IsFinished || transfer.IsStalled || cancellation.IsCancellationRequested);
+        var isFinished = transfer.IsFinished;
+        web.End(transfer);
+        return isFinished
+            ? await transfer.Body
+            : throw new DownloadException(address, $"The server sent nothing for {StallSeconds} seconds.");
+    }
+
+    static byte[] ReadFile(string address)
+    {
+        try
+        {
+            const FileShare AnyoneMayReplaceIt = FileShare.ReadWrite | FileShare.Delete;
+            using var file = new FileStream(
+                address[FilePrefix.Length..], FileMode.Open, FileAccess.Read, AnyoneMayReplaceIt, bufferSize: 0);
+            CheckSize(address, file.Length);
+            var bytes = new byte[file.Length];
+            file.ReadExactly(bytes);
+            return bytes;
+        }
+        catch (Exception exception)
+            when (exception.IsFileFailure() || exception is ArgumentException or NotSupportedException)
+        {
+            throw new DownloadException(address, exception.Message, exception);
+        }
+    }
+}

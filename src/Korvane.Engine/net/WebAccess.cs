@@ -1,0 +1,40 @@
+namespace Korvane.Engine;
+
+/// <summary>
+/// A run's web requests. A client is slow to make and most runs need none, so the first request that needs one makes
+/// it, on the pool.
+/// </summary>
+sealed class WebAccess(TimeProvider clock) : IDisposable
+{
+    readonly Lazy<HttpClient> _loopback = new(() => NewClient(useProxy: false));
+    readonly Lazy<HttpClient> _outside = new(() => NewClient(useProxy: true));
+
+    public List<Transfer> Transfers { get; } = [];
+
+    public Transfer Start(Uri address)
+    {
+        var transfer = new Transfer(address, address.IsLoopback ? _loopback : _outside, clock);
+        Transfers.Add(transfer);
+        return transfer;
+    }
+
+    public void End(Transfer transfer)
+    {
+        Transfers.Remove(transfer);
+        transfer.Abort();
+    }
+
+    public void Dispose()
+    {
+        Transfers.ForEach(transfer => transfer.Abort());
+        Transfers.Clear();
+        if (_loopback.IsValueCreated)
+            _loopback.Value.Dispose();
+        if (_outside.IsValueCreated)
+            _outside.Value.Dispose();
+    }
+
+    // A slow download may take as long as it likes; only a stalled one is given up.
+    static HttpClient NewClient(bool useProxy) =>
+        new(new SocketsHttpHandler { UseProxy = useProxy, UseCookies = false }) { Timeout = Timeout.InfiniteTimeSpan };
+}

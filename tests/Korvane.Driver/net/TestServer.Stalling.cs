@@ -1,0 +1,59 @@
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+
+namespace Korvane.Driver;
+
+public sealed partial class TestServer
+{
+    // Shared by all servers, so that an app can ask about its requests without knowing who serves them.
+    static readonly List<Hold> Holds = [];
+
+    /// <summary>Whether a request has reached its server and is kept waiting on purpose.</summary>
+    internal static bool IsHoldingBack(Transfer transfer)
+    {
+        lock (Holds)
+        {
+            // Each hold stands for one transfer: that of a try just given up must not pass for the next try's.
+            var hold = Holds.Find(hold => hold.Transfer == transfer)
+                ?? Holds.Find(hold => hold.Transfer is null && hold.Address == transfer.Address);
+            hold?.Transfer = transfer;
+            return hold is not null;
+        }
+    }
+
+    async Task HoldBack(HttpContext context)
+    {
+        var target = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
+        var hold = new Hold(this, new Uri($"http://{context.Request.Host}{target}"));
+        lock (Holds)
+            Holds.Add(hold);
+
+        try
+        {
+            await hold.Released.Task.WaitAsync(context.RequestAborted);
+        }
+        finally
+        {
+            lock (Holds)
+                Holds.Remove(hold);
+        }
+    }
+
+    void ReleaseHeld()
+    {
+        lock (Holds)
+        {
+            foreach (var hold in Holds.FindAll(hold => hold.Server == this))
+            {
+                Holds.Remove(hold);
+                hold.Released.SetResult();
+            }
+        }
+    }
+
+    sealed record Hold(TestServer Server, Uri Address)
+    {
+        public readonly TaskCompletionSource Released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public Transfer? Transfer;
+    }
+}
