@@ -6,6 +6,8 @@ public static class AppAssets
     public static AssetCatalog Catalog()
     {
         var catalog = new AssetCatalog();
+        catalog.Add($"Popups/{POPUP.Message}", CommonPopups.Message);
+        catalog.Add($"Popups/{POPUP.ConnectionProblem}", CommonPopups.ConnectionProblem);
         return catalog;
     }
 }

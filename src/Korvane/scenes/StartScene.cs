@@ -1,3 +1,4 @@
+using Korvane.UI;
 using Korvane.Utils;
 
 namespace Korvane.Scenes;
@@ -31,12 +32,27 @@ public static class StartScene
         SceneLoading(),
 
         // The interface.
+        Screens(),
+        Popups(),
+        CommonPopups.Overlay(),
         WaitForThese(),
     ];
 
     static Component Service(Component service) => service.On(service.GetType().Name);
 
     static LoaderWait WaitForThese(float atMostSeconds = 0) => new LoaderWait { timeLimit = atMostSeconds }.On("Wait");
+
+    static Component Screens()
+    {
+        var shield = Kit.LoadingShield();
+        return Service(new ScreenService { loadingShield = shield }).Holding(shield);
+    }
+
+    static Component Popups()
+    {
+        var shield = Kit.LoadingShield();
+        return Service(new PopupsManager { loadingShield = shield }).Holding(shield);
+    }
 
     static Canvas Splash()
     {

@@ -13,6 +13,7 @@ public static class Measure
     /// <summary>Round buttons and small pills. Nothing to press is smaller than 44.</summary>
     public const float SmallButton = 48;
 
+    public const float ScreenHeader = 98;
     public const float Icon = 24;
     public const float Hairline = 1.5f;
 }
@@ -31,5 +32,6 @@ public static class Layer
     public const int Backdrop = -10;
     public const int PopupOverlay = 100;
     public const int Popup = 110;
+    public const int Shield = 190;
     public const int Splash = 200;
 }
