@@ -7,7 +7,7 @@ public static partial class Kit
     /// <summary>How far to the right a screen starts as it fades in, in layout units.</summary>
     const float ScreenSlide = 48;
 
-    /// <summary>A screen's template. Its children place themselves, with <c>Fill</c>, <c>DockTop</c> or <c>Pin</c>.</summary>
+    /// <summary>A screen's template. Its children place themselves: they fill it, dock or are pinned.</summary>
     public static Node Screen<T>(Func<T, SceneObject?[]> children)
         where T : Screen, new()
     {
@@ -47,8 +47,8 @@ public static partial class Kit
     }
 
     /// <summary>
-    /// The top of a screen, margins included: a "Back" button, a <see cref="Heading"/> over a <see cref="Caption"/>, and
-    /// items on the right. Put it first in a column, or dock it with <see cref="Measure.ScreenHeader"/>.
+    /// The top of a screen, margins included: a "Back" button, a <see cref="Heading"/> over a <see cref="Caption"/>,
+    /// and items on the right. Put it first in a column, or dock it with <see cref="Measure.ScreenHeader"/>.
     /// </summary>
     public static StackLayout ScreenHeader(
         SceneObject title, SceneObject? subtitle = null, params ReadOnlySpan<SceneObject?> trailing) =>
@@ -59,9 +59,10 @@ public static partial class Kit
             .Named("Header");
 
     /// <summary>While active, it keeps every click from the whole window. It starts inactive.</summary>
-    public static Node LoadingShield() => Canvas("LoadingShield", Layer.Shield).With(new PointerBlocker()).Inactive().Node;
+    public static Node LoadingShield() =>
+        Canvas("LoadingShield", Layer.Shield).With(new PointerBlocker()).Inactive().Node;
 
-    /// <summary>Covers a screen or popup while it moves, so that the second half of a double click presses nothing.</summary>
+    /// <summary>Covers a screen or popup while it moves, so that a double click presses only once.</summary>
     static Node Shield() => new Node("Shield").With(new PointerBlocker()).Fill().Inactive();
 
     static StackLayout Titles(SceneObject title, SceneObject? subtitle) =>

@@ -32,7 +32,7 @@ public interface IPopupsManager
 
     Popup? GetCurrentPopup();
 
-    /// <summary>Completes when the popup is shown or has failed to load. The option is judged once it has loaded.</summary>
+    /// <summary>Completes when it is shown or has failed to load. The option is judged after the load.</summary>
     Task ShowPopupAsync(POPUP type, PopupShow option, object? optionalParams = null);
 
     Task ShowPopupAsync(POPUP type, PopupShow option, object?[]? optionalParams);

@@ -36,7 +36,8 @@ public class Popup : Component
     public POPUP GetPopupUniqueID => _ID;
     public POPUP GetPopupUniqueIDLegacy => PopupUniqueID;
 
-    internal static bool IsAnyCurrent => ServiceLocator.Get<IPopupsManager>(withoutWarnings: true)?.IsPopupShowing() == true;
+    internal static bool IsAnyCurrent =>
+        ServiceLocator.Get<IPopupsManager>(withoutWarnings: true)?.IsPopupShowing() == true;
 
     /// <summary>Destroyed, or due to be at the end of the frame.</summary>
     internal bool IsGone => _isReleased || IsDestroyed;
@@ -133,7 +134,7 @@ public class Popup : Component
 
     protected override void OnDisable() => PopupOverlay.OnClick -= BackgroundClick;
 
-    // The key belongs to the top popup even if that stays open. A closing one is on top only while no other is current.
+    // The key is the top popup's even if that stays open. A closing one is on top only while no other is current.
     protected override void OnUpdate()
     {
         if ((IsShowing || !IsAnyCurrent) && Keyboard.Current.Consume(Key.Escape) && CloseByBackButton)

@@ -32,6 +32,7 @@ public sealed class ButtonOpenPopupMessage : PopupButton
     public PopupShow PopupShowType;
 
     public override void OnButtonClick() =>
-        _popupManager?.ShowPopupAsync<MessagePopup>(POPUP.Message, PopupShowType, popup => popup.Init(title, description))
+        _popupManager
+            ?.ShowPopupAsync<MessagePopup>(POPUP.Message, PopupShowType, popup => popup.Init(title, description))
             .Forget();
 }

@@ -3,7 +3,7 @@ namespace Korvane.UI;
 // From a popup's id to its instance.
 public sealed partial class PopupsManager
 {
-    /// <summary>What the synchronous show falls back on, by <see cref="Popup.PopupUniqueID"/>; the last match wins.</summary>
+    /// <summary>Fallbacks of the synchronous show, by <see cref="Popup.PopupUniqueID"/>; the last match wins.</summary>
     public Template[] basePopups = [];
 
     /// <summary>Active while a popup loads, so that a second click cannot ask for it again.</summary>
@@ -59,8 +59,11 @@ public sealed partial class PopupsManager
     public T? ShowPopup<T>(POPUP type, PopupShow option, object?[]? optionalParams)
         where T : Popup => (T?)ShowPopup(type, option, optionalParams);
 
-    string AddressOf(POPUP type) =>
-        $"Popups/{Config.PopupTemplateOverrides?.FirstOrDefault(row => row?.PopupType == type)?.StringValue ?? $"{type}"}";
+    string AddressOf(POPUP type)
+    {
+        var replacement = Config.PopupTemplateOverrides?.FirstOrDefault(row => row?.PopupType == type);
+        return $"Popups/{replacement?.StringValue ?? type.ToString()}";
+    }
 
     async Task<Popup?> LoadPopup(string address)
     {

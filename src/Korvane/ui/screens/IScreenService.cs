@@ -5,7 +5,7 @@ public interface IScreenService
     /// <summary>A screen has been made current.</summary>
     event Action<SCREEN?>? ScreenShowEvent;
 
-    /// <summary>A screen's show has finished. Without an animation this comes before <see cref="ScreenShowEvent"/>.</summary>
+    /// <summary>A show has finished. Without an animation this comes before <see cref="ScreenShowEvent"/>.</summary>
     event Action<SCREEN?>? ScreenShowedEvent;
 
     /// <summary>Shows a live screen within the call, and any other once it has loaded.</summary>
