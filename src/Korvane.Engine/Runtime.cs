@@ -50,6 +50,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Set by <see cref="RequestQuit"/>; the host then ends the run.</summary>
     public bool IsQuitRequested { get; private set; }
 
+    /// <summary>From the moment before components hear of the quit.</summary>
+    public bool IsQuitting => _hasQuit;
+
     /// <summary>The colour behind everything, and beside the column in a wide window.</summary>
     public Color Background
     {

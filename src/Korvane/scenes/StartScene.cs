@@ -1,3 +1,4 @@
+using Korvane.Saves;
 using Korvane.UI;
 using Korvane.Utils;
 
@@ -22,7 +23,8 @@ public static class StartScene
 
         // Files and the save document.
         Service(new LocalisationManagerI2()),
-        WaitForThese(),
+        Saves(options),
+        WaitForThese(atMostSeconds: 10),
 
         // The user and the app's settings.
         Service(new UserInfoServiceLocal { _playerName = "Player" }),
@@ -41,6 +43,11 @@ public static class StartScene
     static Component Service(Component service) => service.On(service.GetType().Name);
 
     static LoaderWait WaitForThese(float atMostSeconds = 0) => new LoaderWait { timeLimit = atMostSeconds }.On("Wait");
+
+    static Component Saves(AppOptions options) => Service(new SaveService
+    {
+        storageTemplates = StorageTemplates.With(options.CloudFolder is { } folder ? new FolderCloud(folder) : null),
+    });
 
     static Component Screens()
     {

@@ -1,0 +1,62 @@
+using System.Text.Json.Nodes;
+using Korvane.Utils;
+
+namespace Korvane.Saves;
+
+/// <summary>An alternative to <see cref="SaveService"/> that uses the device's file alone and reads it only once.</summary>
+[ServiceBind(typeof(ISaveService))]
+public class SaveManagerLegacy : Service, ISaveService
+{
+    readonly SaveFile _file = new("SaveManager");
+    readonly SaveSections _sections;
+    readonly SaveSchedule _schedule;
+    JsonNode? loadedSave;
+
+    public SaveManagerLegacy()
+    {
+        _sections = new SaveSections("SaveManager", _file.Read);
+        _schedule = new SaveSchedule(this, InvokedSave, _file.Flush);
+    }
+
+    public virtual void RegisterAndLoad(string uniqueKey, object saveVO)
+    {
+        Log.Info($"SaveManager: Register {uniqueKey}");
+        _sections.Add(uniqueKey, saveVO);
+        _sections.Fill(uniqueKey, saveVO, LoadSave(uniqueKey));
+    }
+
+    public virtual void Save(bool forceSaveNow = false)
+    {
+        Log.Info($"SaveManager: Save forceSaveNow={forceSaveNow}");
+        _schedule.Request(forceSaveNow);
+    }
+
+    public virtual void DeleteSaveData()
+    {
+        Log.Info("SaveManager DeleteSaveData");
+        _schedule.NoteDeletion();
+        _sections.ForgetStored();
+        _file.Delete();
+    }
+
+    public virtual JsonNode? LoadSave(string saveId) => (loadedSave ??= _file.Read()).Member(saveId);
+
+    public virtual void Register(ISaveable saveable) => _sections.Add(saveable);
+
+    public virtual string LoadKeyAsJson(ISaveable saveable, string key) =>
+        SaveSections.Unpack(LoadSave(saveable.SaveId), key);
+
+    public virtual string SaveKeyToJson(object obj) => SaveSections.Pack(obj);
+
+    protected override void OnCreate() => Runtime.Suspending += OnSuspending;
+
+    protected override void OnDestroy() => Runtime.Suspending -= OnSuspending;
+
+    void OnSuspending() => _schedule.Suspend(hasState: !_sections.IsEmpty);
+
+    void InvokedSave()
+    {
+        Log.Info("SaveManager InvokedSave");
+        _file.Write(_sections.BuildDocument());
+    }
+}

@@ -1,0 +1,101 @@
+using System.Collections.Concurrent;
+
+namespace Korvane.Saves;
+
+/// <summary>
+/// Saved games as files in a folder that the user's own sync tool carries. That tool settles conflicts, and a file's
+/// modification time stands for its played time. The folder may be slow or gone, so only pool threads work in it.
+/// </summary>
+public sealed class FolderCloud(string folder) : ICloudSavedGames
+{
+    const int Available = 0;
+    const int Disabled = 3;
+
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
+
+    readonly WorkQueue _requests = new();
+    readonly BlockingCollection<Action> _answers = [];
+    int _unanswered;
+
+    public int AvailabilityCode => Directory.Exists(folder) ? Available : Disabled;
+
+    public void SignIn(Action<CloudStatus> done) => Ask(() => Directory.CreateDirectory(folder), done);
+
+    public void Open(string name, Action<CloudStatus, SavedGame?> done) =>
+        Ask(RequireFolder, status => done(status, status == CloudStatus.Success ? new SavedGame(name) : null));
+
+    public void Read(SavedGame game, Action<CloudStatus, byte[]?> done)
+    {
+        var path = PathOf(game.Name);
+        byte[]? data = null;
+        Ask(() => data = File.Exists(path) ? File.ReadAllBytes(path) : [], status => done(status, data));
+    }
+
+    public void Commit(SavedGame game, TimeSpan playedTime, byte[] data, Action<CloudStatus> done)
+    {
+        game.IsOpen = false;
+        Ask(() => SafeFile.Write(PathOf(game.Name), data), done);
+    }
+
+    public void SetAside(string name, Action<CloudStatus> done) => Ask(() => SaveFile.SetAside(PathOf(name)), done);
+
+    public void Delete(string name, Action<CloudStatus> done) => Ask(() => File.Delete(PathOf(name)), done);
+
+    public void Finish()
+    {
+        while (_unanswered > 0)
+        {
+            if (AnswerNext(Patience))
+                continue;
+
+            Log.Error($"FolderCloud: {folder} does not respond");
+            return;
+        }
+    }
+
+    public override string ToString() => $"the folder {folder}";
+
+    string PathOf(string name) => Path.Combine(folder, name);
+
+    void RequireFolder()
+    {
+        if (!Directory.Exists(folder))
+            throw new DirectoryNotFoundException($"{folder} is gone.");
+    }
+
+    void Ask(Action request, Action<CloudStatus> done)
+    {
+        var runtime = Runtime.Current;
+        _unanswered++;
+        _requests.Add(() =>
+        {
+            var status = Attempt(request);
+            _answers.Add(() => done(status));
+            runtime.Post(() => AnswerNext(TimeSpan.Zero));
+        });
+    }
+
+    bool AnswerNext(TimeSpan patience)
+    {
+        if (!_answers.TryTake(out var answer, patience))
+            return false;
+
+        _unanswered--;
+        Log.Guard(answer);
+        return true;
+    }
+
+    static CloudStatus Attempt(Action request)
+    {
+        try
+        {
+            request();
+            return CloudStatus.Success;
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"FolderCloud: {exception.Message}");
+            return exception is UnauthorizedAccessException ? CloudStatus.AccessDenied : CloudStatus.InternalError;
+        }
+    }
+}

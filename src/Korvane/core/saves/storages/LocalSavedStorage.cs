@@ -1,0 +1,39 @@
+using System.Text.Json.Nodes;
+
+namespace Korvane.Saves;
+
+/// <summary>The copy in the data folder.</summary>
+public sealed class LocalSavedStorage : BaseStorage
+{
+    readonly SaveFile _file = new(nameof(LocalSavedStorage));
+
+    public static string SaveFilePath => DataFiles.PathOf("save.json");
+
+    public override void Synchronize(Action<BaseStorage, bool> callbackComplete)
+    {
+        Log.Info("LocalSavedStorage: Synchronize");
+        base.Synchronize(callbackComplete);
+        SynchronizeComplete(true);
+    }
+
+    public override void Save(string json)
+    {
+        Log.Info("LocalSavedStorage: Save");
+        _file.Write(json);
+    }
+
+    public override JsonNode? Load()
+    {
+        var document = _file.Read();
+        Log.Info($"LocalSavedStorage: Load {(document is null ? "failed" : "success")}");
+        return document;
+    }
+
+    public override void Delete()
+    {
+        Log.Error("LocalSavedStorage: Delete");
+        _file.Delete();
+    }
+
+    public override void Flush() => _file.Flush();
+}

@@ -1,0 +1,118 @@
+using System.Text;
+using Korvane.Saves;
+using static Korvane.Tests.Core.SaveFixtures;
+
+namespace Korvane.Tests.Core;
+
+public class CloudSaveTests
+{
+    [Theory]
+    [InlineData("[5,0]", "[5,9]", "device")]
+    [InlineData("[5]", "[7]", "cloud")]
+    [InlineData("7", "[1]", "cloud")]
+    [InlineData("[0]", "[]", "device")]
+    [InlineData("[0]", "[\"many\"]", "device")]
+    public void TheCopyWithMoreProgressIsReadAndBothAreWritten(string onDevice, string inCloud, string winner)
+    {
+        using TempFolder data = new(), cloud = new();
+        File.WriteAllText(data["save.json"], Document("device", onDevice));
+        File.WriteAllText(cloud["saveDataKey"], Document("cloud", inCloud));
+        using (var app = TestApp.Empty(new TestSetup { Data = data, ExpectedErrors = ["currency_values"] }))
+            Assert.Equal(winner, app.AddSaves(cloud: new FolderCloud(cloud.Path)).Note("a").Text);
+
+        var expected = Document(winner, winner == "cloud" ? inCloud : onDevice);
+        Assert.Equal((expected, expected), (File.ReadAllText(data["save.json"]), File.ReadAllText(cloud["saveDataKey"])));
+
+        static string Document(string text, string values) =>
+            $$$"""{{{{NoteJson("a", text)}}},"Currencies":{"currency_values":{{{values}}}}}""";
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AQuitOrADeletionDuringACommitHasTheLastWord(bool delete)
+    {
+        using var cloud = new TempFolder();
+        using (var app = TestApp.Empty(new TestSetup { ExpectedErrors = ["LocalSavedStorage: Delete"] }))
+        {
+            var saves = app.AddSaves(cloud: new FolderCloud(cloud["new"]));
+            var note = saves.Note("a", "first");
+            saves.Save();
+            app.WaitUntil(() => app.Lines.Contains("SaveService: InvokedSave"));
+            note.Text = "last";
+            if (delete)
+                saves.DeleteSaveData();
+        }
+
+        Assert.Equal(delete ? [] : [$"{{{NoteJson("a", "last")}}}"], Directory.GetFiles(cloud["new"]).Select(File.ReadAllText));
+    }
+
+    [Fact]
+    public void OnlyTheNewestDocumentWaitsAndAFailedCommitKeepsTheOldCopy()
+    {
+        using var app = TestApp.Empty().ExpectError("write save game failed. Error = InternalError");
+        var cloud = new HeldCloud();
+        var storage = app.Add(new GooglePlaySaveStorage(cloud));
+        storage.Synchronize((_, _) => { });
+        cloud.Finish();
+
+        foreach (var number in new[] { 1, 2, 3 })
+            storage.Save($"{{\"n\":{number}}}");
+
+        cloud.Answers.Dequeue()();
+        cloud.CommitStatus = CloudStatus.InternalError;
+        storage.Save("""{"n":4}""");
+        cloud.Finish();
+
+        Assert.Equal(["""{"n":1}""", """{"n":4}"""], cloud.Commits);
+        Assert.Equal(1, (int)storage.Load()!["n"]!);
+    }
+
+    [Fact]
+    public void ACloudThatAnswersTooLateIsLeftOutOfTheRun()
+    {
+        using var app = TestApp.Empty().ExpectError("Failed loading storage");
+        var cloud = new HeldCloud();
+        var saves = app.AddSaves(cloud: cloud);
+        Assert.Equal(5, Time.GameTime, 0.1);
+
+        cloud.Finish();
+        saves.Note("a");
+        saves.Save(forceSaveNow: true);
+
+        Assert.Empty(cloud.Commits);
+        Assert.NotNull(saves.LoadSave("a"));
+    }
+
+    sealed class HeldCloud : ICloudSavedGames
+    {
+        public Queue<Action> Answers { get; } = [];
+        public List<string> Commits { get; } = [];
+        public CloudStatus CommitStatus { get; set; }
+        public int AvailabilityCode => 0;
+
+        public void SignIn(Action<CloudStatus> done) => Answers.Enqueue(() => done(CloudStatus.Success));
+
+        public void Open(string name, Action<CloudStatus, SavedGame?> done) =>
+            Answers.Enqueue(() => done(CloudStatus.Success, new SavedGame(name)));
+
+        public void Read(SavedGame game, Action<CloudStatus, byte[]?> done) =>
+            Answers.Enqueue(() => done(CloudStatus.Success, []));
+
+        public void Commit(SavedGame game, TimeSpan playedTime, byte[] data, Action<CloudStatus> done)
+        {
+            Commits.Add(Encoding.UTF8.GetString(data));
+            Answers.Enqueue(() => done(CommitStatus));
+        }
+
+        public void SetAside(string name, Action<CloudStatus> done) => throw new NotSupportedException();
+
+        public void Delete(string name, Action<CloudStatus> done) => throw new NotSupportedException();
+
+        public void Finish()
+        {
+            while (Answers.TryDequeue(out var answer))
+                answer();
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using Korvane.Saves;
+
+namespace Korvane.Tests.Core;
+
+static class SaveFixtures
+{
+    /// <summary>Puts a loaded save service into an empty scene.</summary>
+    public static ISaveService AddSaves(this TestApp app, bool legacy = false, ICloudSavedGames? cloud = null)
+    {
+        ServiceLocator.Bind<IRemoteConfigManager>(new FakeRemoteConfig());
+        Service service = legacy ? new SaveManagerLegacy() : new SaveService { storageTemplates = StorageTemplates.With(cloud) };
+        app.Add(service);
+        app.WaitUntil(() => service.IsLoaded);
+        return (ISaveService)service;
+    }
+
+    public static SavedNote Note(this ISaveService saves, string key, string? text = null)
+    {
+        var note = new SavedNote();
+        saves.RegisterAndLoad(key, note);
+        note.Text = text ?? note.Text;
+        return note;
+    }
+
+    public static string NoteJson(string key, string text) => $$"""
+        "{{key}}":{"{{key}}":"%7b%22Text%22%3a%22{{text}}%22%7d"}
+        """;
+}
+
+sealed class SavedNote
+{
+    public string Text = "default";
+}
+
+sealed class SavedMap(string id) : Dictionary<string, object>, ISaveable
+{
+    public string SaveId => id;
+
+    public Dictionary<string, object> Save() => this;
+}

@@ -1,0 +1,198 @@
+using Korvane.Saves;
+using Korvane.Utils;
+using static Korvane.Tests.Core.SaveFixtures;
+
+namespace Korvane.Tests.Core;
+
+public sealed class SaveServiceTests : IDisposable
+{
+    readonly TempFolder _data = new();
+
+    public static TheoryData<bool> BothServices => [false, true];
+
+    string? Stored
+    {
+        get => File.Exists(_data["save.json"]) ? File.ReadAllText(_data["save.json"]) : null;
+        set => File.WriteAllText(_data["save.json"], value);
+    }
+
+    public void Dispose() => _data.Dispose();
+
+    [Theory, MemberData(nameof(BothServices))]
+    public void TheDocumentKeepsItsFormatByteForByte(bool legacy)
+    {
+        using var app = Start();
+        var saves = app.AddSaves(legacy);
+        saves.Register(new SavedMap("sound_manager") { ["is_sound_effects_on"] = true });
+        saves.Register(new SavedMap("Settings") { ["duplicate"] = 1 });
+        saves.RegisterAndLoad("Settings", new PadSettings());
+
+        saves.Save(forceSaveNow: true);
+
+        Assert.Equal(
+            """{"Settings":{"Settings":"%7b%22UserChangedPadAnimationSetting%22%3afalse%2c%22PadsAnimationEnabled%22%3atrue%7d"},"sound_manager":{"is_sound_effects_on":true}}"""u8.ToArray(),
+            File.ReadAllBytes(_data["save.json"]));
+    }
+
+    [Fact]
+    public void AwkwardTextsAreEscapedAndReadBack()
+    {
+        const string Text = "a \"é\"\\\n+%41~*(";
+        var map = new SavedMap("map") { ["text"] = Text, ["list"] = new object[] { -1, false, new List<int>() } };
+        Assert.Equal("a+%22%c3%a9%22%5c%0a%2b%2541~*(", UrlEscaping.Escape(Text));
+        Assert.Equal("""{"text":"a \"é\"\\\u000a+%41~*(","list":[-1,false,[]]}""", JSON.ConvertToJsonString(map));
+        Assert.Equal("""[\"a\"]""", JSON.ConvertToJsonString(new[] { "a" }, addQuoteEscapes: true));
+        Assert.Throws<ArgumentException>(() => JSON.ConvertToJsonString(new Dictionary<string, int>()));
+
+        using var app = Start();
+        var saves = app.AddSaves();
+        var note = saves.Note("note", Text);
+        map["packed"] = saves.SaveKeyToJson(note);
+        saves.Register(map);
+        saves.Save(forceSaveNow: true);
+        note.Text = "";
+        saves.RegisterAndLoad("note", note);
+
+        Assert.Equal((Text, Text), (note.Text, saves.LoadSave("map").Member("text").AsText()));
+        Assert.Equal((FieldJson.ToJson(note), ""), (saves.LoadKeyAsJson(map, "packed"), saves.LoadKeyAsJson(map, "no")));
+        Assert.Throws<ArgumentException>(() => saves.Note("note"));
+    }
+
+    [Theory, MemberData(nameof(BothServices))]
+    public void RequestsShareOneWriteHalfASecondAfterTheFirst(bool legacy)
+    {
+        using var app = Start();
+        var saves = app.AddSaves(legacy);
+        var note = saves.Note("a", "first");
+        saves.Save();
+        app.Advance(0.4);
+        saves.Save(forceSaveNow: true);
+        note.Text = "last";
+        Assert.Null(Stored);
+
+        app.Advance(0.2);
+        Assert.Equal($"{{{NoteJson("a", "last")}}}", Stored);
+        Assert.Single(app.Advance(1).Lines, line => line.EndsWith("InvokedSave"));
+    }
+
+    [Theory, MemberData(nameof(BothServices))]
+    public void PauseAndQuitWriteWhileTimeStandsStillAndKeepUnclaimedSections(bool legacy)
+    {
+        const string Unclaimed = """ "late":{"n":[1.50,null,"é\u000a"]}""";
+        Stored = $"{{{Unclaimed}}}";
+        using (var app = Start())
+        {
+            var saves = app.AddSaves(legacy);
+            var note = saves.Note("a", "paused");
+            Time.Scale = 0;
+            saves.Save();
+            app.Advance(1).Runtime.SetPaused(true);
+            Assert.Equal($"{{{NoteJson("a", "paused")},{Unclaimed.Trim()}}}", Stored);
+
+            app.Runtime.SetPaused(false);
+            note.Text = "quit";
+            saves.Save();
+        }
+
+        Assert.Equal($"{{{NoteJson("a", "quit")},{Unclaimed.Trim()}}}", Stored);
+    }
+
+    [Theory, MemberData(nameof(BothServices))]
+    public void OnlyANewRequestWritesAfterADeletion(bool legacy)
+    {
+        Stored = $"{{{NoteJson("unclaimed", "old")}}}";
+        using (var app = Start("LocalSavedStorage: Delete"))
+        {
+            var saves = app.AddSaves(legacy);
+            app.Add(new HabitualSaver(saves));
+            saves.Note("a", "kept");
+            saves.Save(forceSaveNow: true);
+            saves.DeleteSaveData();
+            saves.Save(forceSaveNow: true);
+            Assert.Equal($"{{{NoteJson("a", "kept")}}}", Stored);
+
+            saves.Save();
+            saves.DeleteSaveData();
+            app.Advance(1).Runtime.SetPaused(true);
+            app.Runtime.SetPaused(false);
+            Assert.Equal(legacy, saves.LoadSave("unclaimed") is not null);
+        }
+
+        Assert.Null(Stored);
+    }
+
+    [Theory]
+    [InlineData("5")]
+    [InlineData("""{"bad":[1]}""")]
+    [InlineData("""{"bad":"%7b%22Text"}""")]
+    [InlineData("""{"bad":"%7b%22Text%22%3a5%7d"}""")]
+    [InlineData("""{"bad":"\ud800","bad":1}""")]
+    public void ADamagedSectionCostsOnlyItself(string section)
+    {
+        Stored = $$$"""{"bad":{{{section}}},{{{NoteJson("good", "kept")}}},"failing":{"n":1}}""";
+        using var app = Start("the section bad is damaged", "A value of the document is missing");
+        var saves = app.AddSaves();
+        saves.Register(new SavedMap("failing") { ["n"] = null! });
+
+        Assert.Equal(("default", "kept"), (saves.Note("bad").Text, saves.Note("good").Text));
+        saves.Save(forceSaveNow: true);
+
+        Assert.Equal($$$"""{{{{NoteJson("bad", "default")}}},{{{NoteJson("good", "kept")}}},"failing":{"n":1}}""", Stored);
+    }
+
+    [Fact]
+    public void TheAppStartsOnDamagedFilesAndKeepsEveryOne()
+    {
+        using var cloud = new TempFolder();
+        var noise = new byte[4096];
+        new Random(1).NextBytes(noise);
+        byte[][] contents = [noise, [.. "{\"Settings\":{\"Sett"u8], [.. "[1]"u8]];
+        foreach (var content in contents)
+        {
+            File.WriteAllBytes(_data["save.json"], content);
+            File.WriteAllBytes(cloud["saveDataKey"], content);
+            using var app = TestApp.Launch(
+                new TestSetup { Data = _data, Options = new() { CloudFolder = cloud.Path }, ExpectedErrors = ["is damaged"] });
+            app.WaitForScene("Main").Service<ISaveService>().Note("a", "fresh");
+            Assert.Equal(2, app.Errors.Count);
+        }
+
+        Assert.Equal(contents, Directory.GetFiles(_data.Path, "save.json.damaged-*").Order().Select(File.ReadAllBytes));
+        Assert.Equal(contents, Directory.GetFiles(cloud.Path, "*.damaged-*").Order().Select(File.ReadAllBytes));
+        Assert.Contains(NoteJson("a", "fresh"), Stored);
+        Assert.Equal(Stored, File.ReadAllText(cloud["saveDataKey"]));
+    }
+
+    [Fact]
+    public void AConfigurationWithoutStoragesDoesNotHoldUpTheStartOrTouchTheSave()
+    {
+        Stored = "{}";
+        using (var app = TestApp.Launch(new TestSetup { Data = _data, ExpectedErrors = ["SaveService: "] }))
+        {
+            ((SaveService)app.Service<ISaveService>()).storageTemplates.Clear();
+            app.WaitUntil(() => app.Runtime.Scenes.Active.Name == "Main", seconds: 20);
+            Assert.Contains("SaveService: No save storages", app.Errors);
+        }
+
+        Assert.Equal("{}", Stored);
+    }
+
+    TestApp Start(params string[] errors) => TestApp.Empty(new TestSetup { Data = _data, ExpectedErrors = errors });
+
+    sealed class PadSettings
+    {
+        public bool UserChangedPadAnimationSetting = false;
+        public bool PadsAnimationEnabled = true;
+    }
+
+    sealed class HabitualSaver(ISaveService saves) : Component
+    {
+        protected override void OnPause(bool paused)
+        {
+            if (paused)
+                saves.Save();
+        }
+
+        protected override void OnQuit() => saves.Save(forceSaveNow: true);
+    }
+}
