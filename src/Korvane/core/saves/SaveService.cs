@@ -130,7 +130,9 @@ public class SaveService : ServiceWithConfig<SaveServiceConfig>, ISaveService
             var storageValue = SaveProgress.GetJsonCurrency(other.Load(), Config.CompareProgressKey);
             Log.Info($"SaveService.GetCurrencyStorage: currencyValue = {currencyValue}");
             Log.Info($"SaveService.GetCurrencyStorage: storageValue = {storageValue}");
-            if (storageValue > currencyValue)
+
+            // A new machine has no document at all, and must not write its blank start over one that exists.
+            if (storageValue > currencyValue || (best.Load() is null && other.Load() is not null))
                 best = other;
         }
 

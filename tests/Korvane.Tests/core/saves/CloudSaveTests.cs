@@ -10,12 +10,15 @@ public class CloudSaveTests
     [InlineData("[5,0]", "[5,9]", "device")]
     [InlineData("[5]", "[7]", "cloud")]
     [InlineData("7", "[1]", "cloud")]
+    [InlineData(null, "[0]", "cloud")]
     [InlineData("[0]", "[]", "device")]
     [InlineData("[0]", "[\"many\"]", "device")]
-    public void TheCopyWithMoreProgressIsReadAndBothAreWritten(string onDevice, string inCloud, string winner)
+    public void TheCopyWithMoreProgressIsReadAndBothAreWritten(string? onDevice, string inCloud, string winner)
     {
         using TempFolder data = new(), cloud = new();
-        File.WriteAllText(data["save.json"], Document("device", onDevice));
+        if (onDevice is not null)
+            File.WriteAllText(data["save.json"], Document("device", onDevice));
+
         File.WriteAllText(cloud["saveDataKey"], Document("cloud", inCloud));
         using (var app = TestApp.Empty(new TestSetup { Data = data, ExpectedErrors = ["currency_values"] }))
             Assert.Equal(winner, app.AddSaves(cloud: new FolderCloud(cloud.Path)).Note("a").Text);
@@ -23,7 +26,7 @@ public class CloudSaveTests
         var expected = Document(winner, winner == "cloud" ? inCloud : onDevice);
         Assert.Equal((expected, expected), (File.ReadAllText(data["save.json"]), File.ReadAllText(cloud["saveDataKey"])));
 
-        static string Document(string text, string values) =>
+        static string Document(string text, string? values) =>
             $$$"""{{{{NoteJson("a", text)}}},"Currencies":{"currency_values":{{{values}}}}}""";
     }
 
