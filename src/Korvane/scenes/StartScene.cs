@@ -18,7 +18,7 @@ public static class StartScene
     static SceneObject[] Services(AppOptions options) =>
     [
         // The remote configuration, which may override everything after it.
-        new Node("Screen").With(new TargetFrameRate(), new ScreenUtility()),
+        new Node("Screen").With(new TargetFrameRate(), new ScreenUtility(), new EventSystemDragThresholdNormaliser()),
         WaitForThese(atMostSeconds: 3),
 
         // Files and the save document.
