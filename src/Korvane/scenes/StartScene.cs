@@ -22,6 +22,7 @@ public static class StartScene
         WaitForThese(atMostSeconds: 3),
 
         // Files and the save document.
+        Service(new FilesLoadService { content = options.Content }),
         Service(new LocalisationManagerI2()),
         Saves(options),
         WaitForThese(atMostSeconds: 10),

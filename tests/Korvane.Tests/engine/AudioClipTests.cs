@@ -30,7 +30,7 @@ public class AudioClipTests
         Assert.Throws<InvalidDataException>(() => AudioClip.Decode(wav, AudioType.OggVorbis));
     }
 
-    static byte[] Wav(int channels, int rate, IEnumerable<double> samples)
+    internal static byte[] Wav(int channels, int rate, IEnumerable<double> samples)
     {
         byte[] data = [.. samples.SelectMany(sample => BitConverter.GetBytes((short)Math.Round(sample * 32768)))];
         return

@@ -1,0 +1,92 @@
+namespace Korvane;
+
+/// <summary>The way in for all content: sounds, covers, banners and lesson files.</summary>
+[ServiceBind(typeof(IFilesLoader))]
+public partial class FilesLoadService : ServiceWithConfig<WebFilesLoaderConfig>, IFilesLoader
+{
+    /// <summary>A folder or a web address that the user chose. It holds over the configuration.</summary>
+    public string? content;
+
+    /// <summary>What content addresses are appended to.</summary>
+    public string ContentBase => content is null && Config.cdnUrlPath != ""
+        ? Config.cdnUrlPath
+        : ContentAddress.BaseOf(content ?? ContentAddress.BundledFolder);
+
+    public override void Load()
+    {
+        Log.Info("FilesLoader: Load");
+        LoadServiceConfig();
+        ReadIndex();
+        ServiceLoadingComplete();
+    }
+
+    public virtual Task<AudioClip?> GetAudioClipFromLocal(
+        string address, string cacheGroup, AudioType audioType, CancellationTokenSource? cancellationToken = null,
+        Action<AudioClip>? success = null, Action? failed = null) =>
+        GetAudioClip(new(ContentAddress.LocalPrefix + address, cacheGroup, cancellationToken, failed), audioType, success);
+
+    public virtual Task<AudioClip?> GetAudioClipFromUrl(
+        string address, string cacheGroup, AudioType audioType, CancellationTokenSource? cancellationToken = null,
+        Action<AudioClip>? success = null, Action? failed = null) =>
+        GetAudioClip(new(address, cacheGroup, cancellationToken, failed), audioType, success);
+
+    public virtual Task<AudioClip?> GetAudioClipFromCdn(
+        string address, string cacheGroup, AudioType audioType, CancellationTokenSource? cancellationToken = null,
+        Action<AudioClip>? success = null, Action? failed = null) =>
+        GetAudioClip(InContent(new(address, cacheGroup, cancellationToken, failed)), audioType, success);
+
+    public virtual Task<Texture?> GetTextureFromLocal(
+        string address, string cacheGroup, CancellationTokenSource? cancellationToken = null,
+        Action<Texture>? success = null, Action? failed = null, bool nonReadable = false) =>
+        GetTexture(new(ContentAddress.LocalPrefix + address, cacheGroup, cancellationToken, failed), success);
+
+    public virtual Task<Texture?> GetTextureFromUrl(
+        string address, string cacheGroup, CancellationTokenSource? cancellationToken = null,
+        Action<Texture>? success = null, Action? failed = null, bool nonReadable = false) =>
+        GetTexture(new(address, cacheGroup, cancellationToken, failed), success);
+
+    public virtual Task<Texture?> GetTextureFromCdn(
+        string address, string cacheGroup, CancellationTokenSource? cancellationToken = null,
+        Action<Texture>? success = null, Action? failed = null, bool nonReadable = false) =>
+        GetTexture(InContent(new(address, cacheGroup, cancellationToken, failed)), success);
+
+    public virtual Task<byte[]?> GetFileFromLocal(
+        string address, string cacheGroup, CancellationTokenSource? cancellationToken = null,
+        Action<byte[]>? success = null, Action? failed = null) =>
+        GetFile(new(ContentAddress.LocalPrefix + address, cacheGroup, cancellationToken, failed), success);
+
+    public virtual Task<byte[]?> GetFileFromUrl(
+        string address, string cacheGroup, CancellationTokenSource? cancellationToken = null,
+        Action<byte[]>? success = null, Action? failed = null) =>
+        GetFile(new(address, cacheGroup, cancellationToken, failed), success);
+
+    public virtual Task<byte[]?> GetFileFromCdn(
+        string address, string cacheGroup, CancellationTokenSource? cancellationToken = null,
+        Action<byte[]>? success = null, Action? failed = null) =>
+        GetFile(InContent(new(address, cacheGroup, cancellationToken, failed)), success);
+
+    Request InContent(Request request) => request with
+    {
+        Address = ContentAddress.Join(ContentBase, request.Address),
+        IsRefused = !ContentAddress.StaysInside(request.Address),
+    };
+
+    Task<AudioClip?> GetAudioClip(Request request, AudioType audioType, Action<AudioClip>? success) =>
+        Fetch(nameof(GetAudioClip), request, bytes => AudioClip.Decode(bytes, audioType), (clip, source) =>
+        {
+            clip.Name = ContentAddress.NameOf(source);
+            success?.Invoke(clip);
+        });
+
+    // A texture holds its pixels only once, so there is nothing to save by making one non-readable.
+    Task<Texture?> GetTexture(Request request, Action<Texture>? success) =>
+        Fetch(nameof(GetTexture), request, Texture.Decode, (texture, _) =>
+        {
+            success?.Invoke(texture);
+            texture.Name = request.Address;
+        });
+
+    // The caller gets a copy, since the cache may still be writing the original.
+    Task<byte[]?> GetFile(Request request, Action<byte[]>? success) =>
+        Fetch(nameof(GetFile), request, bytes => bytes.ToArray(), (bytes, _) => success?.Invoke(bytes));
+}
