@@ -45,6 +45,9 @@ static class CommandLine
             RemoteConfig = parsed.GetValue(remoteConfig),
             CloudFolder = parsed.GetValue(cloud),
         };
+        if (app.Content is { } location && !ContentAddress.IsUsable(location))
+            throw new StartupException($"--content: {location} is neither a folder nor a web address.", UsageExitCode);
+
         return new LaunchOptions(parsed.GetValue(data) ?? DataFolder.DefaultPath, parsed.GetValue(verbose), app);
     }
 

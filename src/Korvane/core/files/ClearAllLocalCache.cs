@@ -17,7 +17,11 @@ public sealed class ClearAllLocalCache : Component
         ClearBundlesCache();
         ClearPersistentData();
         ClearPrefs();
-        if (_quitAfterClearAll)
-            Runtime.RequestQuit();
+        if (!_quitAfterClearAll)
+            return;
+
+        // The quit writes the save document and the cache index once more. Subscribed last, this comes after them.
+        Runtime.Suspending += ClearPersistentData;
+        Runtime.RequestQuit();
     }
 }

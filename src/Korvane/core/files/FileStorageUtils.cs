@@ -45,7 +45,7 @@ public static class FileStorageUtils
     /// <summary>Only the lock stays, which keeps a second app out for as long as this one runs.</summary>
     public static void DeleteAllPersistent()
     {
-        DeleteEach(Directory.GetFiles(DataFiles.Folder).Where(path => Path.GetFileName(path) != DataFiles.Lock), File.Delete);
+        DeleteEach(Directory.GetFiles(DataFiles.Folder).Except([DataFiles.PathOf(DataFiles.Lock)]), File.Delete);
         DeleteEach(Directory.GetDirectories(DataFiles.Folder), path => Directory.Delete(path, recursive: true));
     }
 

@@ -31,11 +31,7 @@ public partial class FilesLoadService
 
     protected override void OnCreate() => Runtime.Suspending += WriteIndexNow;
 
-    protected override void OnDestroy()
-    {
-        Runtime.Suspending -= WriteIndexNow;
-        WriteIndexNow();
-    }
+    protected override void OnDestroy() => Runtime.Suspending -= WriteIndexNow;
 
     static string CacheFileOf(string address) => Path.Combine(CachePath, HashString.Hash(address));
 

@@ -39,7 +39,7 @@ public partial class FilesLoadService
         if (!UsesCache(request) || !File.Exists(path))
             return null;
 
-        var found = await TryRead(ContentAddress.LocalPrefix + path, request, decode);
+        var found = await TryRead(Download.FilePrefix + path, request, decode);
         if (found is not null)
             MarkUsed(request.Address, request.CacheGroup);
 
@@ -88,7 +88,8 @@ public partial class FilesLoadService
         catch (Exception exception) when (exception is DownloadException or InvalidDataException)
         {
             request.ThrowIfCancelled();
-            Log.Warning($"FilesLoader: {source} cannot be read: {exception.Message}");
+            var reason = exception is DownloadException ? exception.Message : $"{source}: {exception.Message}";
+            Log.Warning($"FilesLoader: {reason}");
             return null;
         }
     }

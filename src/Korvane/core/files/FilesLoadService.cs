@@ -23,7 +23,7 @@ public partial class FilesLoadService : ServiceWithConfig<WebFilesLoaderConfig>,
     public virtual Task<AudioClip?> GetAudioClipFromLocal(
         string address, string cacheGroup, AudioType audioType, CancellationTokenSource? cancellationToken = null,
         Action<AudioClip>? success = null, Action? failed = null) =>
-        GetAudioClip(new(ContentAddress.LocalPrefix + address, cacheGroup, cancellationToken, failed), audioType, success);
+        GetAudioClip(new(Download.FilePrefix + address, cacheGroup, cancellationToken, failed), audioType, success);
 
     public virtual Task<AudioClip?> GetAudioClipFromUrl(
         string address, string cacheGroup, AudioType audioType, CancellationTokenSource? cancellationToken = null,
@@ -38,7 +38,7 @@ public partial class FilesLoadService : ServiceWithConfig<WebFilesLoaderConfig>,
     public virtual Task<Texture?> GetTextureFromLocal(
         string address, string cacheGroup, CancellationTokenSource? cancellationToken = null,
         Action<Texture>? success = null, Action? failed = null, bool nonReadable = false) =>
-        GetTexture(new(ContentAddress.LocalPrefix + address, cacheGroup, cancellationToken, failed), success);
+        GetTexture(new(Download.FilePrefix + address, cacheGroup, cancellationToken, failed), success);
 
     public virtual Task<Texture?> GetTextureFromUrl(
         string address, string cacheGroup, CancellationTokenSource? cancellationToken = null,
@@ -53,7 +53,7 @@ public partial class FilesLoadService : ServiceWithConfig<WebFilesLoaderConfig>,
     public virtual Task<byte[]?> GetFileFromLocal(
         string address, string cacheGroup, CancellationTokenSource? cancellationToken = null,
         Action<byte[]>? success = null, Action? failed = null) =>
-        GetFile(new(ContentAddress.LocalPrefix + address, cacheGroup, cancellationToken, failed), success);
+        GetFile(new(Download.FilePrefix + address, cacheGroup, cancellationToken, failed), success);
 
     public virtual Task<byte[]?> GetFileFromUrl(
         string address, string cacheGroup, CancellationTokenSource? cancellationToken = null,
