@@ -1,3 +1,5 @@
+using Korvane.FirebaseSDK;
+using Korvane.RemoteConfig;
 using Korvane.Saves;
 using Korvane.UI;
 using Korvane.Utils;
@@ -19,7 +21,9 @@ public static class StartScene
     [
         // The remote configuration, which may override everything after it.
         new Node("Screen").With(new TargetFrameRate(), new ScreenUtility(), new EventSystemDragThresholdNormaliser()),
-        WaitForThese(atMostSeconds: 3),
+        Service(new FirebaseDependencies()),
+        Service(new RemoteConfigManagerFirebase(new RemoteDocument(options.RemoteConfig)) { UpdateOnPause = true }),
+        WaitForThese(atMostSeconds: 2.9f),
 
         // Files and the save document.
         Service(new FilesLoadService { content = options.Content }),

@@ -8,8 +8,8 @@ public sealed record ServedRequest(string Method, string Path, string Query, str
 
 /// <summary>
 /// A real web server on loopback. Paths have no leading slash and are not escaped. A fault applies to every path that
-/// begins with the given text, and the latest fault wins. A <see cref="TestApp"/>'s frame waits for its answers, so they
-/// take none of the app's time, unless it was told to stall.
+/// begins with the given text, and the latest fault wins. A <see cref="TestApp"/>'s frame waits for its answers, so
+/// they take none of the app's time, unless it was told to stall.
 /// </summary>
 public sealed partial class TestServer : IDisposable
 {

@@ -1,0 +1,13 @@
+namespace Korvane.RemoteConfig;
+
+/// <summary>Where remote values come from. A step that fails faults its task. Main thread only.</summary>
+public interface IRemoteConfigSource
+{
+    /// <summary>Always asks anew. What it brings is not read until it has been activated.</summary>
+    Task FetchAsync();
+
+    Task ActivateAsync();
+
+    /// <returns>The value last activated, in this run or an earlier one; the empty text for an unknown key.</returns>
+    string GetValue(string key);
+}
