@@ -35,7 +35,7 @@ public static class StartScene
         Service(new UserInfoServiceLocal { _playerName = "Player" }),
         Service(new AppSettingsService()),
         Service(new SettingsService()),
-        Service(new NetworkManager { ContentLocation = options.Content }),
+        Network(options),
         SceneLoading(),
 
         // The interface.
@@ -53,6 +53,15 @@ public static class StartScene
     {
         storageTemplates = StorageTemplates.With(options.CloudFolder is { } folder ? new FolderCloud(folder) : null),
     });
+
+    static Component Network(AppOptions options)
+    {
+        // Start-up does not wait for the network: what is cached still plays.
+        var network = new NetworkManager { ContentLocation = options.Content, _blockLoadingWithoutInternet = false };
+        network.NoNetworkOnCheck += () =>
+            ServiceLocator.Get<IPopupsManager>()?.ShowPopupAsync(POPUP.ConnectionProblem, PopupShow.STACK).Forget();
+        return Service(network);
+    }
 
     static Component Screens()
     {

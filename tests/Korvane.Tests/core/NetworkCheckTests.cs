@@ -1,3 +1,5 @@
+using Korvane.UI;
+
 namespace Korvane.Tests.Core;
 
 public class NetworkCheckTests
@@ -22,6 +24,19 @@ public class NetworkCheckTests
         Assert.Equal(isReachable, network.CheckNetworkConnection(noNetworkActions: false));
         Assert.Equal(isReachable, network.CheckNetworkConnection(noNetworkActions: true));
         Assert.Equal(isReachable ? 0 : 1, reactions);
+    }
+
+    [Fact]
+    public void TheAppStartsOfflineAndAFailedCheckTellsTheUser()
+    {
+        using var app = TestApp.Launch(Offline with { Options = new AppOptions { Content = Server } });
+        var popups = app.WaitForScene("Main").Settle().Service<IPopupsManager>();
+        Assert.False(popups.IsPopupShowing(POPUP.ConnectionProblem));
+
+        app.Service<INetworkManager>().CheckNetworkConnection(noNetworkActions: true);
+        app.Settle().Tap(popups.GetCurrentPopup<ConnectionProblemPopup>()!.confirmButton!.Node).Settle();
+
+        Assert.False(popups.IsPopupShowing(POPUP.ConnectionProblem));
     }
 
     [Fact]
