@@ -69,7 +69,8 @@ sealed class PreferenceStore : IDisposable
         {
             return File.Exists(path) ? Parse(File.ReadAllText(path)) : [];
         }
-        catch (Exception exception) when (exception is JsonException or InvalidOperationException || exception.IsFileFailure())
+        catch (Exception exception)
+            when (exception is JsonException or InvalidOperationException || exception.IsFileFailure())
         {
             Log.Error($"Preferences: {path} cannot be read, so the defaults apply: {exception.Message}");
             SetAside(path);

@@ -27,7 +27,8 @@ public sealed class AppServiceTests : IDisposable
 
             Assert.Equal((session == 0, session, days), (user.IsFirstLaunch, user.SessionCount, user.PlayingDaysCount));
             Assert.Equal(Installed.DateTime, user.InstallDate, TimeSpan.FromSeconds(5));
-            Assert.Equal(launches[Math.Max(0, session - 1)].At.DateTime, user.PreviousLaunchDate, TimeSpan.FromSeconds(5));
+            var previous = launches[Math.Max(0, session - 1)].At;
+            Assert.Equal(previous.DateTime, user.PreviousLaunchDate, TimeSpan.FromSeconds(5));
         }
     }
 
@@ -66,9 +67,11 @@ public sealed class AppServiceTests : IDisposable
         using (var app = Launch())
             Assert.True(app.Service<SettingsService>().PadsAnimationEnabled);
 
-        using var server = new TempFolder();
-        File.WriteAllText(server["remote.json"], """{"AppSettingsService": {"PadsAnimationEnabled": false}}""");
-        var offByDefault = new TestSetup { Options = new AppOptions { RemoteConfig = server["remote.json"] } };
+        const string config = """{"PadsAnimationEnabled": false}""";
+        var offByDefault = new TestSetup
+        {
+            App = app => app with { Resources = app.Resources.Replace("ServiceConfigs/AppSettingsService.json", config) },
+        };
         using (var app = Launch(offByDefault))
         {
             var face = Kit.SwitchFace(out var on);

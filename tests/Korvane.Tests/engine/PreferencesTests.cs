@@ -27,7 +27,8 @@ public sealed class PreferencesTests : IDisposable
             Assert.Equal("\"Ünï\"\n", Preferences.GetString("text"));
             Assert.Equal(int.MinValue, Preferences.GetInt("int"));
             Assert.Equal(0.1f, Preferences.GetFloat("float"));
-            Assert.Equal((7, 7, "none"), (Preferences.GetInt("text", 7), Preferences.GetInt("float", 7), Preferences.GetString("int", "none")));
+            Assert.Equal((7, 7), (Preferences.GetInt("text", 7), Preferences.GetInt("float", 7)));
+            Assert.Equal("none", Preferences.GetString("int", "none"));
             Assert.False(Preferences.HasKey("deleted"));
             Preferences.DeleteAll();
         }

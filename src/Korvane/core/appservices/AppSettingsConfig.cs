@@ -46,7 +46,7 @@ public sealed class AppSettingsConfig : ServiceConfig
     public float InputLagAndroid;
     public float InputLagIos;
 
-    /// <summary>Four distances from the step: early with no credit, early with full, late with full, late with none.</summary>
+    /// <summary>Four borders of a press's credit: early none, early full, late full, late none.</summary>
     public List<float> LessonResultTimeLimits = [];
 
     public bool UnlockAlbumAdsBtnDisabled;

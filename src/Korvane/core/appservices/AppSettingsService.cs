@@ -3,7 +3,7 @@ namespace Korvane;
 [ServiceBind(typeof(AppSettingsService))]
 public sealed class AppSettingsService : ServiceWithConfig<AppSettingsConfig>
 {
-    /// <summary>While set, the next exit from the first run's pads screen is reported; whoever does so clears it.</summary>
+    /// <summary>Asks for one report of leaving the first run's pads screen; its sender clears it.</summary>
     public bool BackAndSchoolBtnInPadsScreenAnalyticsEvent;
 
     public string FirstGamePlayScreen => Config.FirstScreenAfterInstallFlow;

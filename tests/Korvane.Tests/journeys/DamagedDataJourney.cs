@@ -1,0 +1,80 @@
+using SkiaSharp;
+
+namespace Korvane.Tests.Journeys;
+
+public sealed class DamagedDataJourney : IDisposable
+{
+    readonly TempFolder _data = new();
+    readonly TestServer _server = new TestServer()
+        .Serve("cover.png", Cover())
+        .Serve("remote.json", """{"AppSettingsService": {"PadsAnimationEnabled": false}}""");
+
+    TestSetup Setup => new()
+    {
+        Data = _data,
+        Options = new AppOptions { Content = _server.Url, RemoteConfig = _server["remote.json"] },
+    };
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        _data.Dispose();
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(5000)]
+    public void RandomBytesInEveryFileNeverStopTheAppAndTheNextStartIsClean(int length)
+    {
+        using (var app = Start(Setup))
+            Use(app, "Before");
+
+        var random = new Random(length);
+        var files = Directory.GetFiles(_data.Path, "*", SearchOption.AllDirectories);
+        var names = files.Select(Path.GetFileName);
+        Assert.All(["save.json", Preferences.FileName, "database"], name => Assert.Contains(name, names));
+        foreach (var file in files)
+        {
+            var noise = new byte[length];
+            random.NextBytes(noise);
+            File.WriteAllBytes(file, noise);
+        }
+
+        // With the remote configuration out of reach, its damaged copy is read too.
+        _server.Fail("remote.json");
+        using (var app = Start(Setup with { ExpectedErrors = [""] }))
+            Use(app, "After");
+
+        _server.Recover();
+        using (var app = Start(Setup))
+        {
+            Assert.Equal("After", app.Service<IUserInfoService>().PlayerName);
+            Assert.Equal("After", Preferences.GetString("note"));
+        }
+    }
+
+    static TestApp Start(TestSetup setup)
+    {
+        var app = TestApp.Launch(setup).WaitForScene("Main").Settle();
+
+        // The remote configuration may still be retrying a server that fails.
+        var services = app.Service<Loader>().FindAllInChildren<Service>().Where(s => s is not IRemoteConfigManager);
+        Assert.All(services, service => Assert.True(service.IsLoaded, service.Name));
+        return app;
+    }
+
+    static void Use(TestApp app, string name)
+    {
+        app.Service<IUserInfoService>().PlayerName = name;
+        Preferences.SetString("note", name);
+        Assert.NotNull(app.Await(app.Service<IFilesLoader>().GetTextureFromCdn("cover.png", "covers")));
+    }
+
+    static byte[] Cover()
+    {
+        using var bitmap = new SKBitmap(2, 2);
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, quality: 100);
+        return png.ToArray();
+    }
+}
