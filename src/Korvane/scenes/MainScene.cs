@@ -1,3 +1,5 @@
+using Korvane.UI;
+
 namespace Korvane.Scenes;
 
 /// <summary>The scene in which the app stays once it has loaded.</summary>
@@ -7,7 +9,7 @@ public static class MainScene
     [
         Camera(),
         new ObjectPool().On("ObjectPool"),
-        Kit.Canvas("Backdrop", Layer.Backdrop, Kit.StageLight(), Logo.WithName().Pin(Anchor.Center, y: 60)),
+        new ShowScreenOnStart { _startScreen = SCREEN.LobbyScreen }.On("FirstScreen"),
     ];
 
     internal static Camera Camera()

@@ -4,7 +4,7 @@ sealed class IdleFigures : IFigures
 {
     public IEnumerable<Figure> Measure()
     {
-        using var app = TestApp.Launch().WaitForScene("Main").Advance(15);
+        using var app = TestApp.Launch().InLobby().Advance(15);
         app.Runtime.TakePicture()?.Dispose();
         var pictures = 0;
         var bytes = Bench.Allocated(() =>

@@ -84,9 +84,12 @@ public static partial class Kit
         new Image { Sprite = StageLightSprite }.On("StageLight").Toned(Tone.Glow).DockTop(520);
 
     /// <summary>A view that scrolls a column, as tall as its content, up and down.</summary>
-    public static ScrollView Scroll(StackLayout column) =>
-        new ScrollView { Content = column.Fitted(width: false).Node, Vertical = true }
-            .On(new Node("Scroll", column)).With(new Mask());
+    public static ScrollView Scroll(StackLayout column, ScrollView? scroll = null)
+    {
+        scroll ??= new ScrollView();
+        (scroll.Content, scroll.Vertical) = (column.Fitted(width: false).Node, true);
+        return scroll.On(new Node("Scroll", column)).With(new Mask());
+    }
 
     /// <summary>Gives a recycling list a node, with a scroll view along its axis.</summary>
     public static RecyclingList List(RecyclingList list, ScrollView? scroll = null)
