@@ -85,7 +85,10 @@ public sealed partial class TestApp
     public TestApp Minimise(double seconds)
     {
         Runtime.SetPaused(true);
-        Idle(seconds);
+
+        // The device plays on behind a minimised window; of a long absence, only the beginning is rendered.
+        Idle(Math.Min(seconds, 30));
+        Host.Clock.Advance(Math.Max(0, seconds - 30));
         Runtime.SetPaused(false);
         return Frame();
     }

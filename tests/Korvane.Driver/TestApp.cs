@@ -86,7 +86,7 @@ public sealed partial class TestApp : IDisposable
     /// <summary>Lets time pass without a frame, so that input can arrive between two frames.</summary>
     public TestApp Idle(double seconds)
     {
-        Host.Clock.Advance(seconds);
+        Host.Audio.Play(seconds, Host.Clock);
         return this;
     }
 

@@ -12,6 +12,9 @@ public interface IHost
     /// <summary>What the system says of its connections; no server is asked.</summary>
     bool IsNetworkAvailable { get; }
 
+    /// <summary>Nothing for a host that has no sound at all.</summary>
+    IAudioDevice? Audio { get; }
+
     IClipboard Clipboard { get; }
     ILinkOpener Links { get; }
 }

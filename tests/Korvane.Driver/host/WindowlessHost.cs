@@ -4,11 +4,17 @@ namespace Korvane.Driver;
 public sealed class WindowlessHost(string dataPath) : IHost, IClipboard, ILinkOpener
 {
     public ManualClock Clock { get; } = new();
+    public WindowlessAudio Audio { get; } = new();
+
+    /// <summary>Off stands for a host without any sound layer.</summary>
+    public bool HasAudio { get; set; } = true;
+
     public string DataPath => dataPath;
     public bool IsNetworkAvailable { get; set; } = true;
     public List<Uri> OpenedLinks { get; } = [];
 
     string IClipboard.Text { get; set; } = "";
+    IAudioDevice? IHost.Audio => HasAudio ? Audio : null;
     TimeProvider IHost.Clock => Clock;
     public IClipboard Clipboard => this;
     ILinkOpener IHost.Links => this;
