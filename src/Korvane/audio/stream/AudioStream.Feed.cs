@@ -1,0 +1,69 @@
+using System.Runtime.InteropServices;
+
+namespace Realtime.Stream;
+
+// The audio thread's side.
+public partial class AudioStream : IAudioFeed
+{
+    /// <summary>The callback writes over its buffer, so it cannot be given the one that all feeds add to.</summary>
+    readonly float[] _buffer = new float[AudioOutput.BufferFrames * AudioClip.Channels];
+
+    long _framesWritten;
+
+    /// <summary>Where the stream's first frame would lie on the sample clock had it never stood still.</summary>
+    long _origin;
+
+    /// <summary>Zero between data calls.</summary>
+    int _callbackThread;
+
+    /// <summary>During a data call: the place of the buffer's first frame on the output's sample clock.</summary>
+    public long BufferStartFrame { get; protected set; }
+
+    void IAudioFeed.Mix(Span<float> buffer, long firstFrame)
+    {
+        if (_state != StreamState.Started)
+            return;
+
+        var own = _buffer.AsSpan(0, buffer.Length);
+        var frames = buffer.Length / AudioClip.Channels;
+        own.Clear();
+        BufferStartFrame = firstFrame;
+        if (Fill(own, frames) == DataCallbackResult.Stop)
+            LaunchStopThread();
+
+        Add(own, buffer);
+        Volatile.Write(ref _origin, firstFrame - _framesWritten);
+        Volatile.Write(ref _framesWritten, _framesWritten + frames);
+    }
+
+    static void Add(ReadOnlySpan<float> source, Span<float> sum)
+    {
+        var sourceVectors = MemoryMarshal.Cast<float, Vector<float>>(source);
+        var sumVectors = MemoryMarshal.Cast<float, Vector<float>>(sum);
+        for (var i = 0; i < sourceVectors.Length; i++)
+            sumVectors[i] += sourceVectors[i];
+
+        for (var i = sourceVectors.Length * Vector<float>.Count; i < source.Length; i++)
+            sum[i] += source[i];
+    }
+
+    DataCallbackResult Fill(Span<float> buffer, int frames)
+    {
+        if (DataCallback is not { } callback)
+        {
+            // Only when a callback was disposed ahead of its stream, and only once. The log is not for this thread.
+            Console.WriteLine("AudioStreamDataCallback is NULL.");
+            return DataCallbackResult.Stop;
+        }
+
+        _callbackThread = Environment.CurrentManagedThreadId;
+        try
+        {
+            return callback.OnAudioData(this, buffer, frames);
+        }
+        finally
+        {
+            _callbackThread = 0;
+        }
+    }
+}

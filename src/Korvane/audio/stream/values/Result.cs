@@ -1,0 +1,35 @@
+namespace Realtime.Stream;
+
+/// <summary>How an operation ended; errors are negative. The names appear in log lines.</summary>
+public enum Result
+{
+    OK = 0,
+    ErrorBase = -900,
+    ErrorDisconnected = -899,
+    ErrorIllegalArgument = -898,
+    ErrorInternal = -896,
+    ErrorInvalidState = -895,
+    ErrorInvalidHandle = -892,
+    ErrorUnimplemented = -890,
+    ErrorUnavailable = -889,
+    ErrorNoFreeHandles = -888,
+    ErrorNoMemory = -887,
+    ErrorNull = -886,
+    ErrorTimeout = -885,
+    ErrorWouldBlock = -884,
+    ErrorInvalidFormat = -883,
+    ErrorOutOfRange = -882,
+    ErrorNoService = -881,
+    ErrorInvalidRate = -880,
+    Reserved1 = -879,
+    Reserved2 = -878,
+    Reserved3 = -877,
+    Reserved4 = -876,
+    Reserved5 = -875,
+    Reserved6 = -874,
+    Reserved7 = -873,
+    Reserved8 = -872,
+    Reserved9 = -871,
+    Reserved10 = -870,
+    ErrorClosed = -869,
+}
