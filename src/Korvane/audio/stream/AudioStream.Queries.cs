@@ -38,7 +38,7 @@ public partial class AudioStream
         var position = Math.Clamp(_output.FrameAt(now) - Volatile.Read(ref _origin), 0, FramesWritten);
         var nanoseconds = clockid == ClockId.Monotonic
             ? (long)(now * Constants.NanosPerSecond)
-            : (Time.Now.ToUniversalTime() - DateTime.UnixEpoch).Ticks * TimeSpan.NanosecondsPerTick;
+            : (Time.UtcNow - DateTime.UnixEpoch).Ticks * TimeSpan.NanosecondsPerTick;
         return new(new FrameTimestamp(position, nanoseconds));
     }
 

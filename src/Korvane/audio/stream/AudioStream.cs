@@ -47,7 +47,7 @@ public partial class AudioStream : AudioStreamBase
 
     public Result Stop(long timeoutNanoseconds = Constants.DefaultTimeoutNanos) => Become(StreamState.Stopped);
 
-    /// <summary>A stream that stands still holds no sound back, so it is always flushed; a running one cannot be.</summary>
+    /// <summary>A stream at rest holds no sound back, so it is always flushed; a running one cannot be.</summary>
     public Result Flush(long timeoutNanoseconds = Constants.DefaultTimeoutNanos) =>
         _state == StreamState.Started ? Result.ErrorInvalidState : Health;
 
