@@ -16,7 +16,23 @@ public static class Assets
         where T : class
     {
         await Wait.NextFrame;
-        return Load<T>(address);
+        return Runtime.Current.App.Assets.IsSlow(address) ? await Worker.Run(() => Load<T>(address)) : Load<T>(address);
+    }
+
+    /// <summary>Every <typeparamref name="T"/> that carries the label.</summary>
+    public static async Task<IReadOnlyList<T>> LoadAllAsync<T>(string label)
+        where T : class
+    {
+        var loads = Runtime.Current.App.Assets.Labelled(label).Select(LoadAsync<T>).ToList();
+        var assets = new List<T>();
+        await Wait.NextFrame;
+        foreach (var load in loads)
+        {
+            if (await load is { } asset)
+                assets.Add(asset);
+        }
+
+        return assets;
     }
 
     /// <returns>Nothing when there is no such template, when it fails to build, or when the parent is gone by then.</returns>

@@ -3,6 +3,7 @@ using Korvane.RemoteConfig;
 using Korvane.Saves;
 using Korvane.UI;
 using Korvane.Utils;
+using RealtimeAudioMixer;
 
 namespace Korvane.Scenes;
 
@@ -21,6 +22,7 @@ public static class StartScene
     [
         // The remote configuration, which may override everything after it.
         new Node("Screen").With(new TargetFrameRate(), new ScreenUtility(), new EventSystemDragThresholdNormaliser()),
+        Service(new RealtimeAudioStreamWrapper()),
         Service(new FirebaseDependencies()),
         Service(new RemoteConfigManagerFirebase(new RemoteDocument(options.RemoteConfig)) { UpdateOnPause = true }),
         WaitForThese(atMostSeconds: 2.9f),

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Realtime.Stream;
 
 // The audio thread's side.
@@ -31,20 +29,9 @@ public partial class AudioStream : IAudioFeed
         if (Fill(own, frames) == DataCallbackResult.Stop)
             LaunchStopThread();
 
-        Add(own, buffer);
+        Mixing.Add(own, buffer);
         Volatile.Write(ref _origin, firstFrame - _framesWritten);
         Volatile.Write(ref _framesWritten, _framesWritten + frames);
-    }
-
-    static void Add(ReadOnlySpan<float> source, Span<float> sum)
-    {
-        var sourceVectors = MemoryMarshal.Cast<float, Vector<float>>(source);
-        var sumVectors = MemoryMarshal.Cast<float, Vector<float>>(sum);
-        for (var i = 0; i < sourceVectors.Length; i++)
-            sumVectors[i] += sourceVectors[i];
-
-        for (var i = sourceVectors.Length * Vector<float>.Count; i < source.Length; i++)
-            sum[i] += source[i];
     }
 
     DataCallbackResult Fill(Span<float> buffer, int frames)

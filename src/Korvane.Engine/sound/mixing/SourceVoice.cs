@@ -1,0 +1,46 @@
+namespace Korvane.Engine;
+
+/// <summary>One playing of a clip. Only whoever renders it moves it, so a seek makes a new voice.</summary>
+/// <param name="position">In frames; below zero while the start is delayed.</param>
+sealed class SourceVoice(AudioSource source, AudioClip clip, double position, float volume, bool isOneShot)
+{
+    double _position = position;
+    float _gain = source.Gain * volume;
+
+    public AudioSource Source => source;
+    public double Position => Volatile.Read(ref _position);
+    public bool HasEnded => Position >= clip.Frames;
+
+    bool Loops => source.Loop && !isOneShot && clip.Frames > 0;
+
+    public void Skip(double frames) => Volatile.Write(ref _position, Wrap(Position + frames * source.Pitch));
+
+    /// <summary>Audio thread. A change of volume is spread over the buffer, so that a fade makes no clicks.</summary>
+    public void Mix(Span<float> buffer)
+    {
+        var samples = clip.Samples.Span;
+        var (at, pitch, target) = (Position, source.Pitch, source.Gain * volume);
+        var gainStep = (target - _gain) * AudioClip.Channels / buffer.Length;
+        for (var i = 0; i < buffer.Length && at < clip.Frames; i += AudioClip.Channels)
+        {
+            _gain += gainStep;
+            if (at < 0)
+            {
+                at = Math.Min(0, at + 1);
+                continue;
+            }
+
+            var frame = (int)at;
+            var next = frame + 1 < clip.Frames ? frame + 1 : Loops ? 0 : frame;
+            var between = (float)(at - frame);
+            buffer[i] += _gain * float.Lerp(samples[2 * frame], samples[2 * next], between);
+            buffer[i + 1] += _gain * float.Lerp(samples[2 * frame + 1], samples[2 * next + 1], between);
+            at = Wrap(at + pitch);
+        }
+
+        _gain = target;
+        Volatile.Write(ref _position, at);
+    }
+
+    double Wrap(double at) => at >= clip.Frames && Loops ? at % clip.Frames : at;
+}
