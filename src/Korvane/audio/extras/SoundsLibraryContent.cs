@@ -1,0 +1,5 @@
+using Korvane.UI;
+
+namespace Korvane.Audio;
+
+public sealed class SoundsLibraryContent : Content;

@@ -1,0 +1,39 @@
+namespace Realtime.Clip;
+
+/// <summary>What a player plays. Loading shares the engine clip's samples, so it copies nothing.</summary>
+public sealed class RealtimeAudioClip : RealtimeObject
+{
+    volatile AudioClip? _loaded;
+
+    public RealtimeAudioClip(AudioClip audioClip, bool load)
+    {
+        if (!Functional)
+            return;
+
+        AudioClip = audioClip;
+        if (load)
+            Load();
+    }
+
+    public AudioClip? AudioClip { get; }
+
+    /// <summary>In hertz; every engine clip has the same rate.</summary>
+    public float Frequency => AudioClip.SampleRate;
+
+    /// <summary>In frames.</summary>
+    public int Samples => _loaded?.Frames ?? 0;
+
+    public int Channels => _loaded is null ? 0 : AudioClip.Channels;
+
+    /// <summary>In seconds.</summary>
+    public float Length => Samples / Frequency;
+
+    /// <summary>Empty while unloaded. The audio thread may go on reading it after an unload.</summary>
+    internal ReadOnlySpan<float> Buffer => _loaded is { } clip ? clip.Samples.Span : [];
+
+    public void Load() => _loaded = Functional ? AudioClip : null;
+
+    public void Unload() => _loaded = null;
+
+    protected override void Release() => Unload();
+}
