@@ -1,3 +1,4 @@
+using Korvane.Audio;
 using Korvane.FirebaseSDK;
 using Korvane.RemoteConfig;
 using Korvane.Saves;
@@ -37,6 +38,7 @@ public static class StartScene
         Service(new UserInfoServiceLocal { _playerName = "Player" }),
         Service(new AppSettingsService()),
         Service(new SettingsService()),
+        Service(new SoundService()),
         Network(options),
         SceneLoading(),
 

@@ -1,11 +1,21 @@
+using Korvane.Audio;
+
 namespace Korvane.Scenes;
 
 // A button's node is named after its text's key, or its icon.
 public static partial class Kit
 {
-    /// <summary>Makes any node a button that answers to hover and press.</summary>
+    /// <summary>Makes any node a button that answers to hover and press, and clicks audibly.</summary>
     public static Button Pressable(SceneObject face, float radius = Shape.Round) =>
-        Responsive(new Button().On(face), radius);
+        Responsive(new Button().On(face), radius).With(new ButtonSound { soundId = AppSounds.Button });
+
+    /// <summary>Leaves the click off, for a button that makes a sound of its own or is pressed during play.</summary>
+    public static T Silent<T>(this T button)
+        where T : SceneObject
+    {
+        button.Find<ButtonSound>()?.DestroyNow();
+        return button;
+    }
 
     public static Button Button(string key, string? icon = null) => Pill(key, icon, Tone.Raised, Tone.Text);
 

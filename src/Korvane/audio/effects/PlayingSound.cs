@@ -1,0 +1,3 @@
+namespace Korvane.Audio;
+
+readonly record struct PlayingSound(SoundInfo soundInfo, AudioSource audioSource);
