@@ -1,0 +1,9 @@
+namespace Korvane;
+
+public enum LoadStatus
+{
+    Pending,
+    Succeeded,
+    Faulted,
+    Canceled,
+}
