@@ -38,9 +38,13 @@ public static class StartScene
         Service(new UserInfoServiceLocal { _playerName = "Player" }),
         Service(new AppSettingsService()),
         Service(new SettingsService()),
-        Service(new SoundService()),
         Network(options),
         SceneLoading(),
+
+        // Effects and music.
+        Service(new SoundService()),
+        Service(new MusicService()).With(MusicSource(loop: false)),
+        LobbySpeaker(),
 
         // The interface.
         Screens(),
@@ -65,6 +69,16 @@ public static class StartScene
         network.NoNetworkOnCheck += () =>
             ServiceLocator.Get<IPopupsManager>()?.ShowPopupAsync(POPUP.ConnectionProblem, PopupShow.STACK).Forget();
         return Service(network);
+    }
+
+    static AudioSource MusicSource(bool loop) =>
+        new() { Loop = loop, Group = Assets.Load<AudioGroup>(AppSounds.MusicGroup) };
+
+    static Component LobbySpeaker()
+    {
+        var source = MusicSource(loop: true);
+        var speaker = new AudioSpeaker { _audioSource = source, clipAddress = AppSounds.Address(AppSounds.Lobby) };
+        return Service(speaker).With(source);
     }
 
     static Component Screens()
