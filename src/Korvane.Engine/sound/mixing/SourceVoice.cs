@@ -13,7 +13,13 @@ sealed class SourceVoice(AudioSource source, AudioClip clip, double position, fl
 
     bool Loops => source.Loop && !isOneShot && clip.Frames > 0;
 
-    public void Skip(double frames) => Volatile.Write(ref _position, Wrap(Position + frames * source.Pitch));
+    /// <summary>The pitch hurries the clip, but not the delay before it.</summary>
+    public void Skip(double frames)
+    {
+        var at = Position;
+        var delay = Math.Clamp(-at, 0, frames);
+        Volatile.Write(ref _position, Wrap(at + delay + (frames - delay) * source.Pitch));
+    }
 
     /// <summary>Audio thread. A change of volume is spread over the buffer, so that a fade makes no clicks.</summary>
     public void Mix(Span<float> buffer)
