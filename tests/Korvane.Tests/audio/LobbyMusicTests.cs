@@ -24,6 +24,19 @@ public sealed class LobbyMusicTests : IDisposable
     }
 
     [Fact]
+    public void TheBuiltInMusicLoopsThroughTheMusicGroup()
+    {
+        _app.Dispose();
+        _app = TestApp.Launch().InLobby();
+        var source = _app.Service<AudioSpeaker>()._audioSource;
+        _app.WaitUntil(() => source.IsPlaying).Advance(source.Clip!.Length + 1);
+        Assert.True(_app.Listen(milliseconds: 1000).Peak > 0.01f);
+
+        Assets.Load<AudioGroup>(AppSounds.MusicGroup)!.Volume = 0;
+        Assert.Equal(0, Loudness);
+    }
+
+    [Fact]
     public void ItFadesOutAndInAndAChangeOfMindStartsAgainFromSilence()
     {
         var speaker = _app.Service<AudioSpeaker>();

@@ -30,7 +30,8 @@ public class SoundServiceTests
     public void KitButtonsClickUnlessMadeSilent()
     {
         using var app = TestApp.Launch().InLobby();
-        Assert.InRange(app.Tap("SettingsPageTab").Listen(milliseconds: 20).Peak, 0.02f, 0.3f);
+        app.Service<IMusicService>().SetMusicToogle(false);
+        Assert.InRange(app.Listen(() => app.Tap("SettingsPageTab").Settle()).Peak, 0.02f, 0.3f);
 
         app.Add(Kit.Canvas("Top", 1000, Kit.RoundButton("x").Silent().Named("Hushed").Pin(Anchor.Center)));
         app.Settle();
@@ -165,7 +166,7 @@ public class SoundServiceTests
         var app = TestApp.Empty(new TestSetup
         {
             Data = data,
-            ExpectedErrors = assets is null ? [] : ["stray", "button"],
+            ExpectedErrors = assets is null ? [] : ["stray", "SaveService.json cannot be read"],
             App = app =>
             {
                 app.Resources.Replace("ServiceConfigs/SoundService.json", Table);

@@ -28,7 +28,7 @@ public interface ISoundService
     /// </returns>
     AudioSource? Play(string id, bool loop, float playDelay);
 
-    /// <summary>Plays the row's own <see cref="SoundInfo.audioClip"/>, without pitch or group and beyond recall.</summary>
+    /// <summary>Plays the row's own <see cref="SoundInfo.audioClip"/>: no pitch, no group and no stopping.</summary>
     void PlayOneShot(string id);
 
     void Stop(string id);

@@ -15,6 +15,6 @@ public interface IMusicService
 
     void SetMusicToogle(bool enable);
 
-    /// <param name="playlistEndCallback">With one, a playlist in fixed order pauses at its end instead of repeating.</param>
+    /// <param name="playlistEndCallback">With one, a playlist in fixed order pauses at its end.</param>
     void StartPlaylist(string playlistName, Action? playlistEndCallback = null);
 }
