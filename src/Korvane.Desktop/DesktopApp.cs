@@ -9,27 +9,37 @@ sealed unsafe class DesktopApp
     readonly Window _window;
     readonly Runtime _runtime;
     readonly Rasteriser _rasteriser;
+    readonly SystemAudioDevice _audio;
     readonly InputTranslator _input;
     readonly Stopwatch _clock = Stopwatch.StartNew();
     TimeSpan _nextFrame;
     bool _hasPresented;
 
-    DesktopApp(Window window, Runtime runtime, Rasteriser rasteriser)
+    DesktopApp(Window window, Runtime runtime, Rasteriser rasteriser, SystemAudioDevice audio)
     {
-        (_window, _runtime, _rasteriser) = (window, runtime, rasteriser);
+        (_window, _runtime, _rasteriser, _audio) = (window, runtime, rasteriser, audio);
         _input = new InputTranslator(window, runtime);
     }
 
-    public static void Run(LaunchOptions options)
+    public static void Run(LaunchOptions options, AppDefinition app)
     {
         using var quitSignals = new QuitSignals();
         using var data = DataFolder.Open(options.DataPath);
         using var window = new Window(KorvaneApp.Name);
         using var rasteriser = new Rasteriser(frameReady: Window.Wake);
-        using var runtime = new Runtime(new DesktopHost(data.Path), KorvaneApp.Define(options.App));
+        var audio = new SystemAudioDevice();
+        using var runtime = new Runtime(new DesktopHost(data.Path, audio), app);
         runtime.Logged += new ConsoleLog(options.IsVerbose).Write;
         quitSignals.OnSignal(Window.AskToClose);
-        new DesktopApp(window, runtime, rasteriser).Loop();
+        try
+        {
+            new DesktopApp(window, runtime, rasteriser, audio).Loop();
+        }
+        finally
+        {
+            audio.StopServing();
+        }
+
         window.Hide();
     }
 
@@ -44,6 +54,9 @@ sealed unsafe class DesktopApp
             for (var hasEvent = SDL_WaitEventTimeout(&next, timeout); hasEvent; hasEvent = SDL_PollEvent(&next))
                 Handle(next);
 
+            // The first picture does not wait for the sound device.
+            if (_hasPresented)
+                _audio.Serve();
             if (_rasteriser.TakeFrame())
                 Present();
             if (!_runtime.IsPaused && _clock.Elapsed >= _nextFrame)
@@ -84,6 +97,9 @@ sealed unsafe class DesktopApp
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 _runtime.ReleaseInput();
+                break;
+            case SDL_EventType.SDL_EVENT_AUDIO_DEVICE_REMOVED when !next.adevice.recording:
+                _audio.OnRemoved(next.adevice.which);
                 break;
             default:
                 _input.Handle(next);

@@ -7,7 +7,7 @@ static class Program
         try
         {
             if (CommandLine.Read(args) is { } options)
-                DesktopApp.Run(options);
+                DesktopApp.Run(options, KorvaneApp.Define(options.App));
 
             return 0;
         }

@@ -2,12 +2,12 @@ using System.Net.NetworkInformation;
 
 namespace Korvane.Desktop;
 
-sealed class DesktopHost(string dataPath) : IHost
+sealed class DesktopHost(string dataPath, IAudioDevice audio) : IHost
 {
     public TimeProvider Clock => TimeProvider.System;
     public string DataPath => dataPath;
     public bool IsNetworkAvailable => NetworkInterface.GetIsNetworkAvailable();
-    public IAudioDevice? Audio => null;
+    public IAudioDevice? Audio => audio;
     public IClipboard Clipboard { get; } = new SystemClipboard();
     public ILinkOpener Links { get; } = new SystemLinkOpener();
 }

@@ -20,8 +20,18 @@ public sealed class VirtualDesktop : IDisposable
         _windowManager.WaitForLine("ready");
     }
 
-    /// <summary>What programs on this desktop are started with.</summary>
-    public Dictionary<string, string?> Environment { get; } = new() { ["WAYLAND_DISPLAY"] = null };
+    /// <summary>What programs on this desktop are started with. They find none of the real sound devices.</summary>
+    public Dictionary<string, string?> Environment { get; } = new()
+    {
+        ["WAYLAND_DISPLAY"] = null,
+        ["PULSE_SERVER"] = "unix:/nonexistent",
+        ["PULSE_SINK"] = null,
+        ["PULSE_SOURCE"] = null,
+        ["PIPEWIRE_REMOTE"] = "/nonexistent",
+        ["ALSA_CONFIG_PATH"] = "/dev/null",
+        ["SDL_AUDIO_DRIVER"] = null,
+        ["SDL_AUDIODRIVER"] = null,
+    };
 
     /// <summary>The id of the app's window.</summary>
     public string Window => Xdotool("search", "--sync", "--name", $"^{KorvaneApp.Name}$").Split('\n')[0];
@@ -29,6 +39,9 @@ public sealed class VirtualDesktop : IDisposable
     /// <summary>Starts the app through <c>./run</c>, logging every line.</summary>
     public ChildProcess Launch(TempFolder data, params string[] options) =>
         new(Repository.PathOf("run"), ["--verbose", "--data", data.Path, .. options], Environment);
+
+    /// <summary>Programs that are started from now on play there.</summary>
+    public void PlayInto(NullSink sink) => Environment["PULSE_SERVER"] = sink.Address;
 
     public string Xdotool(params string[] arguments) => ChildProcess.Run("xdotool", arguments, Environment);
 

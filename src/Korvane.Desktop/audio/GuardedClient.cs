@@ -1,0 +1,33 @@
+namespace Korvane.Desktop;
+
+/// <summary>Turns a failure on the audio thread, which would end the process, into a buffer of silence.</summary>
+sealed class GuardedClient(IAudioClient client) : IAudioClient
+{
+    volatile Exception? _failure;
+    bool _hasLoggedFailure;
+
+    public void Render(Span<float> buffer)
+    {
+        try
+        {
+            client.Render(buffer);
+        }
+        catch (Exception exception)
+        {
+            buffer.Clear();
+            _failure ??= exception;
+        }
+    }
+
+    public void OnLost() => client.OnLost();
+
+    /// <summary>Main thread: says, once, what the audio thread could not.</summary>
+    public void LogFailure()
+    {
+        if (_hasLoggedFailure || _failure is not { } failure)
+            return;
+
+        _hasLoggedFailure = true;
+        Log.Exception(failure);
+    }
+}

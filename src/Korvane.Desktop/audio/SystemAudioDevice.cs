@@ -1,0 +1,36 @@
+namespace Korvane.Desktop;
+
+/// <summary>
+/// The system's default output and input. The output goes straight to a PulseAudio server where there is one, and
+/// everything else through SDL. Both follow a change of the default by themselves.
+/// </summary>
+sealed class SystemAudioDevice : IAudioDevice
+{
+    readonly SdlAudio _sdl = new();
+    volatile GuardedClient? _client;
+    volatile IDisposable? _output;
+
+    public bool TryOpen(int framesPerBuffer, IAudioClient client)
+    {
+        var guarded = _client = new GuardedClient(client);
+        _output = PulseOutput.Open(framesPerBuffer, guarded);
+        _output ??= SdlAudioOutput.Open(_sdl, framesPerBuffer, guarded);
+        return _output is not null;
+    }
+
+    public void Close() => Interlocked.Exchange(ref _output, null)?.Dispose();
+
+    public IAudioInput? OpenInput(int sampleRate) => SdlAudioInput.Open(_sdl, sampleRate);
+
+    /// <summary>The main loop calls this whenever it has taken the events.</summary>
+    public void Serve()
+    {
+        _sdl.Serve();
+        _client?.LogFailure();
+    }
+
+    /// <summary>The main loop has ended, so nobody may wait for it any more.</summary>
+    public void StopServing() => _sdl.StopServing();
+
+    public void OnRemoved(SDL_AudioDeviceID device) => (_output as SdlAudioOutput)?.OnRemoved(device);
+}
