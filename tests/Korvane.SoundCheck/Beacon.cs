@@ -1,3 +1,4 @@
+using Korvane.Audio;
 using RealtimeAudioMixer;
 
 namespace Korvane.SoundCheck;
@@ -10,7 +11,12 @@ public sealed class Beacon : Component
     /// <summary>50 ms of noise, so that a lost, doubled or swapped sample shows.</summary>
     public static AudioClip Clip { get; } = Noise(frames: 2400);
 
-    protected override void OnStart() => Repeat().Forget();
+    protected override void OnStart()
+    {
+        // The clip is looked for sample for sample, so nothing may play under it.
+        ServiceLocator.Get<IMusicService>()!.SetMusicToogle(false);
+        Repeat().Forget();
+    }
 
     protected override void OnUpdate()
     {

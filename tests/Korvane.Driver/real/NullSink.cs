@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Korvane.Driver;
 
-/// <summary>A PulseAudio server of its own, whose sinks play in real time into nothing and can be listened to.</summary>
+/// <summary>A PulseAudio server of its own, whose sinks play in real time into nothing and can be heard.</summary>
 public sealed class NullSink : IDisposable
 {
     public const string FirstSink = "speakers";
