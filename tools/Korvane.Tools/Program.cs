@@ -12,6 +12,7 @@ switch (args)
         Console.Error.WriteLine("""
             usage: ./dev tour DIR [WALK...]   a picture of every screen and popup
                    ./dev bench [GROUP...]     the performance figures, each beside its target
+                   ./dev content              content/, made anew from its recipes
                    ./dev publish RID          a self-contained folder, such as for linux-x64
             """);
         return 2;

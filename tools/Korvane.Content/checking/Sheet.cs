@@ -1,0 +1,96 @@
+using SkiaSharp;
+
+namespace Korvane.ContentMaker;
+
+/// <summary>An album to look at: a spectrogram of each pad, bank beside bank, and of the demo below them.</summary>
+static class Sheet
+{
+    const int CellWidth = 190, CellHeight = 150, Gap = 6, Columns = 8;
+    const double CellSeconds = 1.5, Lowest = 30, Highest = 18_000, Range = 72;
+
+    static readonly SKColor[] Heat = [new(8, 8, 20), new(60, 20, 120), new(200, 50, 90), new(255, 170, 50), SKColors.White];
+
+    /// <param name="only">The albums or genres, by the start of their names; none for all.</param>
+    public static void WriteAll(string folder, string[] only)
+    {
+        Directory.CreateDirectory(folder);
+        bool IsAsked(string name) => only.Length == 0 || only.Any(start => name.StartsWith(start, StringComparison.OrdinalIgnoreCase));
+
+        foreach (var album in Catalog.Read(Catalog.Genres).Where(album => IsAsked(album.Name) || IsAsked(album.Genre)))
+        {
+            var sounds = Mastering.Render(album);
+            var demo = Mixdown.Demo(album, sounds);
+            Draw(album, sounds, demo, Path.Combine(folder, $"{album.Name}.png"));
+            Console.WriteLine(Summary(album, sounds, demo));
+        }
+    }
+
+    static string Summary(Album album, Dictionary<string, Signal> sounds, Signal demo)
+    {
+        var patterns = album.Lessons.Append(album.Demo).Append(album.Loop(0)).Append(album.Loop(1));
+        var peak = patterns.Max(pattern => Mixdown.Play(album, pattern, sounds, 1).Peak);
+        var offPitch =
+            from pad in album.Pads
+            from note in pad.Notes
+            let cents = Spectrum.CentsOff(sounds[pad.Sound].Left, Pitch.Hertz(note) ?? 0)
+            where Math.Abs(cents) > 25
+            select $"\n  pad {pad.Id}: {note} is {cents} cents off";
+        return $"{album.Name}: {sounds.Values.Sum(sound => sound.Seconds):0} s of sounds, peak in play {peak:0.00}; "
+            + $"demo {demo.Seconds:0.0} s, bass to treble {string.Join(" ", Spectrum.Bands(demo).Select(level => $"{level:0}"))} dB"
+            + string.Concat(offPitch);
+    }
+
+    static void Draw(Album album, Dictionary<string, Signal> sounds, Signal demo, string path)
+    {
+        const int Width = Columns * (CellWidth + Gap) - Gap;
+        using var surface = SKSurface.Create(new SKImageInfo(Width, 5 * (CellHeight + Gap) - Gap));
+        using var typeface = SKTypeface.FromStream(typeof(KorvaneApp).Assembly.GetManifestResourceStream("fonts/Inter-Medium.otf"));
+        using var font = new SKFont(typeface, 12);
+        using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        void Cell(Signal signal, double seconds, int width, int column, int row, string label)
+        {
+            var (x, y) = (column * (CellWidth + Gap), row * (CellHeight + Gap));
+            using var picture = Spectrogram(signal, seconds, width);
+            surface.Canvas.DrawImage(picture, x, y, SKSamplingOptions.Default);
+            surface.Canvas.DrawText(label, x + width - 4, y + 14, SKTextAlign.Right, font, ink);
+        }
+
+        surface.Canvas.Clear(new SKColor(40, 40, 50));
+        foreach (var pad in album.Pads)
+        {
+            var (sound, place) = (sounds[pad.Sound], (pad.Id - 1) % Pad.InBank);
+            var label = $"{pad.Id} {pad.Sound.Split('-')[^1]} {pad.Notes.FirstOrDefault()} {Loudness.Of(sound):0} dB";
+            Cell(sound, CellSeconds, CellWidth, 4 * pad.Bank + place % 4, place / 4, label);
+        }
+
+        Cell(demo, demo.Seconds, Width, 0, 4, $"{album.Name}, {album.Recipe.Key}, {album.Recipe.Bpm} BPM");
+        using var image = surface.Snapshot();
+        using var png = image.Encode();
+        File.WriteAllBytes(path, png.ToArray());
+    }
+
+    /// <summary>Octaves are equally tall, and each frequency is measured over twelve of its cycles.</summary>
+    static SKImage Spectrogram(Signal signal, double seconds, int width)
+    {
+        const int Margin = 2048;
+        float[] samples = [.. new float[Margin], .. signal.Lasting(seconds).Left, .. new float[Margin]];
+        var pixels = new SKColor[width * CellHeight];
+        Parallel.For(0, pixels.Length, i =>
+        {
+            var hertz = Highest * Math.Pow(Lowest / Highest, (double)(i / width) / CellHeight);
+            var half = (int)Math.Clamp(6 * Signal.Rate / hertz, 128, Margin);
+            var centre = Margin + Signal.ToFrames(seconds * (i % width) / width);
+            var level = Loudness.Decibels(Spectrum.Amplitude(samples.AsSpan(centre - half, 2 * half), hertz));
+            pixels[i] = Shade(Math.Clamp(1 + (level + 6) / Range, 0, 0.999) * (Heat.Length - 1));
+        });
+        using var bitmap = new SKBitmap(width, CellHeight) { Pixels = pixels };
+        return SKImage.FromBitmap(bitmap);
+    }
+
+    static SKColor Shade(double heat)
+    {
+        var (from, to) = (Heat[(int)heat], Heat[(int)heat + 1]);
+        byte Blend(byte a, byte b) => (byte)double.Lerp(a, b, heat % 1);
+        return new SKColor(Blend(from.Red, to.Red), Blend(from.Green, to.Green), Blend(from.Blue, to.Blue));
+    }
+}

@@ -1,0 +1,22 @@
+namespace Korvane.ContentMaker;
+
+public static class Catalog
+{
+    /// <summary>In the order of the lobby. The first album is the one with which the app starts.</summary>
+    public static Genre[] Genres =>
+    [
+        Edm.Genre,
+
+        // Hip-Hop
+
+        // House
+
+        // Trap
+
+        // Drum & Bass
+    ];
+
+    /// <exception cref="RecipeException">For the first recipe that is at fault.</exception>
+    public static Album[] Read(IEnumerable<Genre> genres) =>
+        [.. genres.SelectMany(genre => genre.Albums.Select(recipe => Album.Read(recipe, genre.Key)))];
+}
