@@ -9,7 +9,9 @@ static class CommandLine
 {
     const int UsageExitCode = 2;
 
-    /// <returns>Nothing when the arguments only asked for the help or the version, which has then been printed.</returns>
+    /// <returns>
+    /// Nothing when the arguments only asked for the help or the version, which has then been printed.
+    /// </returns>
     public static LaunchOptions? Read(string[] args)
     {
         var data = Text("--data", "DIR", "Where progress, settings and recordings are kept.");

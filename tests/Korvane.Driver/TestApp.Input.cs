@@ -59,7 +59,9 @@ public sealed partial class TestApp
         return Frame();
     }
 
-    /// <summary>Turns the wheel over a node, by notches towards the right and down, and lets the list come to rest.</summary>
+    /// <summary>
+    /// Turns the wheel over a node, by notches towards the right and down, and lets the list come to rest.
+    /// </summary>
     public TestApp Wheel(string path, float right = 0, float down = 0)
     {
         Runtime.Pointers.Wheel(CenterOf(Find(path)), new Vector2(right, down));

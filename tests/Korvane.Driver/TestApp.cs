@@ -121,7 +121,9 @@ public sealed partial class TestApp : IDisposable
     /// <summary>Long enough for any screen or popup to finish moving.</summary>
     public TestApp Settle() => Advance(0.6);
 
-    /// <summary>Runs frames until the condition holds, for at most <paramref name="seconds"/> of the app's time.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds, for at most <paramref name="seconds"/> of the app's time.
+    /// </summary>
     public TestApp WaitUntil(
         Func<bool> condition,
         double seconds = 10,
@@ -138,7 +140,9 @@ public sealed partial class TestApp : IDisposable
         return this;
     }
 
-    /// <summary>Runs frames while the app's clock stands still, until something outside it (a server, a process) has answered.</summary>
+    /// <summary>
+    /// Runs frames while the app's clock stands still, until something outside it (a server, a process) has answered.
+    /// </summary>
     public TestApp WaitForOutside(Func<bool> condition)
     {
         for (var waited = Stopwatch.StartNew(); !condition(); Thread.Yield())

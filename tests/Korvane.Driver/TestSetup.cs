@@ -3,7 +3,9 @@ namespace Korvane.Driver;
 /// <summary>How a <see cref="TestApp"/> differs from a fresh install of the shipped app.</summary>
 public sealed record TestSetup
 {
-    /// <summary>Give the same folder to two launches to restart the app. Without one, it gets an empty folder.</summary>
+    /// <summary>
+    /// Give the same folder to two launches to restart the app. Without one, it gets an empty folder.
+    /// </summary>
     public TempFolder? Data { get; init; }
 
     public AppOptions Options { get; init; } = new();

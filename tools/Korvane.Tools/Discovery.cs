@@ -2,7 +2,9 @@ namespace Korvane.Tools;
 
 static class Discovery
 {
-    /// <summary>One of each class of a kind, named in lower case without its suffix, in the order of those names.</summary>
+    /// <summary>
+    /// One of each class of a kind, named in lower case without its suffix, in the order of those names.
+    /// </summary>
     /// <param name="only">Keeps those whose name starts with one of these; none keeps all.</param>
     public static IEnumerable<(string Name, T Instance)> All<T>(string suffix, string[] only) =>
         from type in typeof(Discovery).Assembly.GetTypes()

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Korvane.Desktop;
 
-/// <summary>The drawing thread. It turns the newest picture into pixels; pictures that it had no time for are dropped.</summary>
+/// <summary>
+/// The drawing thread. It turns the newest picture into pixels; pictures that it had no time for are dropped.
+/// </summary>
 sealed class Rasteriser : IDisposable
 {
     readonly object _gate = new();

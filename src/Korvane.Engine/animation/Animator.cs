@@ -1,6 +1,8 @@
 namespace Korvane.Engine;
 
-/// <summary>Named states, one at a time, each played by a tween. Disabling it leaves the current state unfinished.</summary>
+/// <summary>
+/// Named states, one at a time, each played by a tween. Disabling it leaves the current state unfinished.
+/// </summary>
 public sealed class Animator : Component
 {
     readonly Dictionary<string, (Func<Tween?> Build, Action? Ended)> _states = [];
@@ -20,7 +22,9 @@ public sealed class Animator : Component
     public event Action<string>? StateEntered;
     public event Action<string>? StateExited;
 
-    /// <param name="build">Sets the first pose and returns the motion, or nothing for a state that is only a pose.</param>
+    /// <param name="build">
+    /// Sets the first pose and returns the motion, or nothing for a state that is only a pose.
+    /// </param>
     /// <param name="ended">Called when the motion has played to its end.</param>
     public Animator State(string name, Func<Tween?> build, Action? ended = null)
     {
@@ -28,7 +32,9 @@ public sealed class Animator : Component
         return this;
     }
 
-    /// <summary>Plays <paramref name="state"/> whenever <paramref name="flag"/> turns to <paramref name="value"/>.</summary>
+    /// <summary>
+    /// Plays <paramref name="state"/> whenever <paramref name="flag"/> turns to <paramref name="value"/>.
+    /// </summary>
     public Animator When(string flag, bool value, string state)
     {
         _transitions[(flag, value)] = state;

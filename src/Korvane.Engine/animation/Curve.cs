@@ -1,6 +1,8 @@
 namespace Korvane.Engine;
 
-/// <summary>A smooth line through key points, flat before the first and after the last. It can be read from JSON.</summary>
+/// <summary>
+/// A smooth line through key points, flat before the first and after the last. It can be read from JSON.
+/// </summary>
 public sealed class Curve
 {
     /// <summary>In the order of their times.</summary>

@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace Korvane.Engine;
 
-/// <summary>Loads from the app's catalog. What is asynchronous completes on a later frame, never within the call.</summary>
+/// <summary>
+/// Loads from the app's catalog. What is asynchronous completes on a later frame, never within the call.
+/// </summary>
 public static class Assets
 {
     static readonly ConditionalWeakTable<Node, string> Instances = [];
@@ -35,7 +37,9 @@ public static class Assets
         return assets;
     }
 
-    /// <returns>Nothing when there is no such template, when it fails to build, or when the parent is gone by then.</returns>
+    /// <returns>
+    /// Nothing when there is no such template, when it fails to build, or when the parent is gone by then.
+    /// </returns>
     public static async Task<Node?> InstantiateAsync(string address, Node? parent)
     {
         var template = await LoadAsync<Template>(address);

@@ -97,7 +97,9 @@ sealed class DrawList(Runtime runtime)
     /// <summary>A graphic to draw, or without one, a node to hit.</summary>
     public readonly record struct Entry(Node Node, Graphic? Graphic, Place Place, Rect Area, int Index);
 
-    /// <summary>What a node inherits from those above it. Rectangles are in layout units around the screen's centre.</summary>
+    /// <summary>
+    /// What a node inherits from those above it. Rectangles are in layout units around the screen's centre.
+    /// </summary>
     public struct Place
     {
         public Matrix3x2 Matrix;

@@ -1,6 +1,8 @@
 namespace Korvane.Engine;
 
-/// <summary>Hands the mouse and any number of fingers to the nodes under them, the moment that the host reports them.</summary>
+/// <summary>
+/// Hands the mouse and any number of fingers to the nodes under them, the moment that the host reports them.
+/// </summary>
 public sealed class PointerDispatcher
 {
     readonly Runtime _runtime;

@@ -5,7 +5,9 @@ public abstract class LayoutGroup : Component, IMeasurable
 {
     public Edges Padding { get; set => Relayout(ref field, value); }
 
-    /// <summary>The node takes the width of its content. Inside another layout, that layout measures it instead.</summary>
+    /// <summary>
+    /// The node takes the width of its content. Inside another layout, that layout measures it instead.
+    /// </summary>
     public bool FitsWidth { get; set => Relayout(ref field, value); }
 
     /// <summary>As <see cref="FitsWidth"/>, for the height.</summary>

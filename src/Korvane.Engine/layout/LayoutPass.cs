@@ -1,6 +1,8 @@
 namespace Korvane.Engine;
 
-/// <summary>Applies every running layout, parents before children, when something that takes up room has changed.</summary>
+/// <summary>
+/// Applies every running layout, parents before children, when something that takes up room has changed.
+/// </summary>
 sealed class LayoutPass
 {
     bool _isStale;

@@ -10,7 +10,9 @@ public interface IAudioDevice
     /// <returns>False when there is no device.</returns>
     bool TryOpen(int framesPerBuffer, IAudioClient client);
 
-    /// <summary>Returns once the client is no longer being called. Also due after a loss; any thread may call it.</summary>
+    /// <summary>
+    /// Returns once the client is no longer being called. Also due after a loss; any thread may call it.
+    /// </summary>
     void Close();
 
     /// <returns>Nothing when there is no recording device.</returns>

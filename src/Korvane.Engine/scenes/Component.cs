@@ -53,7 +53,9 @@ public abstract class Component : SceneObject
             Runtime.Scheduler.StopRoutines(this);
     }
 
-    /// <summary>Calls back after <paramref name="wait"/>, active or not, unless the component is destroyed first.</summary>
+    /// <summary>
+    /// Calls back after <paramref name="wait"/>, active or not, unless the component is destroyed first.
+    /// </summary>
     public Routine CallAfter(Wait wait, Action action) => Runtime.Scheduler.Delay(this, wait, action);
 
     public override void DestroyNow()

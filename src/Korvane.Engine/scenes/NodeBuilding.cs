@@ -1,6 +1,8 @@
 namespace Korvane.Engine;
 
-/// <summary>The words of a template. Each acts on a node, or on a component's node, and returns what it was given.</summary>
+/// <summary>
+/// The words of a template. Each acts on a node, or on a component's node, and returns what it was given.
+/// </summary>
 public static class NodeBuilding
 {
     /// <summary>Puts the component on a new node, and returns the component.</summary>

@@ -10,7 +10,9 @@ public static class SafeFile
     /// <summary>As UTF-8 without a byte-order mark.</summary>
     public static void Write(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
 
-    /// <summary>Writes beside the file, flushes to the disk and renames. The folder is created when it is missing.</summary>
+    /// <summary>
+    /// Writes beside the file, flushes to the disk and renames. The folder is created when it is missing.
+    /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -35,7 +37,9 @@ public static class SafeFile
     /// <summary>Whether an exception is the file system's refusal, as opposed to a mistake in the program.</summary>
     public static bool IsFileFailure(this Exception exception) => exception is IOException or UnauthorizedAccessException;
 
-    /// <summary>Deletes what writes that were cut short left in a folder and below it. Nobody may be writing there.</summary>
+    /// <summary>
+    /// Deletes what writes that were cut short left in a folder and below it. Nobody may be writing there.
+    /// </summary>
     public static void RemoveLeftovers(string folder)
     {
         var everywhere = new EnumerationOptions { RecurseSubdirectories = true, MaxRecursionDepth = 2 };

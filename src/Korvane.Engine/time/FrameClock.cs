@@ -2,7 +2,9 @@ namespace Korvane.Engine;
 
 sealed class FrameClock(TimeProvider source)
 {
-    /// <summary>After a stall, game time moves on by no more than this, so that nothing leaps across the screen.</summary>
+    /// <summary>
+    /// After a stall, game time moves on by no more than this, so that nothing leaps across the screen.
+    /// </summary>
     const double LongestGameStep = 1.0 / 3;
 
     readonly long _start = source.GetTimestamp();

@@ -1,6 +1,8 @@
 namespace Korvane.Engine;
 
-/// <summary>The clocks of the current run, in seconds. Game time follows <see cref="Scale"/>; real time does not.</summary>
+/// <summary>
+/// The clocks of the current run, in seconds. Game time follows <see cref="Scale"/>; real time does not.
+/// </summary>
 public static class Time
 {
     public static float Scale

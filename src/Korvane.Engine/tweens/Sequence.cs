@@ -1,6 +1,8 @@
 namespace Korvane.Engine;
 
-/// <summary>Tweens and calls on one timeline. Its own clock and delay count; those of its members are relative to it.</summary>
+/// <summary>
+/// Tweens and calls on one timeline. Its own clock and delay count; those of its members are relative to it.
+/// </summary>
 public sealed class Sequence(SceneObject owner) : Tween(owner)
 {
     readonly List<(float Start, Tween Tween)> _members = [];

@@ -40,7 +40,9 @@ public sealed partial class RecyclingList : Component
     float Position => Vector2.Dot(Scroll.Offset, Direction);
     float ViewLength => Vector2.Dot(Scroll.Viewport.Size, Direction);
 
-    /// <param name="itemAt">Takes a node from <see cref="NewItem"/>, fills it and returns it; nothing ends the list.</param>
+    /// <param name="itemAt">
+    /// Takes a node from <see cref="NewItem"/>, fills it and returns it; nothing ends the list.
+    /// </param>
     public void Initialize(int itemCount, Func<int, Node?> itemAt)
     {
         _itemAt = itemAt;
@@ -85,7 +87,9 @@ public sealed partial class RecyclingList : Component
         ShowItemsInView();
     }
 
-    /// <summary>Jumps so that the item stands where the first one does at the start, <paramref name="offset"/> further on.</summary>
+    /// <summary>
+    /// Jumps so that the item stands where the first one does at the start, <paramref name="offset"/> further on.
+    /// </summary>
     public void MoveToItem(int index, float offset = 0)
     {
         _snapTarget = null;

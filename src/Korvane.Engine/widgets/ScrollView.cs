@@ -1,6 +1,8 @@
 namespace Korvane.Engine;
 
-/// <summary>Moves a content node that is larger than its viewport: by drag, with inertia and elastic ends, and by wheel.</summary>
+/// <summary>
+/// Moves a content node that is larger than its viewport: by drag, with inertia and elastic ends, and by wheel.
+/// </summary>
 public class ScrollView : Component,
     IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IWheelHandler
 {

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Korvane.Engine;
 
-/// <summary>A shape filled with blended colours. Its points are shares of the rectangle, as in <see cref="Anchor"/>.</summary>
+/// <summary>
+/// A shape filled with blended colours. Its points are shares of the rectangle, as in <see cref="Anchor"/>.
+/// </summary>
 public sealed class Gradient : Sprite
 {
     readonly SKShader _shader;

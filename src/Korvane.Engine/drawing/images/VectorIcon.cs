@@ -18,7 +18,9 @@ public sealed class VectorIcon : Sprite
     /// <summary>The same drawing with its outlines filled in.</summary>
     public VectorIcon Solid => field ??= new VectorIcon(_path, isSolid: true);
 
-    /// <summary>Reads the paths and basic shapes of an SVG file drawn on a grid of 24, and nothing else of it.</summary>
+    /// <summary>
+    /// Reads the paths and basic shapes of an SVG file drawn on a grid of 24, and nothing else of it.
+    /// </summary>
     public static VectorIcon FromSvg(Stream svg)
     {
         using var reader = XmlReader.Create(svg);

@@ -44,7 +44,9 @@ public sealed class Text : Graphic, IMeasurable
 
     public float MeasureHeight(float width) => Math.Max(1, Fit(width).Count) * FontSize * LineHeight;
 
-    /// <summary>In a text of one line: the distance from its start to the character at <paramref name="index"/>.</summary>
+    /// <summary>
+    /// In a text of one line: the distance from its start to the character at <paramref name="index"/>.
+    /// </summary>
     public float OffsetOf(int index) => Shaped.OffsetOf(index) * FontSize;
 
     protected internal override void Draw(in Painter painter)

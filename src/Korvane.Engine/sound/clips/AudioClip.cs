@@ -6,7 +6,9 @@ public enum AudioType
     Wav,
 }
 
-/// <summary>A sound in memory, always 48 kHz stereo. Its samples never change, so any number of voices share them.</summary>
+/// <summary>
+/// A sound in memory, always 48 kHz stereo. Its samples never change, so any number of voices share them.
+/// </summary>
 public sealed class AudioClip
 {
     public const int SampleRate = 48_000;

@@ -1,6 +1,8 @@
 namespace Korvane.Engine;
 
-/// <summary>Changes the rate of stereo samples with a windowed sinc, so that nothing folds back or is mirrored.</summary>
+/// <summary>
+/// Changes the rate of stereo samples with a windowed sinc, so that nothing folds back or is mirrored.
+/// </summary>
 static class Resampler
 {
     const int ZeroCrossings = 24;

@@ -35,7 +35,9 @@ static class VorbisDecoder
         return AudioClip.FromSamples("", filled == samples.Length ? samples : samples[..filled], reader.Channels, reader.SampleRate);
     }
 
-    /// <summary>Whether page follows page up to one that ends the stream. The library plays a cut-off file without a word.</summary>
+    /// <summary>
+    /// Whether page follows page up to one that ends the stream. The library plays a cut-off file without a word.
+    /// </summary>
     static bool IsWhole(ReadOnlySpan<byte> rest)
     {
         const int HeaderLength = 27;

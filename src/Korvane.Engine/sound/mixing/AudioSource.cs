@@ -1,6 +1,8 @@
 namespace Korvane.Engine;
 
-/// <summary>Plays clips in the engine's mix, and falls silent when disabled. It keeps time without a device too.</summary>
+/// <summary>
+/// Plays clips in the engine's mix, and falls silent when disabled. It keeps time without a device too.
+/// </summary>
 public sealed class AudioSource : Component
 {
     readonly List<SourceVoice> _oneShots = [];

@@ -1,8 +1,8 @@
 namespace Korvane.Engine;
 
 /// <summary>
-/// The one device callback: the sum of all feeds, softly clipped. It opens the device at its first use, and keeps trying
-/// while there is none.
+/// The one device callback: the sum of all feeds, softly clipped. It opens the device at its first use, and keeps
+/// trying while there is none.
 /// </summary>
 public sealed class AudioOutput : IAudioClient, IDisposable
 {

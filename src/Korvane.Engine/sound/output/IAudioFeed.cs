@@ -3,7 +3,9 @@ namespace Korvane.Engine;
 /// <summary>A part of the sound. It is called on the audio thread, where it must not lock, allocate or log.</summary>
 public interface IAudioFeed
 {
-    /// <summary>Adds to the buffer, which holds <see cref="AudioOutput.BufferFrames"/> at most, left and right in turn.</summary>
+    /// <summary>
+    /// Adds to the buffer, which holds <see cref="AudioOutput.BufferFrames"/> at most, left and right in turn.
+    /// </summary>
     /// <param name="firstFrame">The buffer's place on the sample clock.</param>
     void Mix(Span<float> buffer, long firstFrame);
 }

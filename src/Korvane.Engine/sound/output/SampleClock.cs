@@ -1,6 +1,8 @@
 namespace Korvane.Engine;
 
-/// <summary>Ties the count of rendered frames to real time, so that a sound can be asked for on a given sample.</summary>
+/// <summary>
+/// Ties the count of rendered frames to real time, so that a sound can be asked for on a given sample.
+/// </summary>
 sealed class SampleClock
 {
     // Callbacks jitter by milliseconds, and a device's crystal drifts by a few frames a second. So the tie holds

@@ -4,12 +4,14 @@ namespace RealtimeAudioMixer;
 public sealed partial class RealtimeAudioStreamWrapper
 {
     /// <summary>
-    /// Seconds between a clock's tick and its sound. A tick is noticed up to a frame late, so this much later its voices
-    /// can still start on their exact sample.
+    /// Seconds between a clock's tick and its sound. A tick is noticed up to a frame late, so this much later its
+    /// voices can still start on their exact sample.
     /// </summary>
     public const double ScheduleAllowance = 0.025;
 
-    /// <summary>Seconds for which voices wait for a device. Kept longer, they would all burst out when one appears.</summary>
+    /// <summary>
+    /// Seconds for which voices wait for a device. Kept longer, they would all burst out when one appears.
+    /// </summary>
     const float LongestWaitForDevice = 1;
 
     RealtimeAudioMixerClip?[] _realtimeAudioClips = [];
@@ -62,7 +64,9 @@ public sealed partial class RealtimeAudioStreamWrapper
         }
     }
 
-    /// <summary>Ends the sound on the sample of a moment of <see cref="Time.RealTime"/>, unless it is played anew first.</summary>
+    /// <summary>
+    /// Ends the sound on the sample of a moment of <see cref="Time.RealTime"/>, unless it is played anew first.
+    /// </summary>
     public static void StopAt(string name, double realTime) =>
         GetRealtimeAudioClip(name)?.StopAt(RealtimeAudioMixerClip.FrameAt(realTime));
 

@@ -2,7 +2,9 @@ namespace Korvane;
 
 public interface ILocalisationManager
 {
-    /// <summary>The text of a key, with the values in its numbered placeholders; "!" and the key when there is none.</summary>
+    /// <summary>
+    /// The text of a key, with the values in its numbered placeholders; "!" and the key when there is none.
+    /// </summary>
     string GetTranslation(string key, params object[] valuesForInsert);
 }
 

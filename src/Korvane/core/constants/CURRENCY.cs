@@ -1,6 +1,8 @@
 namespace Korvane;
 
-/// <summary>A member's name is the currency's key in configuration, icons and analytics. 0 and 1 are reserved.</summary>
+/// <summary>
+/// A member's name is the currency's key in configuration, icons and analytics. 0 and 1 are reserved.
+/// </summary>
 public enum CURRENCY
 {
     /// <summary>One for each finished lesson.</summary>

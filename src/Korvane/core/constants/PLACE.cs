@@ -1,6 +1,8 @@
 namespace Korvane;
 
-/// <summary>Where promotions and advertisements may appear, and under which analytics report. 117 is reserved.</summary>
+/// <summary>
+/// Where promotions and advertisements may appear, and under which analytics report. 117 is reserved.
+/// </summary>
 public enum PLACE
 {
     Loading = 0,

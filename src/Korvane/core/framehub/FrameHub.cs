@@ -1,6 +1,8 @@
 namespace Korvane;
 
-/// <summary>Frames, timers and routines for code that has no component of its own. It does nothing until initialised.</summary>
+/// <summary>
+/// Frames, timers and routines for code that has no component of its own. It does nothing until initialised.
+/// </summary>
 public static class FrameHub
 {
     static readonly RunLocal<FrameHubInstance?> _instance = new();

@@ -1,6 +1,8 @@
 namespace Korvane;
 
-/// <summary>A timer of the <see cref="FrameHub"/>. It counts whole seconds, so one of under a second fires every frame.</summary>
+/// <summary>
+/// A timer of the <see cref="FrameHub"/>. It counts whole seconds, so one of under a second fires every frame.
+/// </summary>
 public sealed class Timer(TimeSpan interval, Action callback) : IDisposable
 {
     readonly int _interval = (int)interval.TotalSeconds;

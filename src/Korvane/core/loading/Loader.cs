@@ -20,7 +20,9 @@ public sealed class Loader : Component
     double _startedAt;
     double? _stoppedAt;
 
-    /// <summary>(chunks loaded, wait markers). A chunk after the last marker makes the first exceed the second.</summary>
+    /// <summary>
+    /// (chunks loaded, wait markers). A chunk after the last marker makes the first exceed the second.
+    /// </summary>
     public event Action<int, int>? ChunkLoadedEvent;
 
     /// <summary>Real seconds since the wiring began.</summary>

@@ -1,6 +1,8 @@
 namespace Korvane;
 
-/// <summary>Beside the loader: tells when the chunk of the last marker is done, before anything after it loads.</summary>
+/// <summary>
+/// Beside the loader: tells when the chunk of the last marker is done, before anything after it loads.
+/// </summary>
 public sealed class LoaderCompleteHelper : Component
 {
     Loader? _loader;

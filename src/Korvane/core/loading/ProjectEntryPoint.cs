@@ -1,6 +1,8 @@
 namespace Korvane;
 
-/// <summary>Activates and keeps a node the first time that its scene is loaded, and leaves later copies inactive.</summary>
+/// <summary>
+/// Activates and keeps a node the first time that its scene is loaded, and leaves later copies inactive.
+/// </summary>
 public sealed class ProjectEntryPoint : Component
 {
     static readonly RunLocal<bool> ProjectEntryPointAlreadyAdded = new();

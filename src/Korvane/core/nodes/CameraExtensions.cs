@@ -7,7 +7,9 @@ public static class CameraExtensions
     static float ShortToLongSide =>
         (float)Math.Min(Display.Current.Width, Display.Current.Height) / Math.Max(Display.Current.Width, Display.Current.Height);
 
-    /// <summary>Sets the field of view that shows what <paramref name="defaultFov"/> shows at <paramref name="aspect"/>.</summary>
+    /// <summary>
+    /// Sets the field of view that shows what <paramref name="defaultFov"/> shows at <paramref name="aspect"/>.
+    /// </summary>
     public static void CalcFOV(this Camera camera, float defaultFov, float aspect) =>
         camera.FieldOfView = defaultFov * aspect / camera.Aspect;
 
@@ -18,7 +20,9 @@ public static class CameraExtensions
         camera.Node.Position = -camera.Node.Forward * (side / 2 + side * cameraDistance / HeightAtUnitDistance(camera));
     }
 
-    /// <summary>The view's size at a distance; without <paramref name="recalculate"/>, the last one calculated.</summary>
+    /// <summary>
+    /// The view's size at a distance; without <paramref name="recalculate"/>, the last one calculated.
+    /// </summary>
     public static Vector2 CalculateFrustum(this Camera camera, float distance, bool recalculate = true)
     {
         if (recalculate)

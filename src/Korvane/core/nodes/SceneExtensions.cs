@@ -21,7 +21,9 @@ public static class SceneExtensions
 
     public static void SetAlpha(this Graphic image, float alpha) => image.Alpha = alpha;
 
-    /// <summary>The box around the world's origin and every collider below, or without colliders, everything drawn.</summary>
+    /// <summary>
+    /// The box around the world's origin and every collider below, or without colliders, everything drawn.
+    /// </summary>
     public static Bounds GetCalculatedBounds(this Node holder)
     {
         var boxes = holder.FindAllInChildren<BoxCollider>().Select(collider => collider.Bounds).ToList();

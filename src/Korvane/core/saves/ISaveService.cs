@@ -16,7 +16,9 @@ public interface ISaveService
 
     void DeleteSaveData();
 
-    /// <summary>A stored section, or nothing. Its values may be of any kind: the file is the user's to damage.</summary>
+    /// <summary>
+    /// A stored section, or nothing. Its values may be of any kind: the file is the user's to damage.
+    /// </summary>
     JsonNode? LoadSave(string saveId);
 
     void Register(ISaveable saveable);

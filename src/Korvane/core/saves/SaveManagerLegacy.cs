@@ -3,7 +3,9 @@ using Korvane.Utils;
 
 namespace Korvane.Saves;
 
-/// <summary>An alternative to <see cref="SaveService"/> that uses the device's file alone and reads it only once.</summary>
+/// <summary>
+/// An alternative to <see cref="SaveService"/> that uses the device's file alone and reads it only once.
+/// </summary>
 [ServiceBind(typeof(ISaveService))]
 public class SaveManagerLegacy : Service, ISaveService
 {

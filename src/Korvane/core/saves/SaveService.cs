@@ -3,11 +3,15 @@ using Korvane.Utils;
 
 namespace Korvane.Saves;
 
-/// <summary>Writes the save document to every storage, and reads it from the one that showed the most progress.</summary>
+/// <summary>
+/// Writes the save document to every storage, and reads it from the one that showed the most progress.
+/// </summary>
 [ServiceBind(typeof(ISaveService))]
 public class SaveService : ServiceWithConfig<SaveServiceConfig>, ISaveService
 {
-    /// <summary>How each storage that the configuration may name is made. One that gives nothing is not in use.</summary>
+    /// <summary>
+    /// How each storage that the configuration may name is made. One that gives nothing is not in use.
+    /// </summary>
     public Dictionary<string, Func<BaseStorage?>> storageTemplates = StorageTemplates.With(cloud: null);
 
     readonly List<BaseStorage> _storages = [];

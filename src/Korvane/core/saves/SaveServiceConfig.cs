@@ -18,7 +18,9 @@ public sealed class SaveServiceConfig : ServiceConfig
     {
         public STORE Store;
 
-        /// <summary>Names in <see cref="SaveService.storageTemplates"/>. Of two equal copies the earlier is read.</summary>
+        /// <summary>
+        /// Names in <see cref="SaveService.storageTemplates"/>. Of two equal copies the earlier is read.
+        /// </summary>
         public string[] StoragesTemplates = [];
     }
 }

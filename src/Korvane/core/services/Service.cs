@@ -7,7 +7,9 @@ public interface IService
     void Load();
 }
 
-/// <summary>The base of services. One that is not under the <see cref="Loader"/> binds, resolves and loads itself.</summary>
+/// <summary>
+/// The base of services. One that is not under the <see cref="Loader"/> binds, resolves and loads itself.
+/// </summary>
 public abstract class Service : Component, IService
 {
     public virtual bool IsLoaded { get; private set; }
@@ -15,7 +17,9 @@ public abstract class Service : Component, IService
 
     public virtual void MarkAsLoadedByLoader() => IsLoadProcessByLoader = true;
 
-    /// <summary>A service that finishes later calls <see cref="ServiceLoadingComplete"/> then, instead of this.</summary>
+    /// <summary>
+    /// A service that finishes later calls <see cref="ServiceLoadingComplete"/> then, instead of this.
+    /// </summary>
     public virtual void Load() => ServiceLoadingComplete();
 
     protected void ServiceLoadingComplete() => IsLoaded = true;

@@ -7,6 +7,8 @@ public sealed class ServiceBindAttribute(Type bindedType) : Attribute
     public readonly Type bindedType = bindedType;
 }
 
-/// <summary>The field is filled from the registry by its declared type. A base class must not make it private.</summary>
+/// <summary>
+/// The field is filled from the registry by its declared type. A base class must not make it private.
+/// </summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class InjectService : Attribute;

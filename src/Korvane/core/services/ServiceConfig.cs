@@ -1,6 +1,8 @@
 namespace Korvane;
 
-/// <summary>The base of configurations. Public fields are the keys of its JSON; their initial values are the defaults.</summary>
+/// <summary>
+/// The base of configurations. Public fields are the keys of its JSON; their initial values are the defaults.
+/// </summary>
 public abstract class ServiceConfig
 {
     /// <summary>The key of the remote value that overrides this configuration; empty for none.</summary>

@@ -2,7 +2,9 @@ using System.Text.Json;
 
 namespace Korvane;
 
-/// <summary>A service whose configuration is a built-in resource, which one remote value may override at load.</summary>
+/// <summary>
+/// A service whose configuration is a built-in resource, which one remote value may override at load.
+/// </summary>
 public abstract class ServiceWithConfig : Service
 {
     public const string PATH_CONFIGS = "ServiceConfigs";

@@ -4,7 +4,9 @@ public static partial class Kit
 {
     const float FieldRadius = 16;
 
-    /// <summary>The look of a switch. <paramref name="on"/> is to be active while it is on, and covers the rest.</summary>
+    /// <summary>
+    /// The look of a switch. <paramref name="on"/> is to be active while it is on, and covers the rest.
+    /// </summary>
     public static Node SwitchFace(out Node on)
     {
         on = new Node("On", Knob(Tone.OnAccent).Pin(Anchor.Right, -4)).Backed(Tone.Accent, Shape.Round).Fill();

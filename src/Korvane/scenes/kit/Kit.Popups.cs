@@ -7,7 +7,9 @@ public static partial class Kit
     /// <summary>The scale that a popup grows from as it fades in.</summary>
     const float PopupStartScale = 0.92f;
 
-    /// <summary>A popup's template: a card in the middle of the window, as tall as the column of its children.</summary>
+    /// <summary>
+    /// A popup's template: a card in the middle of the window, as tall as the column of its children.
+    /// </summary>
     public static Node Popup<T>(Func<T, SceneObject?[]> children)
         where T : Popup, new() =>
         PopupPanel<T>(popup => Column(Measure.Gap, children(popup))

@@ -1,9 +1,13 @@
 namespace Korvane.Scenes;
 
-/// <summary>How every control answers: it brightens under the mouse, sinks when pressed and pales when disabled.</summary>
+/// <summary>
+/// How every control answers: it brightens under the mouse, sinks when pressed and pales when disabled.
+/// </summary>
 public sealed class PressFeedback : Component
 {
-    /// <summary>How far the longer side shrinks, in layout units, so that wide rows and small discs feel alike.</summary>
+    /// <summary>
+    /// How far the longer side shrinks, in layout units, so that wide rows and small discs feel alike.
+    /// </summary>
     const float Sink = 6;
 
     public required Selectable Control;

@@ -1,6 +1,8 @@
 namespace Korvane.UI;
 
-/// <summary>Turns a click of the button on its node into <see cref="OnButtonClick"/>. A button may carry several.</summary>
+/// <summary>
+/// Turns a click of the button on its node into <see cref="OnButtonClick"/>. A button may carry several.
+/// </summary>
 public class ButtonClickListener : Component
 {
     public bool AutoButtonClick = true;

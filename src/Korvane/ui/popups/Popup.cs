@@ -3,7 +3,9 @@ namespace Korvane.UI;
 /// <summary>The base of modal panels, on the root of their templates. An override of a hook calls the base's.</summary>
 public class Popup : Component
 {
-    /// <summary>The animator's flag. Turning it off must play a state that ends in <see cref="DestroyPopup"/>.</summary>
+    /// <summary>
+    /// The animator's flag. Turning it off must play a state that ends in <see cref="DestroyPopup"/>.
+    /// </summary>
     public const string ANIM_IS_SHOW = "isShow";
 
     public Content? _content;

@@ -12,7 +12,9 @@ public class Screen : Component
     /// <summary>The instance is only ever deactivated, never released.</summary>
     public bool _alwaysStayOnScene;
 
-    /// <summary>"Show" ends in <see cref="OnShowAnimationEnded"/>, "Hide" in <see cref="AnimationClosedEnd"/>.</summary>
+    /// <summary>
+    /// "Show" ends in <see cref="OnShowAnimationEnded"/>, "Hide" in <see cref="AnimationClosedEnd"/>.
+    /// </summary>
     public Animator? _anim;
 
     public event Action<Screen>? ScreenOpenedEvent;

@@ -6,7 +6,9 @@ using static Korvane.Tests.Core.SaveFixtures;
 
 namespace Korvane.Tests.Core;
 
-/// <summary>Each test runs itself again in a child process, which can be killed or given less than a test runner needs.</summary>
+/// <summary>
+/// Each test runs itself again in a child process, which can be killed or given less than a test runner needs.
+/// </summary>
 [Collection<RealProcesses>]
 [SupportedOSPlatform("linux")]
 public class SaveDurabilityTests

@@ -4,7 +4,9 @@ using System.Text.Json.Nodes;
 
 namespace Korvane.Saves;
 
-/// <summary>The copy in a cloud saved game. One commit is under way at a time; only the newest document waits.</summary>
+/// <summary>
+/// The copy in a cloud saved game. One commit is under way at a time; only the newest document waits.
+/// </summary>
 public sealed class GooglePlaySaveStorage(ICloudSavedGames cloud) : BaseStorage
 {
     public const string SAVE_DATA_KEY = "saveDataKey";

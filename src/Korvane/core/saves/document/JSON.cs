@@ -54,7 +54,9 @@ public static class JSON
         static string Items(IEnumerable<string> items) => $"[{string.Join(',', items)}]";
     }
 
-    /// <summary>Nothing when the node is no object or has no such member; the indexer would throw for the former.</summary>
+    /// <summary>
+    /// Nothing when the node is no object or has no such member; the indexer would throw for the former.
+    /// </summary>
     public static JsonNode? Member(this JsonNode? node, string name) => (node as JsonObject)?[name];
 
     /// <summary>Nothing when the node is no text.</summary>

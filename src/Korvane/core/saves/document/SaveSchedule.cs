@@ -1,6 +1,8 @@
 namespace Korvane.Saves;
 
-/// <summary>When the document is written: shortly after a request, at once when forced, and at pause and quit.</summary>
+/// <summary>
+/// When the document is written: shortly after a request, at once when forced, and at pause and quit.
+/// </summary>
 /// <param name="write">Builds the document and starts storing it.</param>
 /// <param name="flush">Returns when every started write is on the disk.</param>
 sealed class SaveSchedule(Component service, Action write, Action flush)

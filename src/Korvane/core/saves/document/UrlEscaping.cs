@@ -3,7 +3,9 @@ using System.Text;
 
 namespace Korvane.Saves;
 
-/// <summary>The escaping of stored value objects. The framework's escapers choose other characters and upper case.</summary>
+/// <summary>
+/// The escaping of stored value objects. The framework's escapers choose other characters and upper case.
+/// </summary>
 public static class UrlEscaping
 {
     const string Reserved = "&;:<>=?'/\\!#%+$,{}|^[]@\"`";
