@@ -50,7 +50,9 @@ sealed unsafe class DesktopApp
         while (!_runtime.IsQuitRequested)
         {
             SDL_Event next;
-            var timeout = _runtime.IsPaused ? -1 : (int)Math.Max(0, Math.Ceiling((_nextFrame - _clock.Elapsed).TotalMilliseconds));
+            var timeout = _runtime.IsPaused
+                ? -1
+                : (int)Math.Max(0, Math.Ceiling((_nextFrame - _clock.Elapsed).TotalMilliseconds));
             for (var hasEvent = SDL_WaitEventTimeout(&next, timeout); hasEvent; hasEvent = SDL_PollEvent(&next))
                 Handle(next);
 
@@ -89,7 +91,8 @@ sealed unsafe class DesktopApp
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
                 SetPaused(false);
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED
+                or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
                 FitToWindow();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:

@@ -7,7 +7,8 @@ public sealed partial class TestApp
 {
     /// <summary>Every text that is on the screen, covered or not.</summary>
     public IReadOnlyList<string> Texts =>
-        [.. ActiveNodes().Where(IsOnScreen).SelectMany(node => node.FindAll<Text>()).Select(text => text.Value).Where(text => text != "")];
+        [.. ActiveNodes().Where(IsOnScreen).SelectMany(node =>
+            node.FindAll<Text>()).Select(text => text.Value).Where(text => text != "")];
 
     public IEnumerable<Node> FindAll(string path)
     {
@@ -55,10 +56,12 @@ public sealed partial class TestApp
     }
 
     static bool LiesBelow(Node node, ReadOnlySpan<string> names) =>
-        names.IsEmpty || (node.Parent is { } parent && LiesBelow(parent, parent.Name == names[^1] ? names[..^1] : names));
+        names.IsEmpty
+            || (node.Parent is { } parent && LiesBelow(parent, parent.Name == names[^1] ? names[..^1] : names));
 
     IEnumerable<Node> ActiveNodes() =>
         Runtime.Scenes.Roots.SelectMany(root => root.Descendants()).Where(node => node.ActiveInHierarchy);
 
-    bool IsOnScreen(Node node) => node.FindInParents<Canvas>() is not null && Runtime.Display.SafeArea.Contains(CenterOf(node));
+    bool IsOnScreen(Node node) =>
+        node.FindInParents<Canvas>() is not null && Runtime.Display.SafeArea.Contains(CenterOf(node));
 }

@@ -46,7 +46,8 @@ public sealed partial class TestApp : IDisposable
     public static TestApp Empty(TestSetup? setup = null)
     {
         setup ??= new TestSetup();
-        SceneDefinition empty = new("Empty", () => [new Camera().On("Camera"), new LocalisationManagerI2().On("Texts")]);
+        SceneDefinition empty = new(
+            "Empty", () => [new Camera().On("Camera"), new LocalisationManagerI2().On("Texts")]);
         return new TestApp(setup with { App = app => setup.App(app with { Scenes = [empty] }) });
     }
 

@@ -8,7 +8,8 @@ sealed class DataFolder : IDisposable
     DataFolder(string path, FileStream heldLock) => (Path, _lock) = (path, heldLock);
 
     public static string DefaultPath => System.IO.Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         "KorvanePads");
 
     public string Path { get; }
@@ -36,7 +37,8 @@ sealed class DataFolder : IDisposable
     {
         try
         {
-            return new FileStream(System.IO.Path.Combine(path, DataFiles.Lock), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            return new FileStream(
+                System.IO.Path.Combine(path, DataFiles.Lock), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
         }
         catch (IOException exception) when (IsHeldByAnother(exception))
         {

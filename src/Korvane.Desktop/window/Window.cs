@@ -16,7 +16,8 @@ sealed unsafe class Window : IDisposable
     {
         StartVideo(title);
         var size = OpeningSize();
-        const SDL_WindowFlags Flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        const SDL_WindowFlags Flags =
+            SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
         _handle = SDL_CreateWindow(title, (int)size.X, (int)size.Y, Flags);
         if (_handle is null)
             throw new StartupException($"cannot open a window: {SDL_GetError()}");
@@ -105,7 +106,9 @@ sealed unsafe class Window : IDisposable
 
         // Left to itself, SDL falls back to a driver that shows nothing. The environment still overrides this.
         if (OperatingSystem.IsLinux())
-            SDL_SetHint("SDL_VIDEO_DRIVER", Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null ? "x11" : "x11,wayland");
+            SDL_SetHint(
+                "SDL_VIDEO_DRIVER",
+                Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null ? "x11" : "x11,wayland");
 
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new StartupException($"there is no display to open a window on ({SDL_GetError()}).");
@@ -121,7 +124,8 @@ sealed unsafe class Window : IDisposable
         var scale = Math.Max(1, SDL_GetDisplayContentScale(display));
         SDL_Rect room;
         if (SDL_GetDisplayUsableBounds(display, &room))
-            scale = Math.Min(scale, Math.Min(room.w / Display.LayoutSize.X, room.h * LargestShareOfScreen / Display.LayoutSize.Y));
+            scale = Math.Min(
+                scale, Math.Min(room.w / Display.LayoutSize.X, room.h * LargestShareOfScreen / Display.LayoutSize.Y));
 
         return Vector2.Round(Display.LayoutSize * scale);
     }

@@ -50,7 +50,8 @@ sealed class DrawList(Runtime runtime)
         for (var i = 0; i < roots.Count; i++)
             Visit(roots[i], new Place { Alpha = 1, CatchesPointer = true });
 
-        _entries.Sort(static (a, b) => a.Place.Order != b.Place.Order ? a.Place.Order.CompareTo(b.Place.Order) : a.Index - b.Index);
+        _entries.Sort(static (a, b) =>
+            a.Place.Order != b.Place.Order ? a.Place.Order.CompareTo(b.Place.Order) : a.Index - b.Index);
     }
 
     void Visit(Node node, Place place)

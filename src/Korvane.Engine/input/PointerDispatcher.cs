@@ -42,7 +42,8 @@ public sealed class PointerDispatcher
             _runtime.Keyboard.Focus = null;
 
         Send<IPointerDownHandler>(pointer.Pressed, pointer, static (to, p) => to.OnPointerDown(p));
-        Send<IInitializePotentialDragHandler>(pointer.Dragged, pointer, static (to, p) => to.OnInitializePotentialDrag(p));
+        Send<IInitializePotentialDragHandler>(
+            pointer.Dragged, pointer, static (to, p) => to.OnInitializePotentialDrag(p));
     }
 
     public void Move(long id, Vector2 position)
@@ -89,7 +90,8 @@ public sealed class PointerDispatcher
     {
         for (var node = HitTest(position); node is not null; node = node.Parent)
         {
-            if (node.Find<IWheelHandler>() is Component { IsRunning: true } and IWheelHandler handler && handler.OnWheel(notches))
+            if (node.Find<IWheelHandler>() is Component { IsRunning: true } and IWheelHandler handler
+                && handler.OnWheel(notches))
                 return;
         }
     }

@@ -23,7 +23,8 @@ public static class FieldJson
     public static string ToJson(object value, bool indented = false)
     {
         using var stream = new MemoryStream();
-        var options = new JsonWriterOptions { Indented = indented, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        var options =
+            new JsonWriterOptions { Indented = indented, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
         using (var writer = new Utf8JsonWriter(stream, options))
             Write(writer, value, value.GetType());
 
@@ -80,7 +81,8 @@ public static class FieldJson
         var value = json.ValueKind switch
         {
             JsonValueKind.String when type == typeof(string) => json.GetString(),
-            JsonValueKind.String when type.IsEnum => Enum.TryParse(type, json.GetString(), true, out var member) ? member : null,
+            JsonValueKind.String when type.IsEnum =>
+                Enum.TryParse(type, json.GetString(), true, out var member) ? member : null,
             JsonValueKind.True or JsonValueKind.False when type == typeof(bool) => json.GetBoolean(),
             JsonValueKind.Number => ReadNumber(json, type),
             JsonValueKind.Array when ItemType(type) is { } itemType => ReadList(json, type, itemType, name),
@@ -173,14 +175,20 @@ public static class FieldJson
     [
         .. type.BaseType is null ? [] : FieldsOf(type.BaseType),
         .. type.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
-            .Where(field => !field.IsInitOnly && !field.IsDefined(typeof(NonSerializedAttribute)) && IsStorable(field.FieldType)),
+            .Where(field =>
+                !field.IsInitOnly && !field.IsDefined(typeof(NonSerializedAttribute)) && IsStorable(field.FieldType)),
     ]);
 
     static bool IsStorable(Type type) =>
-        ItemType(type) is { } itemType ? IsStorable(itemType) : !type.IsAbstract && !Array.Exists(Unstorable, type.IsAssignableTo);
+        ItemType(type) is { } itemType
+            ? IsStorable(itemType)
+            : !type.IsAbstract && !Array.Exists(Unstorable, type.IsAssignableTo);
 
-    static bool IsRecord(Type type) => !type.IsPrimitive && !type.IsEnum && type != typeof(string) && ItemType(type) is null;
+    static bool IsRecord(Type type) =>
+        !type.IsPrimitive && !type.IsEnum && type != typeof(string) && ItemType(type) is null;
 
     static Type? ItemType(Type type) =>
-        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GenericTypeArguments[0] : type.GetElementType();
+        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)
+            ? type.GenericTypeArguments[0]
+            : type.GetElementType();
 }

@@ -19,7 +19,8 @@ public static class SafeFile
         var beside = $"{path}.{Guid.NewGuid():N}{UnfinishedSuffix}";
         try
         {
-            using (var file = new FileStream(beside, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
+            using (var file = new FileStream(
+                beside, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 file.Write(bytes);
                 file.Flush(flushToDisk: true);
@@ -35,7 +36,8 @@ public static class SafeFile
     }
 
     /// <summary>Whether an exception is the file system's refusal, as opposed to a mistake in the program.</summary>
-    public static bool IsFileFailure(this Exception exception) => exception is IOException or UnauthorizedAccessException;
+    public static bool IsFileFailure(this Exception exception) =>
+        exception is IOException or UnauthorizedAccessException;
 
     /// <summary>
     /// Deletes what writes that were cut short left in a folder and below it. Nobody may be writing there.

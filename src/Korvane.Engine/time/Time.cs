@@ -29,7 +29,8 @@ public static class Time
     public static long FrameCount => Runtime.Current.Clock.Frame;
 
     /// <summary>The local date and time.</summary>
-    public static DateTime Now => DateTime.SpecifyKind(Runtime.Current.Host.Clock.GetLocalNow().DateTime, DateTimeKind.Local);
+    public static DateTime Now =>
+        DateTime.SpecifyKind(Runtime.Current.Host.Clock.GetLocalNow().DateTime, DateTimeKind.Local);
 
     public static DateTime UtcNow => Runtime.Current.Host.Clock.GetUtcNow().UtcDateTime;
 }

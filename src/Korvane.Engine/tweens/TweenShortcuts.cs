@@ -14,7 +14,8 @@ public static class TweenShortcuts
     public static Tween ScaleTo(this Node node, Vector3 scale, float seconds) =>
         Tween.To(node, () => node.LocalScale, value => node.LocalScale = value, scale, seconds);
 
-    public static Tween ScaleTo(this Node node, float scale, float seconds) => node.ScaleTo(new Vector3(scale), seconds);
+    public static Tween ScaleTo(this Node node, float scale, float seconds) =>
+        node.ScaleTo(new Vector3(scale), seconds);
 
     public static Tween TurnTo(this Node node, float degrees, float seconds) =>
         Tween.To(node, () => node.Angle, value => node.Angle = value, degrees, seconds);

@@ -13,9 +13,11 @@ public sealed class ChildProcess : IDisposable
     readonly Thread[] _readers;
 
     /// <param name="environment">Set on top of this process's; a null value removes a variable.</param>
-    public ChildProcess(string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    public ChildProcess(
+        string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start =
+            new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
             start.Environment[name] = value;
 
@@ -29,7 +31,8 @@ public sealed class ChildProcess : IDisposable
     public IReadOnlyList<string> Errors => Copy(_errors);
 
     /// <summary>Runs a program to its end and returns what it printed.</summary>
-    public static string Run(string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    public static string Run(
+        string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
     {
         using var process = new ChildProcess(program, arguments, environment);
         return process.WaitForExit() == 0
@@ -59,7 +62,8 @@ public sealed class ChildProcess : IDisposable
                 if (_output.Where(line => line.Contains(text)).ElementAtOrDefault(times - 1) is { } found)
                     return found;
                 if (isOver)
-                    throw new DriverException($"\"{text}\" was never printed.\n{string.Join('\n', [.. _output.TakeLast(20), .. Errors])}");
+                    throw new DriverException(
+                        $"\"{text}\" was never printed.\n{string.Join('\n', [.. _output.TakeLast(20), .. Errors])}");
 
                 Monitor.Wait(_output, 100);
             }

@@ -11,7 +11,8 @@ public sealed class VirtualDesktop : IDisposable
     /// <param name="withWindowManager">Needed to minimise and close windows.</param>
     public VirtualDesktop(bool withWindowManager = false)
     {
-        _server = new ChildProcess("Xvfb", ["-displayfd", "1", "-screen", "0", "1600x1200x24", "-nolisten", "tcp", "-noreset"]);
+        _server = new ChildProcess(
+            "Xvfb", ["-displayfd", "1", "-screen", "0", "1600x1200x24", "-nolisten", "tcp", "-noreset"]);
         Environment["DISPLAY"] = $":{_server.WaitForLine("")}";
         if (!withWindowManager)
             return;

@@ -70,7 +70,8 @@ public sealed class AppServiceTests : IDisposable
         const string config = """{"PadsAnimationEnabled": false}""";
         var offByDefault = new TestSetup
         {
-            App = app => app with { Resources = app.Resources.Replace("ServiceConfigs/AppSettingsService.json", config) },
+            App = app =>
+                app with { Resources = app.Resources.Replace("ServiceConfigs/AppSettingsService.json", config) },
         };
         using (var app = Launch(offByDefault))
         {

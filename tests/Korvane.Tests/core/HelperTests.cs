@@ -68,7 +68,8 @@ public class HelperTests
     public void BoundsPreferCollidersAndACameraBacksAwayToFitThem()
     {
         using var app = TestApp.Empty();
-        var box = new BoxCollider().On(new Node("Box") { LocalPosition = new Vector3(3, 0, 0), LocalScale = new Vector3(2) });
+        var box = new BoxCollider()
+            .On(new Node("Box") { LocalPosition = new Vector3(3, 0, 0), LocalScale = new Vector3(2) });
         var holder = app.Add(new Node("Holder", box, new Image().On("Picture").Sized(100, 100)));
         var camera = app.Add(new Camera { IsOrthographic = false, FieldOfView = 90 });
 

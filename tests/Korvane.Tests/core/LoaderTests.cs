@@ -2,7 +2,8 @@ namespace Korvane.Tests.Core;
 
 public class LoaderTests
 {
-    static readonly TestSetup TwoScenes = new() { App = app => app with { Scenes = [.. app.Scenes, new("Main", () => [])] } };
+    static readonly TestSetup TwoScenes =
+        new() { App = app => app with { Scenes = [.. app.Scenes, new("Main", () => [])] } };
 
     [Fact]
     public void AMarkerHoldsItsChunkAndTheLastChunkIsNotWaitedFor()
@@ -12,7 +13,8 @@ public class LoaderTests
         Slow a = new(), onMarker = new(), b = new(), c = new();
         var events = new List<string>();
         var loader = Build(a.On("A"), onMarker.On(new LoaderWait().On("Wait")), b.On("B"), c.On("C"));
-        loader.Node.Add(new LoaderCompleteHelper()).OnLoadComplete += () => events.Add($"complete, B started: {b.IsStarted}");
+        loader.Node.Add(new LoaderCompleteHelper()).OnLoadComplete += () =>
+            events.Add($"complete, B started: {b.IsStarted}");
         loader.ChunkLoadedEvent += (loaded, count) => events.Add($"{loaded}/{count}");
         app.Add(loader);
 

@@ -20,7 +20,8 @@ public class ServiceTests
         Assert.Empty(app.Warnings);
 
         ServiceLocator.Get<IRemoteConfigManager>();
-        Assert.Equal(["ServiceLocator: The requested service is not registered Korvane.IRemoteConfigManager"], app.Warnings);
+        Assert.Equal(
+            ["ServiceLocator: The requested service is not registered Korvane.IRemoteConfigManager"], app.Warnings);
     }
 
     [Fact]

@@ -9,7 +9,8 @@ public class AudioClipTests
     [InlineData(2, 96_000, 30_000, 0)]
     public void AClipKeepsItsPitchAndLengthAndNothingFoldsBack(int channels, int rate, double hertz, double level)
     {
-        var tone = Enumerable.Range(0, rate * channels).Select(i => 0.5 * Math.Sin(Math.Tau * hertz * (i / channels) / rate));
+        var tone = Enumerable.Range(0, rate * channels)
+            .Select(i => 0.5 * Math.Sin(Math.Tau * hertz * (i / channels) / rate));
 
         var clip = AudioClip.Decode(Wav(channels, rate, tone), AudioType.Wav);
 

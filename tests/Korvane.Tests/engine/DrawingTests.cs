@@ -43,7 +43,8 @@ public class DrawingTests
             "Back",
             Square(Red).Sized(200, 200),
             half,
-            new Node("Masked", Square(Red).Sized(400, 400)).With(new Mask(), new Group { Alpha = 0.5f }).Sized(100, 100).Pin(Anchor.Bottom)).Fill());
+            new Node("Masked", Square(Red).Sized(400, 400)).With(new Mask(), new Group { Alpha = 0.5f }).Sized(100, 100)
+                .Pin(Anchor.Bottom)).Fill());
 
         using var pixels = app.Screenshot();
 
@@ -64,7 +65,8 @@ public class DrawingTests
             0,
             Square(Color.Magenta, gradient),
             Square(Color.Magenta, new CachedSprite(gradient)),
-            Square(Color.White, new TextureSprite(rimmed) { Border = 1 })).Aligned(across: Align.Start).Sized(100, 300).Pin(Anchor.TopLeft));
+            Square(Color.White, new TextureSprite(rimmed) { Border = 1 })).Aligned(across: Align.Start).Sized(100, 300)
+                .Pin(Anchor.TopLeft));
 
         using var pixels = app.Screenshot();
 
@@ -115,5 +117,6 @@ public class DrawingTests
     public void ColoursAreReadInHtmlNotation(string text, uint? expected) =>
         Assert.Equal(expected, Color.TryParse(text, out var color) ? (uint)color.ToSkia() : null);
 
-    static Image Square(Color color, Sprite? sprite = null) => new Image { Color = color, Sprite = sprite }.On("Square").Sized(100, 100);
+    static Image Square(Color color, Sprite? sprite = null) =>
+        new Image { Color = color, Sprite = sprite }.On("Square").Sized(100, 100);
 }

@@ -12,7 +12,8 @@ public class PointerTests
         Node[] pads = [.. "abc".Select(name => new Listener(events).On($"{name}").Sized(100, 100).Node)];
         app.Show(Kit.Row(0, pads).Fitted());
 
-        app.Touch(pads[0], finger: 1).Touch(pads[2], finger: 2).Slide(pads[1], finger: 1).Lift(pads[1], finger: 1).Lift(pads[2], finger: 2);
+        app.Touch(pads[0], finger: 1).Touch(pads[2], finger: 2).Slide(pads[1], finger: 1).Lift(pads[1], finger: 1)
+            .Lift(pads[2], finger: 2);
 
         Assert.Equal(
             "enter a, down a, enter c, down c, exit a, enter held b, up a, exit b, up c, click c, exit c",
@@ -55,12 +56,14 @@ public class PointerTests
     }
 
     sealed class Listener(List<string> events)
-        : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
+        : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler,
+        IPointerExitHandler
     {
         public void OnPointerDown(PointerEvent pointer) => events.Add($"down {Name}");
         public void OnPointerUp(PointerEvent pointer) => events.Add($"up {Name}");
         public void OnPointerClick(PointerEvent pointer) => events.Add($"click {Name}");
-        public void OnPointerEnter(PointerEvent pointer) => events.Add($"enter {(pointer.IsPressed ? "held " : "")}{Name}");
+        public void OnPointerEnter(PointerEvent pointer) =>
+            events.Add($"enter {(pointer.IsPressed ? "held " : "")}{Name}");
         public void OnPointerExit(PointerEvent pointer) => events.Add($"exit {Name}");
     }
 }

@@ -82,7 +82,8 @@ public class WidgetTests
         app.Show(Kit.Column(20, toggle, slider, dropdown).Sized(400, 300));
         dropdown.AddOptions("one", "two");
 
-        app.Tap("OK").Drag("Slider", new Vector2(100, 0)).Tap("Dropdown").Tap("two").Tap("Dropdown").TapAt(new Vector2(5, 5));
+        app.Tap("OK").Drag("Slider", new Vector2(100, 0)).Tap("Dropdown").Tap("two").Tap("Dropdown")
+            .TapAt(new Vector2(5, 5));
 
         Assert.Equal((true, 0.75f, 1), (toggle.IsOn, slider.Value, dropdown.Value));
         Assert.False(app.Shows("Options"));
@@ -90,7 +91,12 @@ public class WidgetTests
 
     static RecyclingList ShowList(TestApp app, int count, int length)
     {
-        var list = new RecyclingList { Axis = Axis.Horizontal, Spacing = 10, ItemTemplates = [new("Item", () => new Node(""))] };
+        var list = new RecyclingList
+        {
+            Axis = Axis.Horizontal,
+            Spacing = 10,
+            ItemTemplates = [new("Item", () => new Node(""))],
+        };
         app.Show(Kit.List(list).Sized(300, 100));
         list.Initialize(count, index => index < length ? list.NewItem("Item").Named($"{index}") : null);
         return list;

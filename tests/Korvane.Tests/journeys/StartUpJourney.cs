@@ -13,7 +13,8 @@ public class StartUpJourney
         app.WaitForScene("Main");
 
         Assert.False(app.Shows("Splash"));
-        Assert.All(app.Service<Loader>().FindAllInChildren<Service>(), service => Assert.True(service.IsLoaded, service.Name));
+        Assert.All(
+            app.Service<Loader>().FindAllInChildren<Service>(), service => Assert.True(service.IsLoaded, service.Name));
     }
 
     [Fact]

@@ -43,7 +43,8 @@ public static class Bench
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    public static double[] Repeat(int times, Func<double> measure) => [.. Enumerable.Range(0, times).Select(_ => measure())];
+    public static double[] Repeat(int times, Func<double> measure) =>
+        [.. Enumerable.Range(0, times).Select(_ => measure())];
 
     public static double Percentile(this IEnumerable<double> values, double percent)
     {

@@ -37,7 +37,8 @@ sealed class KitWalk : IWalk
         off.SetActive(false);
         slider.Value = 0.4f;
         dropdown.AddOptions("House", "Trap", "Drum & Bass");
-        app.Tap("App_tagline").Tap("Dropdown").Tap("Trap").Tap("TextField").Type("first jam").Press(Key.LeftShift, Key.Left);
+        app.Tap("App_tagline").Tap("Dropdown").Tap("Trap").Tap("TextField").Type("first jam")
+            .Press(Key.LeftShift, Key.Left);
         tour.Stop(app.Frames(10), "controls");
         tour.Stop(app.Tap("Dropdown").Settle(), "dropdown");
     }

@@ -43,7 +43,8 @@ public sealed class CachedSprite(Sprite source) : Sprite
     static void Copy(in Painter painter, SKImage image, SKRect area)
     {
         var (canvas, matrix) = (painter.Canvas, painter.Canvas.TotalMatrix);
-        var isUnscaled = Math.Abs(matrix.ScaleX - painter.PixelScale) + Math.Abs(matrix.ScaleY - painter.PixelScale) < 1e-4f;
+        var isUnscaled = Math.Abs(matrix.ScaleX - painter.PixelScale)
+            + Math.Abs(matrix.ScaleY - painter.PixelScale) < 1e-4f;
         if (!isUnscaled)
         {
             canvas.DrawImage(image, area, new SKSamplingOptions(SKFilterMode.Linear), painter.Paint);

@@ -23,7 +23,8 @@ public sealed class Gradient : Sprite
     public override void Draw(in Painter painter)
     {
         var rect = painter.Rect;
-        using var fitted = _shader.WithLocalMatrix(SKMatrix.CreateScaleTranslation(rect.Width, rect.Height, rect.Left, rect.Top));
+        using var fitted = _shader.WithLocalMatrix(
+            SKMatrix.CreateScaleTranslation(rect.Width, rect.Height, rect.Left, rect.Top));
         painter.Paint.Shader = fitted;
         painter.Paint.IsDither = true;
         Tint(painter.Paint);

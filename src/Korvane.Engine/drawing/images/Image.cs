@@ -23,7 +23,11 @@ public class Image : Graphic
     public FillMethod FillMethod { get; set => Redraw(ref field, value); }
 
     /// <summary>From 0 to 1. A value that is no number is ignored.</summary>
-    public float FillAmount { get; set => Redraw(ref field, float.IsNaN(value) ? field : Math.Clamp(value, 0, 1)); } = 1;
+    public float FillAmount
+    {
+        get;
+        set => Redraw(ref field, float.IsNaN(value) ? field : Math.Clamp(value, 0, 1));
+    } = 1;
 
     protected internal override float Overhang => Shown.Overhang;
 

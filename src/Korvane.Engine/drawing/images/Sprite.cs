@@ -19,7 +19,8 @@ public abstract class Sprite
             var reach = rect.Width + rect.Height;
             using var builder = new SKPathBuilder();
             builder.MoveTo(rect.MidX, rect.MidY);
-            builder.ArcTo(SKRect.Inflate(SKRect.Create(rect.MidX, rect.MidY, 0, 0), reach, reach), -90, 360 * amount, false);
+            builder.ArcTo(
+                SKRect.Inflate(SKRect.Create(rect.MidX, rect.MidY, 0, 0), reach, reach), -90, 360 * amount, false);
             using var wedge = builder.Detach();
             painter.Canvas.ClipPath(wedge, antialias: true);
         }

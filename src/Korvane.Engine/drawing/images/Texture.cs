@@ -43,7 +43,8 @@ public sealed class Texture
     public Color[] GetPixels()
     {
         using var bitmap = SKBitmap.FromImage(Image);
-        return Array.ConvertAll(bitmap.Pixels, pixel => Color.FromBytes(pixel.Red, pixel.Green, pixel.Blue, pixel.Alpha));
+        return Array.ConvertAll(
+            bitmap.Pixels, pixel => Color.FromBytes(pixel.Red, pixel.Green, pixel.Blue, pixel.Alpha));
     }
 
     public byte[] EncodePng() => Encode(SKEncodedImageFormat.Png, 100);

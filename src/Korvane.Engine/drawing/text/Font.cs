@@ -55,7 +55,8 @@ public sealed class Font
         for (var i = 0; i < glyphs.Length; i++)
         {
             var offset = new Vector2(positions[i].XOffset, -positions[i].YOffset) / _unitsPerEm;
-            glyphs[i] = new Glyph((ushort)infos[i].Codepoint, (int)infos[i].Cluster, positions[i].XAdvance / _unitsPerEm, offset);
+            glyphs[i] = new Glyph(
+                (ushort)infos[i].Codepoint, (int)infos[i].Cluster, positions[i].XAdvance / _unitsPerEm, offset);
         }
 
         return glyphs;

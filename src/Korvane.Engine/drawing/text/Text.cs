@@ -54,7 +54,8 @@ public sealed class Text : Graphic, IMeasurable
         var rect = painter.Rect;
         var height = Fit(Node.Size.X).Count * _fittedSize * LineHeight;
         if ((_blob ??= BuildBlob()) is { } blob)
-            painter.Canvas.DrawText(blob, rect.Left, rect.Top + (rect.Height - height) * VerticalAlign.Share(), painter.Paint);
+            painter.Canvas.DrawText(
+                blob, rect.Left, rect.Top + (rect.Height - height) * VerticalAlign.Share(), painter.Paint);
     }
 
     protected override void OnDestroy() => DropBlob();

@@ -31,14 +31,16 @@ public sealed class AudioClip
 
     /// <summary>Converts interleaved samples of any rate; of more than two channels the first two are kept.</summary>
     /// <param name="samples">The clip may keep this array, so the caller must not change it afterwards.</param>
-    public static AudioClip FromSamples(string name, float[] samples, int channels = Channels, int sampleRate = SampleRate)
+    public static AudioClip FromSamples(
+        string name, float[] samples, int channels = Channels, int sampleRate = SampleRate)
     {
         CheckFormat(channels, sampleRate, samples.Length / Math.Max(1, channels));
         foreach (ref var sample in samples.AsSpan())
             sample = float.IsFinite(sample) ? sample : 0;
 
         var stereo = channels == Channels ? samples : ToStereo(samples, channels);
-        return new AudioClip(sampleRate == SampleRate ? stereo : Resampler.Convert(stereo, sampleRate, SampleRate)) { Name = name };
+        var converted = sampleRate == SampleRate ? stereo : Resampler.Convert(stereo, sampleRate, SampleRate);
+        return new AudioClip(converted) { Name = name };
     }
 
     /// <summary>Slow: call it on a pool thread.</summary>

@@ -26,13 +26,15 @@ static class VorbisDecoder
         AudioClip.CheckFormat(reader.Channels, reader.SampleRate, reader.TotalSamples);
         var samples = new float[reader.TotalSamples * reader.Channels];
         var filled = 0;
-        while (filled < samples.Length && reader.ReadSamples(samples, filled, samples.Length - filled) is > 0 and var read)
+        while (filled < samples.Length
+            && reader.ReadSamples(samples, filled, samples.Length - filled) is > 0 and var read)
             filled += read;
 
         if (filled == 0)
             throw new InvalidDataException("The sound is empty.");
 
-        return AudioClip.FromSamples("", filled == samples.Length ? samples : samples[..filled], reader.Channels, reader.SampleRate);
+        return AudioClip.FromSamples(
+            "", filled == samples.Length ? samples : samples[..filled], reader.Channels, reader.SampleRate);
     }
 
     /// <summary>

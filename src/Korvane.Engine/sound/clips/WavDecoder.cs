@@ -34,7 +34,9 @@ static class WavDecoder
         AudioClip.CheckFormat(channels, rate, frames);
         var samples = new float[frames * channels];
         for (var i = 0; i < samples.Length; i++)
-            samples[i] = encoding == Floats ? ReadSingleLittleEndian(data[(i * width)..]) : ToFloat(data.Slice(i * width, width));
+            samples[i] = encoding == Floats
+                ? ReadSingleLittleEndian(data[(i * width)..])
+                : ToFloat(data.Slice(i * width, width));
 
         return AudioClip.FromSamples("", samples, channels, rate);
     }

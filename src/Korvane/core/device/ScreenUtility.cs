@@ -26,7 +26,8 @@ public sealed class ScreenUtility : Component
     public static void SubscribeToScreenChangeEvent(Action handler)
     {
         if (Instance is null)
-            Log.Error("ScreenUtility : Can't subscribe to screenSizeChangedEvent because no instance of ScreenUtility in Loader");
+            Log.Error(
+                "ScreenUtility : Can't subscribe to screenSizeChangedEvent because no instance of ScreenUtility in Loader");
         else
             Instance._screenSizeChangedEvent += handler;
     }

@@ -10,7 +10,8 @@ public static class UrlUtils
     /// <returns>Whether a program took the address.</returns>
     public static bool OpenURL(string url, string? target = null)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https" or "mailto"))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address)
+            || address.Scheme is not ("http" or "https" or "mailto"))
         {
             Log.Warning($"UrlUtils: not a web or mail address: {url}");
             return false;

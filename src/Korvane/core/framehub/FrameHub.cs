@@ -14,7 +14,8 @@ public static class FrameHub
         if (_instance.Value is not null)
             return;
 
-        _instance.Value = Runtime.Current.Scenes.FindActive<FrameHubInstance>() ?? new FrameHubInstance().On("FrameHub");
+        _instance.Value = Runtime.Current.Scenes.FindActive<FrameHubInstance>()
+            ?? new FrameHubInstance().On("FrameHub");
         _instance.Value.Node.KeepAcrossScenes();
         Log.Info("FrameHub Initialized!");
     }
@@ -39,13 +40,15 @@ public static class FrameHub
         Hub?.AddTimer(new Timer(interval, callback) { AutoDispose = true, UseUnscaledTime = unscaledTime });
 
     /// <summary>A repeating timer, in place of any with the same id. Disposing it stops it.</summary>
-    public static IDisposable? AddTimer(TimeSpan interval, Action callback, string id = "", bool unscaledTime = false) =>
+    public static IDisposable? AddTimer(
+        TimeSpan interval, Action callback, string id = "", bool unscaledTime = false) =>
         Hub?.AddTimer(new Timer(interval, callback) { Id = id, UseUnscaledTime = unscaledTime });
 
     public static void StopTimer(string id) => Hub?.StopTimer(id);
 
     /// <param name="name">For <see cref="StopRoutine(string)"/>.</param>
-    public static Routine? StartRoutine(IEnumerator<Wait> routine, string name = "") => Hub?.StartNamedRoutine(routine, name);
+    public static Routine? StartRoutine(IEnumerator<Wait> routine, string name = "") =>
+        Hub?.StartNamedRoutine(routine, name);
 
     public static void StopRoutine(string name) => Hub?.StopNamedRoutines(name);
 
@@ -62,7 +65,8 @@ public static class FrameHub
         Hub?.StartRoutine(Guarded(routine, callback));
 
     /// <summary>As <see cref="StartSafeRoutine"/>, on a component of the caller's.</summary>
-    public static Routine? StartSafeRoutineEx(Component component, IEnumerator<Wait> routine, Action<Exception?> onError) =>
+    public static Routine? StartSafeRoutineEx(
+        Component component, IEnumerator<Wait> routine, Action<Exception?> onError) =>
         IsInitialized() ? component.StartRoutine(Guarded(routine, onError)) : null;
 
     static IEnumerator<Wait> Guarded(IEnumerator<Wait> routine, Action<Exception?> callback)

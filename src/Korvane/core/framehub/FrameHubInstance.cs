@@ -50,7 +50,8 @@ public sealed class FrameHubInstance : Component
 
     internal void StopTimer(string id)
     {
-        if (string.IsNullOrEmpty(id) || Array.Find(_timers, timer => timer is { IsDisposed: false } && timer.Id == id) is not { } found)
+        if (string.IsNullOrEmpty(id)
+            || Array.Find(_timers, timer => timer is { IsDisposed: false } && timer.Id == id) is not { } found)
             return;
 
         found.Dispose();

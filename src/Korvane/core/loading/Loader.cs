@@ -117,7 +117,8 @@ public sealed class Loader : Component
         }
         catch (Exception exception)
         {
-            Log.Exception(new InvalidOperationException($"Loader object {service.Name} load failed: {exception.Message}", exception));
+            Log.Exception(new InvalidOperationException(
+                $"Loader object {service.Name} load failed: {exception.Message}", exception));
             return false;
         }
     }
@@ -165,6 +166,7 @@ public sealed class Loader : Component
 
         Log.Info("Loader track analytics about loading");
         _stoppedAt = Time.RealTime;
-        _analyticsManager?.CustomEvent(nameof(AnalyticsEvents.qx_loading_end), (int)MathF.Round(GetCurrentLoadingTime()));
+        _analyticsManager?.CustomEvent(
+            nameof(AnalyticsEvents.qx_loading_end), (int)MathF.Round(GetCurrentLoadingTime()));
     }
 }

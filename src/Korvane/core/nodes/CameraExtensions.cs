@@ -5,7 +5,8 @@ public static class CameraExtensions
     static readonly RunLocal<Vector2> _frustumSize = new();
 
     static float ShortToLongSide =>
-        (float)Math.Min(Display.Current.Width, Display.Current.Height) / Math.Max(Display.Current.Width, Display.Current.Height);
+        (float)Math.Min(Display.Current.Width, Display.Current.Height)
+            / Math.Max(Display.Current.Width, Display.Current.Height);
 
     /// <summary>
     /// Sets the field of view that shows what <paramref name="defaultFov"/> shows at <paramref name="aspect"/>.
@@ -33,7 +34,8 @@ public static class CameraExtensions
 
     public static float CalculateOrtographicSize(this Camera camera, float width) => ShortToLongSide * width / 2;
 
-    public static Vector2 GetOrthoSize(this Camera camera) => new Vector2(ShortToLongSide, 1) * 2 * camera.OrthographicSize;
+    public static Vector2 GetOrthoSize(this Camera camera) =>
+        new Vector2(ShortToLongSide, 1) * 2 * camera.OrthographicSize;
 
     public static Bounds OrthographicBounds(this Camera camera) =>
         new(camera.Node.Position, new Vector3(camera.Aspect, 1, 0) * 2 * camera.OrthographicSize);

@@ -40,7 +40,8 @@ public static class SceneExtensions
         ?? new Bounds(new Vector3(0.5f), Vector3.One);
 
     /// <summary>Of the child of that name, or of the holder when it has none.</summary>
-    public static Bounds GetBounds(this Node holder, string childName) => (holder.Child(childName) ?? holder).GetBounds();
+    public static Bounds GetBounds(this Node holder, string childName) =>
+        (holder.Child(childName) ?? holder).GetBounds();
 
     public static float GetMaxAxisSize(this Bounds box) => Math.Max(box.Size.X, Math.Max(box.Size.Y, box.Size.Z));
 

@@ -66,7 +66,8 @@ public sealed class ObjectPool : Component
     /// <summary>
     /// A reused instance takes the position and rotation as local values; a new one is placed at them in the world.
     /// </summary>
-    public static Node? Spawn(Template? template, Node? parent = null, Vector3 position = default, Quaternion? rotation = null)
+    public static Node? Spawn(
+        Template? template, Node? parent = null, Vector3 position = default, Quaternion? rotation = null)
     {
         if (template is null)
         {

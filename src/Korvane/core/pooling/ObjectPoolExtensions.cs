@@ -7,7 +7,8 @@ public static class ObjectPoolExtensions
         ObjectPool.CreatePool(template, initialPoolSize);
 
     /// <inheritdoc cref="ObjectPool.Spawn"/>
-    public static Node Spawn(this Template template, Node? parent = null, Vector3 position = default, Quaternion? rotation = null) =>
+    public static Node Spawn(
+        this Template template, Node? parent = null, Vector3 position = default, Quaternion? rotation = null) =>
         ObjectPool.Spawn(template, parent, position, rotation)!;
 
     public static void Recycle(this Node instance) => ObjectPool.Recycle(instance);

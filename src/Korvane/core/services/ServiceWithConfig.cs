@@ -37,7 +37,8 @@ public abstract class ServiceWithConfig : Service
         }
 
         if (!_remoteConfigManager.IsLoaded)
-            Warn("IRemoteConfigManager service is not loaded yet! Will be get blank or cached value from previous session.");
+            Warn("IRemoteConfigManager service is not loaded yet! "
+                + "Will be get blank or cached value from previous session.");
 
         var json = _remoteConfigManager.GetValue(key);
         if (string.IsNullOrEmpty(json))

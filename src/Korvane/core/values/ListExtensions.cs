@@ -17,7 +17,8 @@ public static class ListExtensions
         }
     }
 
-    public static T? Find<T>(this T[]? array, Predicate<T> predicate) => array is null ? default : Array.Find(array, predicate);
+    public static T? Find<T>(this T[]? array, Predicate<T> predicate) =>
+        array is null ? default : Array.Find(array, predicate);
 
     /// <summary>In place, and stable.</summary>
     public static void InsertionSort<T>(this IList<T> list, Comparison<T> comparison)

@@ -6,7 +6,8 @@ public static class MathUtils
         (1 - t) * (1 - t) * start + 2 * t * (1 - t) * middle + t * t * end;
 
     /// <summary>The points at t = 0, step, 2 step and so on, up to 1.</summary>
-    public static List<Vector2> GetBezierQuadraticPoints(float x0, float y0, float x1, float y1, float x2, float y2, float step)
+    public static List<Vector2> GetBezierQuadraticPoints(
+        float x0, float y0, float x1, float y1, float x2, float y2, float step)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(step);
         var points = new List<Vector2>();
@@ -53,7 +54,8 @@ public static class MathUtils
 
     /// <summary>In [min, max], and not <paramref name="previous"/>. The range must hold another value.</summary>
     public static float GetUniqRandomNumber(float min, float max, float previous) =>
-        DrawOther(() => float.Lerp(min, max, Random.Shared.NextSingle()), previous, hasChoice: min != max || min != previous);
+        DrawOther(
+            () => float.Lerp(min, max, Random.Shared.NextSingle()), previous, hasChoice: min != max || min != previous);
 
     static T DrawOther<T>(Func<T> draw, T previous, bool hasChoice)
         where T : IEquatable<T>

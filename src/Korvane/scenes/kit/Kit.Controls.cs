@@ -10,7 +10,8 @@ public static partial class Kit
     public static Node SwitchFace(out Node on)
     {
         on = new Node("On", Knob(Tone.OnAccent).Pin(Anchor.Right, -4)).Backed(Tone.Accent, Shape.Round).Fill();
-        return new Node("Switch", Knob(Tone.DimText).Pin(Anchor.Left, 4), on).Backed(Tone.Line, Shape.Round).Sized(56, 32);
+        return new Node("Switch", Knob(Tone.DimText).Pin(Anchor.Left, 4), on).Backed(Tone.Line, Shape.Round)
+            .Sized(56, 32);
 
         static Image Knob(Tone tone) => Box(tone, Shape.Round).Sized(24, 24).Named("Knob");
     }
@@ -19,7 +20,8 @@ public static partial class Kit
     public static Toggle CheckBox(string key)
     {
         var mark = new Node("Mark", Icon("check", Tone.OnAccent, 18)).Backed(Tone.Accent, 8).Fill();
-        var row = Row(Measure.Gap, new Node("Box", Outline(Tone.DimText, 8, 2), mark).Sized(28, 28), Label(TextStyle.Body, key).Flex());
+        var box = new Node("Box", Outline(Tone.DimText, 8, 2), mark).Sized(28, 28);
+        var row = Row(Measure.Gap, box, Label(TextStyle.Body, key).Flex());
         return Responsive(new Toggle { Mark = mark }.On(row.Padded(10).Named(key)), FieldRadius);
     }
 
@@ -35,7 +37,8 @@ public static partial class Kit
     {
         var track = ProgressBar(out var fill).DockTop(8, new Edges(Top: (Measure.SmallButton - 8) / 2));
         var handle = Box(Tone.Text, Shape.Round).Sized(24, 24).Node;
-        return new Slider { Fill = fill, Handle = handle }.On(new Node("Slider", track, handle)).Sized(height: Measure.SmallButton);
+        return new Slider { Fill = fill, Handle = handle }.On(new Node("Slider", track, handle))
+            .Sized(height: Measure.SmallButton);
     }
 
     public static TextField TextField(string placeholderKey = "")
@@ -63,7 +66,8 @@ public static partial class Kit
             MakeOption = option => Pressable(
                 Row(0, Label(TextStyle.Body).OneLine().Showing(option).Flex()).Padded(12).Named(option), Measure.Gap),
         };
-        var face = Row(Measure.Gap, dropdown.Caption, Icon("chevron-down", Tone.DimText), dropdown.List).Padded(Edges.Of(x: 18));
+        var face = Row(Measure.Gap, dropdown.Caption, Icon("chevron-down", Tone.DimText), dropdown.List)
+            .Padded(Edges.Of(x: 18));
         return Responsive(dropdown.On(face.Backed(Tone.Raised, FieldRadius)), FieldRadius)
             .Sized(height: Measure.ButtonHeight)
             .Named("Dropdown");
@@ -72,7 +76,8 @@ public static partial class Kit
     /// <summary>Turns while it is active.</summary>
     public static Node Spinner(float size = 40, Tone? tone = null)
     {
-        var arc = new Image { Sprite = new Shape(Shape.Round, size / 9), FillMethod = FillMethod.Radial, FillAmount = 0.72f }
+        var arc =
+            new Image { Sprite = new Shape(Shape.Round, size / 9), FillMethod = FillMethod.Radial, FillAmount = 0.72f }
             .On("Arc").Toned(tone ?? Tone.Accent).Fill();
         var turning = new Animator { DefaultState = "Turn" }.State("Turn", () =>
             Tween.Run(arc, 0.9f, turn => arc.Node.Angle = -360 * turn).Eased(Ease.Linear).Repeated(Tween.Forever));
@@ -81,7 +86,8 @@ public static partial class Kit
 
     /// <summary>What a list shows in place of items when it has none.</summary>
     public static StackLayout EmptyState(string icon, string titleKey, string bodyKey) =>
-        Column(Measure.Gap, Emblem(icon, Tone.DimText), Gap(0), Label(TextStyle.Heading, titleKey).Centered(), Body(bodyKey))
+        Column(Measure.Gap, Emblem(icon, Tone.DimText), Gap(0))
+            .Holding(Label(TextStyle.Heading, titleKey).Centered(), Body(bodyKey))
             .Aligned(Align.Center, Align.Center)
             .Padded(new Edges(56, 0, 56, 60))
             .Fill()

@@ -24,7 +24,8 @@ public static partial class Kit
 
     public static UniversalText Heading(string key = "") => Label(TextStyle.Heading, key).OneLine();
 
-    public static UniversalText Strong(string key = "", Tone? tone = null) => Label(TextStyle.Strong, key, tone).OneLine();
+    public static UniversalText Strong(string key = "", Tone? tone = null) =>
+        Label(TextStyle.Strong, key, tone).OneLine();
 
     /// <summary>The wrapped, centred sentence of a popup or an empty list.</summary>
     public static UniversalText Body(string key = "") => Label(TextStyle.Body, key, Tone.DimText).Centered();

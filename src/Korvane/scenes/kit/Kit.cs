@@ -4,7 +4,8 @@ namespace Korvane.Scenes;
 public static partial class Kit
 {
     static readonly Sprite StageLightSprite = new CachedSprite(Gradient.Radial(
-        Shape.Rectangle, Anchor.Top, 0.5f, Color.White.WithAlpha(0.3f), Color.White.WithAlpha(0.1f), Color.White.WithAlpha(0)));
+        Shape.Rectangle, Anchor.Top, 0.5f, Color.White.WithAlpha(0.3f), Color.White.WithAlpha(0.1f),
+        Color.White.WithAlpha(0)));
 
     /// <summary>The one way that a tone reaches a graphic.</summary>
     public static T Toned<T>(this T graphic, Tone tone)

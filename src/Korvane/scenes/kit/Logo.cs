@@ -39,7 +39,8 @@ public sealed class Logo : Sprite
             var pad = SKRect.Create(
                 index % 2 == 0 ? rect.Left : rect.Right - side, index < 2 ? rect.Top : rect.Bottom - side, side, side);
             SKColor[] light = [Color.Lerp(color, Color.White, 0.55f).ToSkia(), color.ToSkia()];
-            using var shader = SKShader.CreateRadialGradient(new SKPoint(pad.MidX, pad.MidY), side * 0.6f, light, SKShaderTileMode.Clamp);
+            using var shader = SKShader.CreateRadialGradient(
+                new SKPoint(pad.MidX, pad.MidY), side * 0.6f, light, SKShaderTileMode.Clamp);
             paint.Shader = shader;
             canvas.DrawRoundRect(pad, side * 0.26f, side * 0.26f, paint);
         }

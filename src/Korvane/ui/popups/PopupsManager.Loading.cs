@@ -20,7 +20,8 @@ public sealed partial class PopupsManager
     public Task ShowPopupAsync<T>(POPUP type, PopupShow option, Action<T>? initCallback, object? optionalParams = null)
         where T : Popup => ShowPopupAsync(type, option, initCallback, [optionalParams]);
 
-    public async Task ShowPopupAsync<T>(POPUP type, PopupShow option, Action<T>? initCallback, object?[]? optionalParams)
+    public async Task ShowPopupAsync<T>(
+        POPUP type, PopupShow option, Action<T>? initCallback, object?[]? optionalParams)
         where T : Popup
     {
         if (await LoadPopup(AddressOf(type)) is not { } popup)

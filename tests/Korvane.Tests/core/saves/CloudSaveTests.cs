@@ -24,7 +24,8 @@ public class CloudSaveTests
             Assert.Equal(winner, app.AddSaves(cloud: new FolderCloud(cloud.Path)).Note("a").Text);
 
         var expected = Document(winner, winner == "cloud" ? inCloud : onDevice);
-        Assert.Equal((expected, expected), (File.ReadAllText(data["save.json"]), File.ReadAllText(cloud["saveDataKey"])));
+        Assert.Equal(
+            (expected, expected), (File.ReadAllText(data["save.json"]), File.ReadAllText(cloud["saveDataKey"])));
 
         static string Document(string text, string? values) =>
             $$$"""{{{{NoteJson("a", text)}}},"Currencies":{"currency_values":{{{values}}}}}""";
@@ -47,7 +48,8 @@ public class CloudSaveTests
                 saves.DeleteSaveData();
         }
 
-        Assert.Equal(delete ? [] : [$"{{{NoteJson("a", "last")}}}"], Directory.GetFiles(cloud["new"]).Select(File.ReadAllText));
+        Assert.Equal(
+            delete ? [] : [$"{{{NoteJson("a", "last")}}}"], Directory.GetFiles(cloud["new"]).Select(File.ReadAllText));
     }
 
     [Fact]

@@ -48,7 +48,8 @@ public class SaveDurabilityTests
                 // What another process sees at a moment is what a kill at that moment would leave.
                 var (changes, last) = (0, 0);
                 ChildProcess.Poll(() => Enumerable.Range(0, 200).All(_ => Look()) && changes >= 10, "ten writes");
-                ChildProcess.Poll(() => Directory.GetFiles(Path.GetDirectoryName(path)!).Length > 1, "a write under way");
+                ChildProcess.Poll(
+                    () => Directory.GetFiles(Path.GetDirectoryName(path)!).Length > 1, "a write under way");
 
                 bool Look()
                 {
@@ -132,7 +133,8 @@ public class SaveDurabilityTests
     static string? FindSave(TempFolder folder) =>
         Directory.EnumerateFiles(folder.Path, "save.json", SearchOption.AllDirectories).FirstOrDefault();
 
-    static void SetMode(string path, string octal) => File.SetUnixFileMode(path, (UnixFileMode)Convert.ToInt32(octal, 8));
+    static void SetMode(string path, string octal) =>
+        File.SetUnixFileMode(path, (UnixFileMode)Convert.ToInt32(octal, 8));
 
     [DllImport("libc")]
     static extern int seteuid(uint user);

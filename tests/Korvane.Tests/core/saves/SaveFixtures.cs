@@ -8,7 +8,9 @@ static class SaveFixtures
     public static ISaveService AddSaves(this TestApp app, bool legacy = false, ICloudSavedGames? cloud = null)
     {
         ServiceLocator.Bind<IRemoteConfigManager>(new FakeRemoteConfig());
-        Service service = legacy ? new SaveManagerLegacy() : new SaveService { storageTemplates = StorageTemplates.With(cloud) };
+        Service service = legacy
+            ? new SaveManagerLegacy()
+            : new SaveService { storageTemplates = StorageTemplates.With(cloud) };
         app.Add(service);
         app.WaitUntil(() => service.IsLoaded);
         return (ISaveService)service;

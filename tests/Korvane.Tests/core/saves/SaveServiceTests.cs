@@ -54,7 +54,8 @@ public sealed class SaveServiceTests : IDisposable
         saves.RegisterAndLoad("note", note);
 
         Assert.Equal((Text, Text), (note.Text, saves.LoadSave("map").Member("text").AsText()));
-        Assert.Equal((FieldJson.ToJson(note), ""), (saves.LoadKeyAsJson(map, "packed"), saves.LoadKeyAsJson(map, "no")));
+        Assert.Equal(
+            (FieldJson.ToJson(note), ""), (saves.LoadKeyAsJson(map, "packed"), saves.LoadKeyAsJson(map, "no")));
         Assert.Throws<ArgumentException>(() => saves.Note("note"));
     }
 
