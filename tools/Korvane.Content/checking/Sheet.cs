@@ -8,13 +8,15 @@ static class Sheet
     const int CellWidth = 190, CellHeight = 150, Gap = 6, Columns = 8;
     const double CellSeconds = 1.5, Lowest = 30, Highest = 18_000, Range = 72;
 
-    static readonly SKColor[] Heat = [new(8, 8, 20), new(60, 20, 120), new(200, 50, 90), new(255, 170, 50), SKColors.White];
+    static readonly SKColor[] Heat =
+        [new(8, 8, 20), new(60, 20, 120), new(200, 50, 90), new(255, 170, 50), SKColors.White];
 
     /// <param name="only">The albums or genres, by the start of their names; none for all.</param>
     public static void WriteAll(string folder, string[] only)
     {
         Directory.CreateDirectory(folder);
-        bool IsAsked(string name) => only.Length == 0 || only.Any(start => name.StartsWith(start, StringComparison.OrdinalIgnoreCase));
+        bool IsAsked(string name) =>
+            only.Length == 0 || only.Any(start => name.StartsWith(start, StringComparison.OrdinalIgnoreCase));
 
         foreach (var album in Catalog.Read(Catalog.Genres).Where(album => IsAsked(album.Name) || IsAsked(album.Genre)))
         {
@@ -35,16 +37,18 @@ static class Sheet
             let cents = Spectrum.CentsOff(sounds[pad.Sound].Left, Pitch.Hertz(note) ?? 0)
             where Math.Abs(cents) > 25
             select $"\n  pad {pad.Id}: {note} is {cents} cents off";
-        return $"{album.Name}: {sounds.Values.Sum(sound => sound.Seconds):0} s of sounds, peak in play {peak:0.00}; "
-            + $"demo {demo.Seconds:0.0} s, bass to treble {string.Join(" ", Spectrum.Bands(demo).Select(level => $"{level:0}"))} dB"
-            + string.Concat(offPitch);
+        var seconds = sounds.Values.Sum(sound => sound.Seconds);
+        var bands = string.Join(" ", Spectrum.Bands(demo).Select(level => $"{level:0}"));
+        return $"{album.Name}: {seconds:0} s of sounds, peak in play {peak:0.00}; "
+            + $"demo {demo.Seconds:0.0} s, bass to treble {bands} dB{string.Concat(offPitch)}";
     }
 
     static void Draw(Album album, Dictionary<string, Signal> sounds, Signal demo, string path)
     {
         const int Width = Columns * (CellWidth + Gap) - Gap;
         using var surface = SKSurface.Create(new SKImageInfo(Width, 5 * (CellHeight + Gap) - Gap));
-        using var typeface = SKTypeface.FromStream(typeof(KorvaneApp).Assembly.GetManifestResourceStream("fonts/Inter-Medium.otf"));
+        using var typeface = SKTypeface.FromStream(
+            typeof(KorvaneApp).Assembly.GetManifestResourceStream("fonts/Inter-Medium.otf"));
         using var font = new SKFont(typeface, 12);
         using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true };
         void Cell(Signal signal, double seconds, int width, int column, int row, string label)

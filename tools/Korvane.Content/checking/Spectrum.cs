@@ -20,8 +20,11 @@ public static class Spectrum
     /// <summary>How far from a pitch the strongest tone near it lies; 80 or -80 where there is none.</summary>
     public static int CentsOff(float[] samples, double hertz)
     {
-        var held = samples[Math.Min(samples.Length / 8, Signal.Rate / 25)..Math.Min(samples.Length, Signal.Rate * 2 / 3)];
-        return Enumerable.Range(-20, 41).Select(i => 4 * i).MaxBy(cents => Amplitude(held, hertz * Pitch.Ratio(cents / 100.0)));
+        var start = Math.Min(samples.Length / 8, Signal.Rate / 25);
+        var held = samples[start..Math.Min(samples.Length, Signal.Rate * 2 / 3)];
+        return Enumerable.Range(-20, 41)
+            .Select(i => 4 * i)
+            .MaxBy(cents => Amplitude(held, hertz * Pitch.Ratio(cents / 100.0)));
     }
 
     /// <summary>The level in dB of the bass, the low and the high middle, and the treble.</summary>

@@ -31,6 +31,7 @@ public static class Basses
 
     /// <param name="ratio">1 is round, 2 hollow, 3 metallic.</param>
     public static Instrument Fm(double ratio = 1, double bite = 4, double snap = 0.15) => new(Role.Bass, note =>
-        (Wave.Fm(note.Seconds, note.Hertz, ratio, Mod.Fall(bite, 0.6, snap)) + Wave.Sine(note.Seconds, note.Hertz) * 0.6)
+        (Wave.Fm(note.Seconds, note.Hertz, ratio, Mod.Fall(bite, 0.6, snap))
+            + Wave.Sine(note.Seconds, note.Hertz) * 0.6)
         .Release(0.05) * Mod.Fall(1, 0.55, note.Seconds));
 }

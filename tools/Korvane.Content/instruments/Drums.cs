@@ -26,7 +26,9 @@ public static class Drums
         double drive = 1.8) => new(Role.Snare, note =>
         {
             var skin = Wave.Partials(
-                decay, pitch * Mod.Slide(7, 0.025), (1, 1, 0.7 * decay), (1.59, 0.45, 0.45 * decay), (2.3, 0.25, 0.3 * decay));
+                decay,
+                pitch * Mod.Slide(7, 0.025),
+                (1, 1, 0.7 * decay), (1.59, 0.45, 0.45 * decay), (2.3, 0.25, 0.3 * decay));
             var rattle = Wave.WideNoise(decay, note.Random).HighPass(900).Equalised(3200, 4).LowPass(brightness);
             return (skin + rattle.Decay(decay) * wires).Driven(drive);
         });
@@ -55,7 +57,7 @@ public static class Drums
         .Decay(decay)
         .Panned(-0.25));
 
-    /// <summary>A tom, or with a short decay and little bend a conga. A pad's note takes the place of the pitch.</summary>
+    /// <summary>A tom, or with a short decay and little bend a conga. A pad's note replaces the pitch.</summary>
     public static Instrument Tom(double pitch = 120, double decay = 0.45, double bend = 6, double slap = 0.3) =>
         new(Role.Percussion, note =>
         {

@@ -1,11 +1,15 @@
 namespace Korvane.ContentMaker;
 
-/// <summary>Instruments for chords and melodies; <see cref="Instrument.As"/> moves one from one role to the other.</summary>
+/// <summary>For chords and melodies; <see cref="Instrument.As"/> moves one from one role to the other.</summary>
 public static class Synths
 {
     /// <summary>Detuned saws: a wide chord, or with a cutoff that falls quickly, a pluck.</summary>
-    public static Instrument Saws(Mod cutoff, double cents = 16, int voices = 5, double sustain = 0.6, double resonance = 0.8) =>
-        new(Role.Chord, note =>
+    public static Instrument Saws(
+        Mod cutoff,
+        double cents = 16,
+        int voices = 5,
+        double sustain = 0.6,
+        double resonance = 0.8) => new(Role.Chord, note =>
             Wave.Unison(note.Seconds, note.Hertz, voices, cents, note.Random)
                 .LowPass(cutoff, resonance)
                 .Release(0.25 * note.Seconds)

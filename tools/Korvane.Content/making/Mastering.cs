@@ -1,6 +1,6 @@
 namespace Korvane.ContentMaker;
 
-/// <summary>Turns what an instrument plays into a pad's sound: prompt, balanced with the others, and clean at its end.</summary>
+/// <summary>Turns what an instrument plays into a pad's sound: prompt, balanced, and clean at its end.</summary>
 public static class Mastering
 {
     /// <summary>A sound has begun once it reaches this much of its peak.</summary>
@@ -20,7 +20,8 @@ public static class Mastering
         var start = Math.Max(0, frames.FindIndex(frame => Level(frame) >= 2 * AttackLevel) - 16);
         var end = frames.FindLastIndex(frame => Level(frame) >= Loudness.Gain(-52)) + 1;
         var cut = new Signal(signal.Left[start..end], signal.Right[start..end]);
-        return cut.Release(Math.Min(0.03, cut.Seconds / 4)).Lasting(cut.Seconds + 0.005) * Mod.Line((0, 0), (0.0002, 1));
+        return cut.Release(Math.Min(0.03, cut.Seconds / 4)).Lasting(cut.Seconds + 0.005)
+            * Mod.Line((0, 0), (0.0002, 1));
     }
 
     static Signal Render(Album album, Pad pad)
@@ -30,10 +31,11 @@ public static class Mastering
             .Select(hertz => new Note(hertz, pad.Beats * album.BeatSeconds, album.BeatSeconds, random));
         var sound = pad.Instrument.Play([.. notes]).Tidied();
         var (loudness, ceiling) = LevelsOf(pad.Instrument.Role);
-        return sound * Math.Min(Loudness.Gain(loudness + pad.Instrument.Trim - Loudness.Of(sound)), ceiling / sound.Peak);
+        var gain = Loudness.Gain(loudness + pad.Instrument.Trim - Loudness.Of(sound));
+        return sound * Math.Min(gain, ceiling / sound.Peak);
     }
 
-    /// <summary>The loudness in dB, and a peak that leaves room for the others and for the encoder's overshoot.</summary>
+    /// <summary>The loudness in dB, and a peak that leaves room for the others and the encoder's overshoot.</summary>
     static (double Loudness, double Ceiling) LevelsOf(Role role) => role switch
     {
         Role.Kick => (-14.5, 0.38),

@@ -3,7 +3,11 @@ namespace Korvane.ContentMaker;
 public static class Mixdown
 {
     /// <summary>A pattern as the instrument would play it: a pad rings until it is struck again or cut off.</summary>
-    public static Signal Play(Album album, Pattern pattern, IReadOnlyDictionary<string, Signal> sounds, double tailSeconds)
+    public static Signal Play(
+        Album album,
+        Pattern pattern,
+        IReadOnlyDictionary<string, Signal> sounds,
+        double tailSeconds)
     {
         var stepSeconds = album.BeatSeconds / 4;
         var mix = Signal.Silence(pattern.Steps.Count * stepSeconds + tailSeconds);
@@ -11,7 +15,8 @@ public static class Mixdown
         {
             foreach (var pad in pads)
             {
-                var free = pattern.Steps.Skip(step + 1).TakeWhile(later => !later.Any(other => other == pad || other.Chokes(pad)));
+                var free = pattern.Steps.Skip(step + 1)
+                    .TakeWhile(later => !later.Any(other => other == pad || other.Chokes(pad)));
                 var (sound, steps) = (sounds[pad.Sound], free.Count() + 1);
                 if (step + steps < pattern.Steps.Count && steps * stepSeconds < sound.Seconds)
                     sound = sound.Lasting(steps * stepSeconds).Release(0.003);

@@ -3,9 +3,16 @@ namespace Korvane.ContentMaker;
 /// <param name="Sound">The file's name. A pad that repeats one of the other bank shares it.</param>
 /// <param name="Notes">Their names; none for a drum.</param>
 /// <param name="Loop">The eighth-note steps on which it plays once it is added to the loop.</param>
-public sealed record Pad(int Id, string Sound, Instrument Instrument, string[] Notes, double Beats, string Color, int[] Loop)
+public sealed record Pad(
+    int Id,
+    string Sound,
+    Instrument Instrument,
+    string[] Notes,
+    double Beats,
+    string Color,
+    int[] Loop)
 {
-    public const int InBank = 16;
+    public const int InBank = 16, LoopSteps = 16;
 
     public int Bank => (Id - 1) / InBank;
 
@@ -28,6 +35,9 @@ public sealed record Album(Recipe Recipe, string Genre, Pad[] Pads, Pattern[] Le
 
     /// <exception cref="RecipeException">It names the album and the entry.</exception>
     public static Album Read(Recipe recipe, string genre) => new RecipeReader(recipe).Read(genre);
+
+    /// <param name="index">From 0.</param>
+    public static string LessonName(int index) => $"Lesson {index + 1}";
 
     /// <summary>Every pad's steps in the loop, as sixteenth notes.</summary>
     public Pattern Loop(int bank) => new(

@@ -28,7 +28,8 @@ public sealed record Recipe
 }
 
 /// <param name="Rows">
-/// A line for each pad: its number and its sixteenth-note steps, <c>x</c> or <c>.</c>, in whole bars. A shorter row repeats.
+/// A line for each pad: its number and its sixteenth-note steps, <c>x</c> or <c>.</c>, in whole bars. A shorter row
+/// repeats.
 /// </param>
 public sealed record Score(int Bars, string Rows);
 

@@ -4,10 +4,6 @@ namespace Korvane.ContentMaker;
 
 sealed class RecipeReader(Recipe recipe)
 {
-    public static readonly string[] Colors = ["Red", "Orange", "Yellow", "Green", "Cyan", "Blue", "Violet", "Pink"];
-
-    const int LoopSteps = 16;
-
     readonly List<Pad> _pads = [];
 
     public Album Read(string genre)
@@ -15,7 +11,7 @@ sealed class RecipeReader(Recipe recipe)
         foreach (var line in Lines(recipe.Pads))
             _pads.Add(ReadPad(line));
 
-        Pattern[] lessons = [.. recipe.Lessons.Select((score, i) => ReadLesson(score, $"Lesson {i + 1}"))];
+        Pattern[] lessons = [.. recipe.Lessons.Select((score, i) => ReadLesson(score, Album.LessonName(i)))];
         var demo = recipe.Demo.SelectMany((score, i) => ReadScore(score, $"section {i + 1} of the demo").Steps);
         return new Album(recipe, genre, [.. _pads.OrderBy(pad => pad.Id)], lessons, new Pattern([.. demo]));
     }
@@ -36,7 +32,7 @@ sealed class RecipeReader(Recipe recipe)
             throw Fault(entry, "is listed twice");
         if (!recipe.Instruments.TryGetValue(name, out var instrument))
             throw Fault(entry, $"unknown instrument \"{name}\"");
-        if (!Colors.Contains(color))
+        if (!Array.Exists(Palette.Tints, tint => tint.Name == color))
             throw Fault(entry, $"unknown colour \"{color}\"");
 
         var notes = noteNames == "-" ? [] : noteNames.Split(',');
@@ -44,16 +40,18 @@ sealed class RecipeReader(Recipe recipe)
             throw Fault(entry, $"unknown note \"{unknown}\"");
 
         double.TryParse(length, CultureInfo.InvariantCulture, out var beats);
-        if (instrument.Role is Role.Bass or Role.Chord or Role.Lead && (notes.Length == 0 || beats is not (> 0 and <= 16)))
+        var isTonal = instrument.Role is Role.Bass or Role.Chord or Role.Lead;
+        if (isTonal && (notes.Length == 0 || beats is not (> 0 and <= 16)))
             throw Fault(entry, "needs notes and a length of up to 16 beats");
 
-        var loop = words[5] == "-" ? new bool[LoopSteps] : ReadSteps(words[5..], entry);
-        if (loop.Length != LoopSteps)
-            throw Fault(entry, $"the loop has {LoopSteps} steps, not {loop.Length}");
+        var loop = words[5] == "-" ? new bool[Pad.LoopSteps] : ReadSteps(words[5..], entry);
+        if (loop.Length != Pad.LoopSteps)
+            throw Fault(entry, $"the loop has {Pad.LoopSteps} steps, not {loop.Length}");
 
-        var twin = _pads.Find(pad => pad.Instrument == instrument && pad.Notes.SequenceEqual(notes) && pad.Beats == beats);
+        var twin = _pads.Find(pad =>
+            pad.Instrument == instrument && pad.Notes.SequenceEqual(notes) && pad.Beats == beats);
         var slug = string.Concat(recipe.Name.ToLowerInvariant().Select(c => char.IsAsciiLetterOrDigit(c) ? c : '-'));
-        var steps = Enumerable.Range(0, LoopSteps).Where(step => loop[step]);
+        var steps = Enumerable.Range(0, Pad.LoopSteps).Where(step => loop[step]);
         var result = new Pad(id, twin?.Sound ?? $"{slug}-{id:00}-{name}", instrument, notes, beats, color, [.. steps]);
         return twin?.Bank == result.Bank ? throw Fault(entry, $"sounds the same as pad {twin.Id}") : result;
     }
@@ -84,15 +82,19 @@ sealed class RecipeReader(Recipe recipe)
         foreach (var (pad, steps) in rows)
         {
             if (steps.Length == 0 || steps.Length % Pattern.StepsInBar != 0 || length % steps.Length != 0)
-                throw Fault($"{entry}, pad {pad.Id}", $"{steps.Length} steps do not repeat evenly in {score.Bars} bars");
+                throw Fault($"{entry}, pad {pad.Id}", $"{steps.Length} steps do not fill {score.Bars} bars evenly");
         }
 
-        Pad[] PadsAt(int step) => [.. rows.Where(row => row.Steps[step % row.Steps.Length]).Select(row => row.Pad).Distinct()];
+        Pad[] PadsAt(int step) =>
+            [.. rows.Where(row => row.Steps[step % row.Steps.Length]).Select(row => row.Pad).Distinct()];
         return new Pattern([.. Enumerable.Range(0, length).Select(PadsAt)]);
     }
 
     bool[] ReadSteps(string[] words, string entry) =>
-        [.. string.Concat(words).Select(mark => mark is 'x' or '.' ? mark == 'x' : throw Fault(entry, $"'{mark}' is no step"))];
+    [
+        .. string.Concat(words)
+            .Select(mark => mark is 'x' or '.' ? mark == 'x' : throw Fault(entry, $"'{mark}' is no step")),
+    ];
 
     RecipeException Fault(string entry, string problem) => new(recipe.Name, entry, problem);
 }

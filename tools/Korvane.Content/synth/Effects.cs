@@ -10,7 +10,9 @@ public static class Effects
         return (sample, _) =>
         {
             var (from, to) = (last, last = sample * amount);
-            var mean = Math.Abs(to - from) < 1e-5 ? Math.Tanh(to) : Math.Log(Math.Cosh(to) / Math.Cosh(from)) / (to - from);
+            var mean = Math.Abs(to - from) < 1e-5
+                ? Math.Tanh(to)
+                : Math.Log(Math.Cosh(to) / Math.Cosh(from)) / (to - from);
             return mean / Math.Tanh(amount);
         };
     });
@@ -95,5 +97,6 @@ public static class Effects
         return output;
     }
 
-    static double[][] Lines(int spread, params int[] lengths) => [.. lengths.Select(length => new double[length + spread])];
+    static double[][] Lines(int spread, params int[] lengths) =>
+        [.. lengths.Select(length => new double[length + spread])];
 }

@@ -25,7 +25,9 @@ public static class Filters
         Mod Formant(int index) => Mod.Line(
             [.. vowels.Select((vowel, i) => (seconds * i / Math.Max(1, vowels.Length - 1), Formants(vowel)[index]))]);
 
-        return signal.BandPass(Formant(0), 5) + signal.BandPass(Formant(1), 8) * 0.8 + signal.BandPass(Formant(2), 10) * 0.5;
+        return signal.BandPass(Formant(0), 5)
+            + signal.BandPass(Formant(1), 8) * 0.8
+            + signal.BandPass(Formant(2), 10) * 0.5;
     }
 
     static double[] Formants(char vowel) => vowel switch
@@ -38,8 +40,11 @@ public static class Filters
         _ => throw new ArgumentException($"'{vowel}' is no vowel."),
     };
 
-    static Signal StateVariable(this Signal signal, Mod cutoff, double resonance, Func<double, double, double, double> mix) =>
-        signal.Process(() =>
+    static Signal StateVariable(
+        this Signal signal,
+        Mod cutoff,
+        double resonance,
+        Func<double, double, double, double> mix) => signal.Process(() =>
         {
             var (first, second, damping) = (0.0, 0.0, 1 / resonance);
             return (sample, time) =>

@@ -11,7 +11,8 @@ public static class Loudness
     {
         var heard = signal.HighPass(40, 0.5).Equalised(4000, 4, 0.4);
         var (window, energy, most) = (Signal.Rate / 10, 0.0, 0.0);
-        double Power(int frame) => frame < 0 ? 0 : (Math.Pow(heard.Left[frame], 2) + Math.Pow(heard.Right[frame], 2)) / 2;
+        double Power(int frame) =>
+            frame < 0 ? 0 : (Math.Pow(heard.Left[frame], 2) + Math.Pow(heard.Right[frame], 2)) / 2;
 
         for (var frame = 0; frame < heard.Frames; frame++)
             most = Math.Max(most, energy += Power(frame) - Power(frame - window));

@@ -1,6 +1,8 @@
 namespace Korvane.ContentMaker;
 
-/// <summary>A value that moves with the seconds since a sound began: a pitch, a cutoff, a level. A number is one too.</summary>
+/// <summary>
+/// A value that moves with the seconds since a sound began: a pitch, a cutoff, a level. A number is one too.
+/// </summary>
 public readonly struct Mod(Func<double, double> valueAt)
 {
     public double At(double seconds) => valueAt(seconds);

@@ -22,7 +22,9 @@ public static class Wave
     public static Signal WideNoise(double seconds, Random random) =>
         Noise(seconds, random) * 0.75 + new Signal(Noise(seconds, random).Left, Noise(seconds, random).Left) * 0.5;
 
-    /// <summary>A sine whose phase another, at <paramref name="ratio"/> times its pitch, bends by some radians.</summary>
+    /// <summary>
+    /// A sine whose phase another, at <paramref name="ratio"/> times its pitch, bends by some radians.
+    /// </summary>
     public static Signal Fm(double seconds, Mod hertz, double ratio, Mod index)
     {
         var phase = 0.0;
@@ -33,7 +35,9 @@ public static class Wave
         });
     }
 
-    /// <summary>Saws detuned by up to so many cents either way, spread from left to right around a louder middle one.</summary>
+    /// <summary>
+    /// Saws detuned by up to so many cents either way, spread from left to right around a louder middle one.
+    /// </summary>
     public static Signal Unison(double seconds, Mod hertz, int voices, double cents, Random random) =>
         Signal.Sum(Enumerable.Range(0, voices).Select(voice =>
         {
@@ -42,7 +46,9 @@ public static class Wave
             return saw.Panned(place * (voice % 2 == 0 ? 0.8 : -0.8)) * ((place == 0 ? 1.3 : 0.8) / Math.Sqrt(voices));
         }));
 
-    /// <summary>Sines at multiples of a pitch, each dying away in its own time: bars, bells, skins and drawbars.</summary>
+    /// <summary>
+    /// Sines at multiples of a pitch, each dying away in its own time: bars, bells, skins and drawbars.
+    /// </summary>
     public static Signal Partials(
         double seconds,
         Mod hertz,
@@ -78,7 +84,8 @@ public static class Wave
 
     /// <summary>Six squares at clashing pitches, the stuff of cymbals.</summary>
     public static Signal Metal(double seconds, double hertz) =>
-        Signal.Sum(new[] { 1, 1.483, 1.801, 2.546, 2.63, 3.897 }.Select(ratio => Pulse(seconds, hertz * ratio, 0.5))) * 0.3;
+        Signal.Sum(new[] { 1, 1.483, 1.801, 2.546, 2.63, 3.897 }
+            .Select(ratio => Pulse(seconds, hertz * ratio, 0.5))) * 0.3;
 
     static Signal Cycle(double seconds, Mod hertz, double phase, Func<double, double, double, double> shape) =>
         Signal.Mono(seconds, time =>

@@ -1,0 +1,58 @@
+using OggVorbisEncoder;
+
+namespace Korvane.ContentMaker;
+
+public static class OggFile
+{
+    /// <summary>The encoder drops this many frames at the start, so it is given silence to drop.</summary>
+    const int DroppedFrames = 1024;
+
+    const int FramesAtOnce = 1024;
+
+    /// <summary>Any number would do; a fixed one gives the same bytes every time.</summary>
+    const int StreamSerial = 1;
+
+    /// <summary>Decodes to as many frames as the signal has, each in its place.</summary>
+    /// <param name="quality">From 0 to 1.</param>
+    public static byte[] Encode(Signal signal, float quality)
+    {
+        var info = VorbisInfo.InitVariableBitRate(AudioClip.Channels, Signal.Rate, quality);
+        var (stream, file) = (new OggStream(StreamSerial), new MemoryStream());
+        void WritePages(bool evenIfNotFull)
+        {
+            while (stream.PageOut(out var page, evenIfNotFull))
+            {
+                file.Write(page.Header);
+                file.Write(page.Body);
+            }
+        }
+
+        stream.PacketIn(HeaderPacketBuilder.BuildInfoPacket(info));
+        stream.PacketIn(HeaderPacketBuilder.BuildCommentsPacket(new Comments()));
+        stream.PacketIn(HeaderPacketBuilder.BuildBooksPacket(info));
+        WritePages(evenIfNotFull: true);
+
+        var encoder = ProcessingState.Create(info);
+        void WritePackets()
+        {
+            while (!stream.Finished && encoder.PacketOut(out var packet))
+            {
+                stream.PacketIn(packet);
+                WritePages(evenIfNotFull: false);
+            }
+        }
+
+        var lead = new float[DroppedFrames];
+        float[][] channels = [[.. lead, .. signal.Left], [.. lead, .. signal.Right]];
+        for (var frame = 0; frame < channels[0].Length; frame += FramesAtOnce)
+        {
+            encoder.WriteData(channels, Math.Min(FramesAtOnce, channels[0].Length - frame), frame);
+            WritePackets();
+        }
+
+        encoder.WriteEndOfStream();
+        WritePackets();
+        WritePages(evenIfNotFull: true);
+        return file.ToArray();
+    }
+}
