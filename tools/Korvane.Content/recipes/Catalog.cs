@@ -7,7 +7,7 @@ public static class Catalog
     [
         Edm.Genre,
 
-        // Hip-Hop
+        HipHop.Genre,
 
         // House
 
