@@ -13,7 +13,7 @@ public static class Catalog
 
         // Trap
 
-        // Drum & Bass
+        DrumAndBass.Genre,
     ];
 
     /// <exception cref="RecipeException">For the first recipe that is at fault.</exception>
