@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Korvane.ContentMaker;
 
-/// <summary>The albums' pictures. The lobby lays a badge over the upper left corner and a button over the lower right.</summary>
+/// <summary>The albums' pictures. The lobby lays a badge over the upper left, a button over the lower right.</summary>
 public static class Covers
 {
     public const int Size = 512;

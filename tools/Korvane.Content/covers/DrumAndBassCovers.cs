@@ -13,12 +13,13 @@ static class DrumAndBassCovers
         {
             var (x, top) = (i * Width, Shore - height);
             Ink wall = i % 2 == 0 ? 0x4338B8 : 0x272078;
-            Vector2 Ripple(float depth, float edge) =>
-                new(edge + (4 + 0.09f * depth) * float.SinPi(depth / 34), Shore + depth);
+            for (var depth = 5; depth < 0.85f * height; depth += 19)
+            {
+                var (drift, taper) = (13 * float.SinPi(depth / 42f), 22f * depth / height);
+                var water = Ink.Between(depth / 190f, wall, 0x3F7BF0);
+                easel.Box(x + drift + taper / 2 - 3, Shore + depth, Width + 6 - taper, 13, water, 7);
+            }
 
-            var reach = 0.72f * height;
-            var reflection = Easel.Trace(place => Ripple(place * reach, x + Width / 2));
-            easel.Line(Easel.Through(reflection), Width - 14, Ink.Down(Shore, 512, wall, 0x3F7BF0));
             easel.Box(x - 0.5f, top, Width + 1, height, wall);
             for (var window = 0; window < (height - 20) / 28 * 2; window++)
             {
@@ -28,13 +29,13 @@ static class DrumAndBassCovers
         }
 
         easel.Line("M199 66V26", 6, 0x272078);
-        easel.Line("M40 452h56M268 458h70M300 484h40M84 480h44", 8, Ink.White.Faded(0.7f));
+        easel.Line("M344 446h76M372 466h44M352 486h30M44 452h52", 10, 0xFFF8E6);
     }
 
     public static void Gear(Easel easel)
     {
         Ink dark = 0x1B202E, copper = 0xFF8A2E;
-        easel.Ground(Ink.Along(0, 0, 300, 512, 0x56627A, 0x2A3145));
+        easel.Ground(Ink.Down(0, 512, 0x56627A, 0x2A3145));
         (string Track, float X, float Y)[] tracks =
         [
             ("M0 0H270", 206, 0), ("M0 -44H170L206 -80H270", 226, -80), ("M0 44H160L206 90V140", 206, 140),
@@ -69,6 +70,7 @@ static class DrumAndBassCovers
 
     public static void Rain(Easel easel)
     {
+        const string Scallop = "q-46 -36 -93 0";
         easel.Ground(Ink.Down(0, 512, 0x0C6B5E, 0x1FB583, 0x9BEB8F));
         var random = new Random(3);
         for (var drop = 0; drop < 96; drop++)
@@ -87,7 +89,7 @@ static class DrumAndBassCovers
         easel.At(246, 280, 18, 1, () =>
         {
             easel.Line("M0 -176V144a30 30 0 0 1 -60 0", 14, 0x093840);
-            easel.Fill("M-186 0C-180 -200 180 -200 186 0q-46 -36 -93 0q-46 -36 -93 0q-46 -36 -93 0q-46 -36 -93 0", 0xFFD34D);
+            easel.Fill("M-186 0C-180 -200 180 -200 186 0" + string.Concat(Enumerable.Repeat(Scallop, 4)), 0xFFD34D);
             easel.Fill("M0 -150Q-88 -120 -93 0q46 -36 93 0", 0xFFF6D6);
             easel.Fill("M0 -150Q88 -120 93 0q46 -36 93 0C183 -100 90 -150 0 -150", 0xFF9142);
         });
@@ -95,7 +97,7 @@ static class DrumAndBassCovers
 
     public static void Rocket(Easel easel)
     {
-        easel.Ground(Ink.Along(512, 0, 100, 512, 0x1A1150, 0x4A22A8, 0xA23BD0));
+        easel.Ground(Ink.Down(0, 512, 0x141046, 0x27248F, 0x5A34C4));
         easel.Specks(48, 512, Ink.White.Faded(0.75f));
         for (var air = 3; air > 0; air--)
             easel.Disc(40, 560, 220 + 30 * air, Ink.Of(0x48AEF8, 0.2f));
@@ -103,7 +105,8 @@ static class DrumAndBassCovers
         easel.Disc(40, 560, 220, Ink.Along(160, 370, 40, 520, 0x6FF0F0, 0x2F66E8));
         easel.At(322, 190, 45, 1.12f, () =>
         {
-            foreach (var (half, length, flame) in new[] { (54, 330, 0xFF4D6D), (38, 250, 0xFF9142), (22, 160, 0xFFF0A0) })
+            (int, int, Ink)[] flames = [(54, 330, 0xFF4D6D), (38, 250, 0xFF9142), (22, 160, 0xFFF0A0)];
+            foreach (var (half, length, flame) in flames)
                 easel.Fill($"M-20 70Q{-1.8f * half} 130 0 {70 + length}Q{1.8f * half} 130 20 70", flame);
 
             easel.Fill("M-40 0Q-92 40 -84 104L-30 62H30L84 104Q92 40 40 0", 0xFF4D6D);

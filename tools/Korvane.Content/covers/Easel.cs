@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Korvane.ContentMaker;
 
-/// <summary>Paints the shapes of a cover. Outlines are SVG path data; angles are degrees, clockwise from the right.</summary>
+/// <summary>Paints a cover. Outlines are SVG path data; angles are degrees, clockwise from the right.</summary>
 sealed class Easel(SKCanvas canvas)
 {
     public static Vector2 Polar(float x, float y, float radius, float degrees) =>

@@ -8,7 +8,7 @@ static class EdmCovers
         for (var ring = 8; ring > 0; ring--)
         {
             var radius = 8 + 54 * ring;
-            easel.Disc(X, Y + 6, radius, Ink.Of(0x300070, 0.3f) with { Blur = 9 });
+            easel.Disc(X, Y + 7, radius + 2, Ink.Of(0x300070, 0.2f));
             easel.Disc(X, Y, radius, Ink.Between((ring - 1) / 7f, 0xFFC4EE, 0xFF6FD8, 0xC45CF5, 0x7B4DF0, 0x4630B8));
         }
 

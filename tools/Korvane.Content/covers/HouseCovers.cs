@@ -4,22 +4,23 @@ static class HouseCovers
 {
     public static void Tiles(Easel easel)
     {
-        const float Side = Covers.Size / 3f, Half = Side / 2;
+        const float Side = Covers.Size / 4f, Half = Side / 2;
         Ink mint = 0x3DDC97, deep = 0x0F3A5C, blue = 0x4A86FF, cream = 0xF2FFE8, yellow = 0xFFD34D;
-        (Ink Ground, Ink Shape, Ink Core, int Turn)[] tiles =
-        [
-            (mint, deep, cream, 180), (cream, blue, deep, 270), (deep, mint, yellow, 90),
-            (blue, cream, mint, 90), (deep, yellow, deep, -1), (mint, cream, blue, 270),
-            (yellow, deep, mint, 270), (mint, blue, cream, 0), (blue, deep, mint, 180),
-        ];
-        foreach (var (i, (ground, shape, core, turn)) in tiles.Index())
+        for (var tile = 0; tile < 16; tile++)
         {
-            easel.At(i % 3 * Side + Half, i / 3 * Side + Half, Math.Max(turn, 0), 1, () =>
+            // Four quarters make a disc: one in the middle, and others that the edges cut.
+            var (column, row) = (tile % 4, tile / 4);
+            var turn = (column % 2, row % 2) switch { (0, 0) => 0, (1, 0) => 90, (1, 1) => 180, _ => 270 };
+            var isMiddle = column is 1 or 2 && row is 1 or 2;
+            var isEven = (column + row) % 2 == 0;
+            var (ground, shape, core) = isMiddle
+                ? (deep, isEven ? yellow : cream, isEven ? deep : blue)
+                : (isEven ? blue : mint, isEven ? cream : deep, isEven ? mint : yellow);
+            easel.At(column * Side + Half, row * Side + Half, turn, 1, () =>
             {
-                easel.Box(-Half - 0.5f, -Half - 0.5f, Side + 1, Side + 1, ground);
-                var (centre, radius, sweep) = turn < 0 ? (0, Half - 12, 360) : (-Half, Side, 90);
-                easel.Wedge(centre, centre, radius, 0, sweep, shape);
-                easel.Wedge(centre, centre, radius / 2, 0, sweep, core);
+                easel.Box(-Half, -Half, Side, Side, ground);
+                easel.Wedge(-Half, -Half, Side, 0, 90, shape);
+                easel.Wedge(-Half, -Half, Half, 0, 90, core);
             });
         }
     }
@@ -28,8 +29,8 @@ static class HouseCovers
     {
         Ink dark = 0x24102A;
         easel.Ground(Ink.Down(0, 360, 0xC4123F, 0xFF4D4D, 0xFF9142));
-        foreach (var (x, angle) in new[] { (130, -124), (220, -101), (250, -72), (380, -64) })
-            easel.Wedge(x, 330, 520, angle, 13, Ink.Down(0, 260, Ink.White.Faded(0.2f), Ink.White.Faded(0.7f)));
+        foreach (var (x, angle) in new[] { (50, -62), (330, -126), (300, -84) })
+            easel.Wedge(x, 290, 520, angle, 12, Ink.Of(0xFFE9A0, 0.55f));
 
         easel.Fill("M0 512V300H44V230L160 150V230L276 150V230L392 150V300H414L422 96H458L466 300H512V512", dark);
         easel.Box(421, 120, 38, 14, 0xFFF1D6);

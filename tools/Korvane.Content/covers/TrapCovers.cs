@@ -78,19 +78,27 @@ static class TrapCovers
 
     public static void Smoke(Easel easel)
     {
-        easel.Ground(Ink.Along(0, 0, 300, 512, 0x8E1A62, 0x4E1257, 0x260C40));
-        easel.Glow(290, 200, 150, Ink.Of(0xE13C8E, 0.4f));
-        for (var wisp = 0; wisp < 9; wisp++)
+        void Plume(float phase, float sway, params Ink[] tints)
         {
             Vector2 Edge(float rise, float strand) => new(
-                196 + 110 * rise + (26 + 130 * rise) * float.SinPi(2.7f * rise + 0.085f * strand - 0.3f)
-                    + 22 * rise * (strand - 4),
+                226 + 50 * rise + sway * (0.3f + rise) * float.SinPi(3.1f * rise + 0.06f * strand + phase)
+                    + (4 + 22 * rise) * (strand - 4),
                 530 - 550 * rise);
 
-            var tint = Ink.Between(wisp / 8f, 0xFFC2A8, 0xFF6FD8, 0xA77BFF);
-            var (near, far) = (Easel.Trace(rise => Edge(rise, wisp)), Easel.Trace(rise => Edge(1 - rise, wisp + 2.4f)));
-            easel.Fill(Easel.Through([.. near, .. far]), Ink.Down(0, 512, tint.Faded(0.25f), tint.Faded(0.7f)));
-            easel.Line(Easel.Through(near), 2.5f, Ink.Down(0, 512, tint.Faded(0.6f), Ink.White.Faded(0.7f)));
+            for (var wisp = 0; wisp < 7; wisp++)
+            {
+                var tint = Ink.Between(wisp / 6f, tints);
+                var near = Easel.Trace(rise => Edge(rise, wisp));
+                var far = Easel.Trace(fall => Edge(1 - fall, wisp + 2.4f));
+                easel.Fill(Easel.Through([.. near, .. far]), tint.Faded(0.62f));
+            }
         }
+
+        easel.Ground(0x3A0D3F);
+        for (var halo = 4; halo > 0; halo--)
+            easel.Disc(256, 240, 90 + 56 * halo, Ink.Between(halo / 4f, 0xD92B6B, 0x8E1A5A, 0x4C1046));
+
+        Plume(0.9f, 150, 0x2A0A4A, 0x6A2BD0, 0xA77BFF);
+        Plume(-0.1f, 120, 0xFFF0DC, 0xFFA0B8, 0xFF4DB0);
     }
 }

@@ -1,6 +1,6 @@
 namespace Korvane.ContentMaker;
 
-/// <summary>The app's own sounds. Those with a pitch are in C major, so that they agree with the lobby's music.</summary>
+/// <summary>The app's own sounds, all in C major so that they agree with the lobby's music.</summary>
 public static class InterfaceSounds
 {
     const double Beat = 0.75, Bar = 4 * Beat;
@@ -9,7 +9,7 @@ public static class InterfaceSounds
     public static Dictionary<string, Signal> Render() => new()
     {
         ["button"] = Button().Tidied().Normalised(0.16),
-        ["count_in"] = Click().Tidied().Normalised(0.4),
+        ["count_in"] = Click().Tidied().Normalised(0.44),
         ["star_1"] = Chime(0.7, "G5 C6").Tidied().Normalised(0.24),
         ["star_2"] = Chime(0.8, "G5 C6 E6").Tidied().Normalised(0.28),
         ["star_3"] = (Chime(1.3, "C6 E6 G6 C7") + Play(Synths.ElectricPiano(), 1.2, "C4 G4 E5").Decay(2.5) * 0.25)
@@ -22,7 +22,7 @@ public static class InterfaceSounds
         Wave.Partials(0.07, Mod.Fall(900, 523, 0.012), (1, 1, 0.07), (2.4, 0.2, 0.03)).LowPass(3000);
 
     static Signal Click() =>
-        Wave.Partials(0.09, 1568, (1, 1, 0.09), (0.5, 0.4, 0.05), (2.3, 0.4, 0.03))
+        Wave.Partials(0.15, 1568, (1, 1, 0.15), (0.5, 0.4, 0.09), (2.3, 0.4, 0.03))
         + Wave.Noise(0.012, new Random(1)).BandPass(4000).Decay(0.012);
 
     static Signal Chime(double seconds, string notes) =>
@@ -32,7 +32,7 @@ public static class InterfaceSounds
     {
         var keys = Synths.ElectricPiano(bark: 0.9, tine: 0.04);
         var rest = Play(keys, 0.9, "A3 C4").Decay(2).Delayed(0.36) * 0.7;
-        return (Run(keys, 0.24, 0.18, "G4 E4") + rest).LowPass(1800).InRoom(0.8);
+        return (Run(keys, 0.24, 0.18, "G4 E4") + rest).HighPass(140).LowPass(1800).InRoom(0.8);
     }
 
     /// <summary>Four bars of soft chords under a few notes of a mallet.</summary>
@@ -48,10 +48,10 @@ public static class InterfaceSounds
         var (keys, haze) = (Synths.ElectricPiano(bark: 1, tine: 0.05), Synths.Saws(800, cents: 9, sustain: 1));
         var music = Signal.Sum(bars.Select((bar, i) =>
         {
-            var swell = Play(haze, Bar + 1.2, bar.Chord) * Mod.Line((0, 0), (1.2, 0.22));
+            var swell = Play(haze, Bar + 1.2, bar.Chord) * Mod.Line((0, 0), (1.2, 0.12));
             var bass = Play(Synths.Organ("9310000", percussion: 0), Bar + 0.1, bar.Bass).Decay(8).Release(0.5);
             var melody = Run(Synths.Mallet(hardness: 0.12), 1.2, Beat / 2, bar.Melody).Echoed(0.75 * Beat);
-            var struck = Run(keys, Bar + 0.3, 0.03, bar.Chord) * 0.4 + bass * 0.5 + melody * 0.45;
+            var struck = Run(keys, Bar + 0.3, 0.03, bar.Chord) * 0.4 + bass * 0.5 + melody * 0.75;
             return (struck * Mod.Line((0, 0), (0.015, 1)) + swell).Delayed(i * Bar);
         }));
         return Wrapped(music.InRoom(2.5, 0.3, 4000).HighPass(30), bars.Length * Bar);
@@ -73,6 +73,7 @@ public static class InterfaceSounds
     static Signal Play(Instrument instrument, double seconds, string chord)
     {
         var random = new Random(chord.Sum(letter => letter));
-        return instrument.Play([.. chord.Split(' ').Select(name => new Note(Pitch.Hertz(name)!.Value, seconds, Beat, random))]);
+        var notes = chord.Split(' ').Select(name => new Note(Pitch.Hertz(name)!.Value, seconds, Beat, random));
+        return instrument.Play([.. notes]);
     }
 }
