@@ -11,7 +11,7 @@ public static class Catalog
 
         // House
 
-        // Trap
+        Trap.Genre,
 
         DrumAndBass.Genre,
     ];
