@@ -9,7 +9,7 @@ public static class Catalog
 
         HipHop.Genre,
 
-        // House
+        House.Genre,
 
         Trap.Genre,
 
