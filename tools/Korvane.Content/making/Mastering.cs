@@ -7,8 +7,20 @@ public static class Mastering
     public const double AttackLevel = 0.05;
 
     /// <summary>The sound of each name.</summary>
-    public static Dictionary<string, Signal> Render(Album album) =>
-        album.Pads.DistinctBy(pad => pad.Sound).AsParallel().ToDictionary(pad => pad.Sound, pad => Render(album, pad));
+    /// <exception cref="RecipeException">An instrument cannot play what its pad asks for.</exception>
+    public static Dictionary<string, Signal> Render(Album album)
+    {
+        try
+        {
+            return album.Pads.DistinctBy(pad => pad.Sound)
+                .AsParallel()
+                .ToDictionary(pad => pad.Sound, pad => Render(album, pad));
+        }
+        catch (AggregateException exception) when (exception.InnerException is RecipeException fault)
+        {
+            throw fault;
+        }
+    }
 
     /// <summary>Without what is below hearing, silence at either end, or a click where it stops.</summary>
     public static Signal Tidied(this Signal signal)
@@ -29,10 +41,23 @@ public static class Mastering
         var random = new Random(pad.Sound.Aggregate(17, (seed, letter) => seed * 31 + letter));
         var notes = pad.Notes.Select(name => Pitch.Hertz(name) ?? 0).DefaultIfEmpty()
             .Select(hertz => new Note(hertz, pad.Beats * album.BeatSeconds, album.BeatSeconds, random));
-        var sound = pad.Instrument.Play([.. notes]).Tidied();
+        var sound = Play(album, pad, [.. notes]).Tidied();
         var (loudness, ceiling) = LevelsOf(pad.Instrument.Role);
         var gain = Loudness.Gain(loudness + pad.Instrument.Trim - Loudness.Of(sound));
         return sound * Math.Min(gain, ceiling / sound.Peak);
+    }
+
+    static Signal Play(Album album, Pad pad, Note[] notes)
+    {
+        try
+        {
+            var sound = pad.Instrument.Play(notes);
+            return sound.Peak > 0 ? sound : throw new ArgumentException("its instrument makes no sound");
+        }
+        catch (ArgumentException exception)
+        {
+            throw new RecipeException(album.Name, $"pad {pad.Id}", exception.Message);
+        }
     }
 
     /// <summary>The loudness in dB, and a peak that leaves room for the others and the encoder's overshoot.</summary>

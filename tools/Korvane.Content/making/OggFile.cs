@@ -7,16 +7,18 @@ public static class OggFile
     /// <summary>The encoder drops this many frames at the start, so it is given silence to drop.</summary>
     const int DroppedFrames = 1024;
 
+    /// <summary>As high as it can go: from 0.6 up, this encoder garbles every held note.</summary>
+    const float Quality = 0.59f;
+
     const int FramesAtOnce = 1024;
 
     /// <summary>Any number would do; a fixed one gives the same bytes every time.</summary>
     const int StreamSerial = 1;
 
     /// <summary>Decodes to as many frames as the signal has, each in its place.</summary>
-    /// <param name="quality">From 0 to 1.</param>
-    public static byte[] Encode(Signal signal, float quality)
+    public static byte[] Encode(Signal signal)
     {
-        var info = VorbisInfo.InitVariableBitRate(AudioClip.Channels, Signal.Rate, quality);
+        var info = VorbisInfo.InitVariableBitRate(AudioClip.Channels, Signal.Rate, Quality);
         var (stream, file) = (new OggStream(StreamSerial), new MemoryStream());
         void WritePages(bool evenIfNotFull)
         {

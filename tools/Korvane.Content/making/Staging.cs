@@ -15,7 +15,6 @@ sealed class Staging : IDisposable
         Directory.CreateDirectory(_folder);
     }
 
-    /// <summary>Any thread may write.</summary>
     /// <param name="path">Where it is to lie, from the root.</param>
     public void Write(string path, byte[] bytes) => File.WriteAllBytes(WithFolder(Staged(path)), bytes);
 

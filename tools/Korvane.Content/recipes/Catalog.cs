@@ -17,6 +17,11 @@ public static class Catalog
     ];
 
     /// <exception cref="RecipeException">For the first recipe that is at fault.</exception>
-    public static Album[] Read(IEnumerable<Genre> genres) =>
-        [.. genres.SelectMany(genre => genre.Albums.Select(recipe => Album.Read(recipe, genre.Key)))];
+    public static Album[] Read(IEnumerable<Genre> genres)
+    {
+        Album[] albums = [.. genres.SelectMany(genre => genre.Albums.Select(recipe => Album.Read(recipe, genre.Key)))];
+        var namesakes = albums.CountBy(album => album.Name, StringComparer.OrdinalIgnoreCase)
+            .FirstOrDefault(name => name.Value > 1);
+        return namesakes.Key is { } name ? throw new RecipeException(name, "name", "two albums have it") : albums;
+    }
 }
