@@ -209,5 +209,6 @@ static partial class DrumAndBass
             + Wave.Unison(note.Seconds, 2 * note.Hertz, 3, 14, note.Random);
         var top = source.LowPass(open.Between(130, 3400), 3.5).Driven(4).LowPass(open.Between(400, 9000));
         return top.OverSub(note.Hertz, 2.2).Driven(2.8) * (open * 0.3 + 0.7);
-    }) { Trim = 1 };
+    })
+    { Trim = 1 };
 }

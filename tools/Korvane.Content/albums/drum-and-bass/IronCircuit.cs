@@ -199,7 +199,8 @@ static partial class DrumAndBass
         var mouth = source.Driven(3).Vowels(vowels, note.Seconds) + source * 0.2;
         var top = mouth.Driven(6).LowPass(open.Between(260, 7500), 1.6).Chorused(0.4, 1.3).Driven(2);
         return (top * (open * 0.5 + 0.5)).OverSub(note.Hertz, 1.7).Driven(1.5);
-    }) { Trim = 1 };
+    })
+    { Trim = 1 };
 
     /// <summary>Beating saws, torn by two notches that cross between one distortion and the next.</summary>
     /// <param name="gesture">From 0, shut, to 1, spread over the note.</param>
@@ -212,7 +213,8 @@ static partial class DrumAndBass
         var torn = saws.Driven(5).Equalised(open.Between(250, 1800), -30, 0.6)
             .Driven(5).Equalised(open.Between(3000, 600), -24, 0.9);
         return torn.LowPass(open.Between(500, 7000), 2).Driven(4).OverSub(note.Hertz, 2.6).Driven(2.8);
-    }) { Trim = 1 };
+    })
+    { Trim = 1 };
 
     /// <summary>As through a metal pipe: a very short echo that feeds itself.</summary>
     static Signal Piped(this Signal signal, double seconds, double feedback) => signal.Process(() =>

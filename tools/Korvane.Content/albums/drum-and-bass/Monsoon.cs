@@ -214,7 +214,7 @@ static partial class DrumAndBass
     /// <param name="hertz">For the seconds of a beat.</param>
     static Instrument Siren(double beats, Func<double, Mod> hertz) => new(Role.Percussion, note =>
         Wave.Pulse(beats * note.Beat, hertz(note.Beat), 0.5).LowPass(3200).Release(0.2).Echoed(0.75 * note.Beat, 0.45))
-        { Trim = -3 };
+    { Trim = -3 };
 
     static Signal Rain(Note note) =>
         Signal.Mono(note.Seconds, _ => note.Random.Next(600) == 0 ? note.Random.NextDouble() - 0.5 : 0)
