@@ -23,6 +23,9 @@ public sealed class PointerDispatcher
 
     internal bool IsHoverStale { get; set; }
 
+    /// <summary>A pressed pointer went up or away, wherever it is; after its pointer-up and click.</summary>
+    public event Action<PointerEvent>? Lifted;
+
     /// <summary>The topmost node that takes pointers at a pixel.</summary>
     public Node? HitTest(Vector2 position) => _runtime.DrawList.HitTest(position);
 
@@ -146,8 +149,9 @@ public sealed class PointerDispatcher
         Send<IBeginDragHandler>(pointer.Dragged, pointer, static (to, p) => to.OnBeginDrag(p));
     }
 
-    static void Lift(PointerEvent pointer, bool clicks)
+    void Lift(PointerEvent pointer, bool clicks)
     {
+        var wasPressed = pointer.IsPressed;
         pointer.IsPressed = false;
         Send<IPointerUpHandler>(pointer.Pressed, pointer, static (to, p) => to.OnPointerUp(p));
         if (clicks)
@@ -157,6 +161,8 @@ public sealed class PointerDispatcher
 
         pointer.IsDragging = false;
         pointer.Pressed = pointer.Clickable = pointer.Dragged = null;
+        if (wasPressed)
+            Log.Guard(() => Lifted?.Invoke(pointer));
     }
 
     static void Hover(PointerEvent pointer, Node? target)

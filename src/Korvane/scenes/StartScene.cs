@@ -1,4 +1,5 @@
 using Korvane.Audio;
+using Korvane.Drumpad;
 using Korvane.FirebaseSDK;
 using Korvane.RemoteConfig;
 using Korvane.Saves;
@@ -38,6 +39,7 @@ public static class StartScene
         Service(new UserInfoServiceLocal { _playerName = "Player" }),
         Service(new AppSettingsService()),
         Service(new SettingsService()),
+        Service(new ColorsManager()),
         Network(options),
         SceneLoading(),
 
