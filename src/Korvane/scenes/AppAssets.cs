@@ -10,6 +10,7 @@ public static class AppAssets
         catalog.Add($"Popups/{POPUP.ConnectionProblem}", CommonPopups.ConnectionProblem);
         catalog.AddSounds();
         catalog.AddLobby();
+        catalog.AddPadsScreens();
         return catalog;
     }
 }

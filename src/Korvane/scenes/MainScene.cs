@@ -1,3 +1,4 @@
+using Korvane.Drumpad;
 using Korvane.UI;
 
 namespace Korvane.Scenes;
@@ -9,6 +10,7 @@ public static class MainScene
     [
         Camera(),
         new ObjectPool().On("ObjectPool"),
+        new DefaultAlbumLoader().On("DefaultAlbum"),
         new ShowScreenOnStart { _startScreen = SCREEN.LobbyScreen }.On("FirstScreen"),
     ];
 

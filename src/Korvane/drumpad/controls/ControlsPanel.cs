@@ -1,0 +1,108 @@
+using Korvane.Events;
+using Korvane.UI;
+using Korvane.UI.Events;
+
+namespace Korvane.Drumpad;
+
+/// <summary>The bar above the pads: the tempo, and the loop and bank switches. It talks to the transport by events.</summary>
+public sealed class ControlsPanel : Component
+{
+    public ToggleButton? ButtonBmp;
+
+    /// <summary>For the recorder's own toggle; the panel gives it nothing to do.</summary>
+    public ToggleButton? ButtonRecord;
+
+    public ToggleButton? ButtonLoop;
+    public ToggleButton? ButtonSide;
+    public Button? ButtonDelete;
+    public UniversalText? BmpText;
+
+    [InjectService] IScreenService? _screenService;
+    [InjectService] AlbumsManager? _albumsManager;
+    [InjectService] DrumpadConfigManager? _config;
+
+    /// <summary>The tempo as the bar shows it.</summary>
+    public static string Label(int bpm) => $"{bpm} BPM";
+
+    /// <summary>Only an album whose bank B has a sound on its first pad has a second bank to go to.</summary>
+    public bool CanSwitchSides()
+    {
+        var pads = _albumsManager?.CurrentAlbum?.padsConfig;
+        var firstOfB = (_config?.PadsCount() ?? 32) / 2;
+        return pads is not null && firstOfB < pads.Count && !string.IsNullOrEmpty(pads[firstOfB].sound);
+    }
+
+    public void ButtonBmpAction(bool isOn)
+    {
+        EventsManager.Instance.Publish(UIEvent.ShowBmpPanel);
+        ButtonBmp?.IsOn = false;
+    }
+
+    public void ButtonRecordAction(bool isOn)
+    {
+    }
+
+    public void ButtonLoopAction(bool isOn) => EventsManager.Instance.Publish(UIEvent.LoopEditMode, isOn);
+
+    public void ButtonSideAction(bool isOn) => EventsManager.Instance.Publish(UIEvent.SwitchPads);
+
+    public void ButtonDeleteAction()
+    {
+    }
+
+    protected override void OnCreate()
+    {
+        ServiceLocator.ResolveServicesInComponent(this, withoutWarnings: true);
+        ButtonBmp?.ToggleAction += ButtonBmpAction;
+        ButtonRecord?.ToggleAction += ButtonRecordAction;
+        ButtonLoop?.ToggleAction += ButtonLoopAction;
+        ButtonSide?.ToggleAction += ButtonSideAction;
+        var events = EventsManager.Instance;
+        events.Subscribe<int>(DrumpadEvent.BmpValueChangedEvent, OnBmpValueChangedHandler);
+        events.Subscribe<int>(DrumpadEvent.BmpValueSettedEvent, OnBmpValueSettedHandler);
+        events.Subscribe<bool>(UIEvent.LoopEditMode, onLoopEditMode);
+        events.Subscribe(UIEvent.ResetPadsScene, onResetPadsScene);
+        _screenService?.ScreenShowEvent += onPadsModeHandler;
+        if (_albumsManager?.CurrentAlbum is { } album)
+            BmpText?.text = Label(album.bpm);
+    }
+
+    protected override void OnEnable()
+    {
+        ButtonSide?.SetEnabled(CanSwitchSides());
+        ButtonSide?.IsOn = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        var events = EventsManager.Instance;
+        events.UnSubscribe<int>(DrumpadEvent.BmpValueChangedEvent, OnBmpValueChangedHandler);
+        events.UnSubscribe<int>(DrumpadEvent.BmpValueSettedEvent, OnBmpValueSettedHandler);
+        events.UnSubscribe<bool>(UIEvent.LoopEditMode, onLoopEditMode);
+        events.UnSubscribe(UIEvent.ResetPadsScene, onResetPadsScene);
+        _screenService?.ScreenShowEvent -= onPadsModeHandler;
+    }
+
+    void OnBmpValueChangedHandler(int value) => BmpText?.text = Label(value);
+
+    void OnBmpValueSettedHandler(int value) => BmpText?.text = Label(value);
+
+    void onLoopEditMode(bool isOn) => ButtonLoop?.IsOn = isOn;
+
+    void onResetPadsScene()
+    {
+        ButtonSide?.IsOn = false;
+
+        // The album may have changed since the panel was enabled.
+        ButtonSide?.SetEnabled(CanSwitchSides());
+    }
+
+    void onPadsModeHandler(SCREEN? screenType)
+    {
+        if (screenType != SCREEN.PadsScreen)
+            return;
+
+        Node.SetActive(!PadsScreen.LessonMode);
+        ButtonLoop?.IsOn = false;
+    }
+}

@@ -1,0 +1,45 @@
+namespace Korvane.Drumpad;
+
+/// <summary>The look of a pad of the editor: its colours, and a mark while it is the selection.</summary>
+public sealed class PadEditColorizer : Component
+{
+    public required Image _bodyImage;
+    public Image? _blickImage;
+    public required Image _activeImage;
+
+    [InjectService] ColorsManager? _colorsManager;
+    PadColorData? _colorConfig;
+    bool _isActive;
+
+    public bool IsActive => _isActive;
+
+    public void SetColor(string colorName)
+    {
+        ServiceLocator.ResolveServicesInComponent(this, withoutWarnings: true);
+        _colorConfig = _colorsManager?.getColorData(colorName);
+        applyColor(_colorConfig);
+    }
+
+    public void applyColor(PadColorData? colorModel)
+    {
+        if (colorModel is null)
+            return;
+
+        _bodyImage.Color = ColorsManager.getColorFromHex(colorModel.BodyColor, _colorConfig?.ColorName);
+        _blickImage?.Color = ColorsManager.getColorFromHex(colorModel.BlickColor, _colorConfig?.ColorName);
+    }
+
+    public void SetActive()
+    {
+        _isActive = true;
+        applyColor(_colorConfig);
+        _activeImage.Node.SetActive(true);
+    }
+
+    public void SetIdle()
+    {
+        _isActive = false;
+        applyColor(_colorConfig);
+        _activeImage.Node.SetActive(false);
+    }
+}

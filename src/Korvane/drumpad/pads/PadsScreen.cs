@@ -1,0 +1,43 @@
+using Korvane.Events;
+using Korvane.UI;
+using Korvane.UI.Events;
+
+namespace Korvane.Drumpad;
+
+/// <summary>The pads of the current album, free to play or guided by a lesson.</summary>
+public sealed class PadsScreen : Screen
+{
+    static readonly RunLocal<bool> Lesson = new();
+
+    [InjectService] AlbumsManager? _albumsManager;
+    [InjectService] MainMixer? _mixer;
+
+    /// <summary>The screen was last shown for a lesson.</summary>
+    public static bool LessonMode
+    {
+        get => Lesson.Value;
+        private set => Lesson.Value = value;
+    }
+
+    /// <param name="data">True for a lesson; nothing, or anything else, for free play.</param>
+    public override void Show(object? data, bool returnedShow)
+    {
+        LessonMode = data is true;
+        base.Show(data, returnedShow);
+        ServiceLocator.ResolveServicesInComponent(this, withoutWarnings: true);
+        if (_albumsManager?.CurrentAlbum is not { } current)
+        {
+            Log.Warning("PadsScreen: there is no current album to show");
+            return;
+        }
+
+        var album = LessonMode ? current : _albumsManager.getAlbumData(current.name);
+        if (album is null)
+            return;
+
+        _mixer?.setAlbumData(album);
+        var events = EventsManager.Instance;
+        events.Publish(DrumpadEvent.UpdateLevel, album);
+        events.Publish(UIEvent.ResetPadsScene);
+    }
+}

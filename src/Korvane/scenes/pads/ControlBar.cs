@@ -1,0 +1,58 @@
+using Korvane.Drumpad;
+using Korvane.UI;
+
+namespace Korvane.Scenes;
+
+/// <summary>The tiles above the pads: tempo, play and stop, loop and bank.</summary>
+static class ControlBar
+{
+    const float TileRadius = 18;
+
+    public static Node Build()
+    {
+        var tempoText = Kit.Label(TextStyle.Heading).Centered().OneLine();
+        var tempo = Tile("Tempo", Face(tempoText, Kit.Caption("Pads_tempo").Centered()));
+        var play = Toggle("PlayStop", Face("play", "Pads_play"), Face("square", "Pads_stop"), isOn: false);
+        var loop = Toggle("Loop", Lit(Face("repeat", "Pads_loop", Tone.OnAccent)), Face("repeat", "Pads_loop"));
+        var side = Toggle("Side", Face(Sides(lit: 1), Kit.Caption("Pads_side").Centered()),
+            Face(Sides(lit: 0), Kit.Caption("Pads_side").Centered()),
+            disabled: Face(Sides(lit: -1), Kit.Caption("Pads_side").Centered()));
+        var row = Kit.Row(Measure.Gap, tempo, play, loop, side).Aligned(across: Align.Stretch).Named("ControlBar");
+        var panel = new ControlsPanel
+        {
+            ButtonBmp = tempo.Get<ToggleButton>(),
+            ButtonLoop = loop.Get<ToggleButton>(),
+            ButtonSide = side.Get<ToggleButton>(),
+            BmpText = tempoText,
+        };
+        new PlayStopToggleButton { buttonPlay = play.Get<ToggleButton>() }.On(play);
+        return panel.On(row).Node;
+    }
+
+    static Button Tile(string name, Node face) =>
+        Kit.Pressable(face.Backed(Tone.Surface, TileRadius), TileRadius).With(new ToggleButton()).Named(name).Flex();
+
+    static Button Toggle(string name, Node on, Node off, bool isOn = false, Node? disabled = null)
+    {
+        var toggle = new ToggleButton { _imgOn = on, _imgOff = off, _imgDisabled = disabled?.Inactive(), _isOn = isOn };
+        var face = new Node(name, on.Fill(), off.Fill(), disabled?.Fill()).Backed(Tone.Surface, TileRadius);
+        return Kit.Pressable(face, TileRadius).With(toggle).Named(name).Flex();
+    }
+
+    static Node Face(string icon, string key, Tone? ink = null) =>
+        Face(Kit.Icon(icon, ink ?? Tone.Text, 22), Kit.Caption(key, ink is null ? null : ink).Centered());
+
+    static Node Face(SceneObject top, SceneObject caption) =>
+        Kit.Column(4, top, caption).Aligned(Align.Center, Align.Center).Padded(Edges.Of(y: 8)).Named("Face").Node;
+
+    static Node Lit(Node face) => face.Backed(Tone.Accent, TileRadius);
+
+    /// <summary>"A B", with the bank in view bright; -1 for neither.</summary>
+    static StackLayout Sides(int lit) =>
+        Kit.Row(
+            6,
+            Kit.Label(TextStyle.Heading, tone: lit == 0 ? Tone.Text : Tone.DimText).Showing("A"),
+            Kit.Label(TextStyle.Heading, tone: lit == 1 ? Tone.Text : Tone.Line).Showing("B"))
+        .Aligned(Align.Center)
+        .Fitted();
+}

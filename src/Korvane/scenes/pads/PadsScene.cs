@@ -1,0 +1,82 @@
+using Korvane.Drumpad;
+using Korvane.UI;
+
+namespace Korvane.Scenes;
+
+/// <summary>The pads screen: the album's name, the control bar, and one bank of pads at a time.</summary>
+public static class PadsScene
+{
+    /// <summary>Above the pads: the header and the control bar.</summary>
+    const float BarTop = Measure.ScreenHeader;
+
+    const float BarHeight = 76;
+    const float BankTop = BarTop + BarHeight + 14;
+    const float BankSlide = 40;
+    const float CellHeight = 176;
+
+    /// <summary>For three columns and for four, so that either fills the width.</summary>
+    static readonly Vector2[] CellSizes = [new(156, CellHeight), new(114, CellHeight)];
+
+    public static AssetCatalog AddPadsScreens(this AssetCatalog catalog) =>
+        catalog
+            .AddPads()
+            .Add($"Screens/{SCREEN.PadsScreen}", Build)
+            .Add($"Screens/{SCREEN.PadsEditorScreen}", PadEditorScene.Build)
+            .Add($"Popups/{POPUP.SequencerPopup}", StepsPopup.Build);
+
+    static SceneObject Build() =>
+        Kit.Screen<PadsScreen>(screen =>
+        {
+            var bankA = Bank("BankA", sideA: true);
+            var bankB = Bank("BankB", sideA: false);
+            var slider = Slider(bankA, bankB);
+            var title = Kit.Heading();
+            var genre = Kit.Caption();
+            var header = Kit.ScreenHeader(title, genre).DockTop(Measure.ScreenHeader)
+                .With(new PadsScreenTitle { Title = title, Genre = genre });
+            var controls = ControlBar.Build().DockTop(BarHeight, Edges.Of(x: Measure.Margin) with { Top = BarTop });
+            var tempo = TempoPanel.Build().DockTop(TempoPanel.Height, Edges.Of(x: Measure.Margin) with { Top = BarTop });
+            var body = new Node("SafeArea", Kit.StageLight(), header, slider, controls, tempo)
+                .Fill()
+                .With(new ScreenSafeAreaContainer(), new PadKeys { BankA = bankA, BankB = bankB });
+            return [body];
+        });
+
+    static Node Slider(PadContainer bankA, PadContainer bankB)
+    {
+        var animator = new Animator()
+            .State(PadSlider.ANIMATION_A, () => SlideIn(bankA, -BankSlide))
+            .State(PadSlider.ANIMATION_B, () => SlideIn(bankB, BankSlide))
+            .State(PadSlider.ANIMATION_DEFAULT, () => SlideIn(bankA, 0));
+        var node = new Node("Banks", bankA.Node, bankB.Node)
+            .Fill(new Edges(Measure.Margin, BankTop, Measure.Margin, Measure.Margin));
+        new PadSlider { PadA = bankA.Node, PadB = bankB.Node, SlideAnimator = animator }.On(node.With(animator));
+        return node;
+    }
+
+    /// <summary>The bank comes in from the side that it lies on, as it fades in.</summary>
+    static Tween SlideIn(PadContainer bank, float from)
+    {
+        var fade = bank.Get<Group>();
+        return Tween.Run(bank, Motion.Screen, shown =>
+        {
+            bank.Node.AnchoredPosition = new Vector2(from * (1 - shown), 0);
+            fade.Alpha = from == 0 ? 1 : shown;
+        }).Eased(Ease.OutCubic);
+    }
+
+    static PadContainer Bank(string name, bool sideA)
+    {
+        var grid = new GridLayout { Spacing = new Vector2(Measure.Gap), Align = Align.Center };
+        var node = new Node(name).Fill().With(grid, new Group());
+        return new PadContainer
+        {
+            PadLayout = grid,
+            padTemplate = Assets.Load<Template>(PadTemplate.Address)!,
+            PadsAnimator = new PadsAnimator().On(node),
+            _padsGroup = new OnlyOnePadFromGroupActive().On(node),
+            SideA = sideA,
+            cellSizeConfig = CellSizes,
+        }.On(node);
+    }
+}

@@ -1,0 +1,37 @@
+using Korvane.UI;
+
+namespace Korvane.Tools;
+
+/// <summary>The pads screen, a press and its ripple, the tempo panel, loop editing, the steps popup and the editor.</summary>
+sealed class PadsWalk : IWalk
+{
+    public void Walk(Tour tour)
+    {
+        using var app = TestApp.Launch().OnPads();
+        tour.Stop(app, "pads");
+
+        app.Runtime.Keyboard.Press(Key.Z);
+        app.Runtime.Keyboard.Press(Key.W);
+        tour.Stop(app.Frames(6), "press-and-ripple");
+        app.Runtime.Keyboard.Release(Key.Z);
+        app.Runtime.Keyboard.Release(Key.W);
+        app.Advance(1);
+
+        tour.Stop(app.Tap("Tempo").Settle(), "tempo");
+        app.Tap("TempoPanel/Back").Settle();
+
+        tour.Stop(app.Tap("Loop").Settle(), "loop-edit");
+        tour.Stop(app.Tap("AddToLoop").Settle(), "in-the-loop");
+
+        tour.Stop(app.Tap("Side").Settle(), "bank-b");
+        app.Tap("Side").Settle();
+
+        app.Pad(1).EditSequencer();
+        tour.Stop(app.WaitForPopup(POPUP.SequencerPopup).Advance(0.6), "steps");
+        app.Service<IPopupsManager>().CloseAllPopups();
+
+        app.Service<IScreenService>().ShowScreenAsync(SCREEN.PadsEditorScreen);
+        app.WaitForScreen(SCREEN.PadsEditorScreen);
+        tour.Stop(app.Tap(app.FindAll("BankA/EditorPad").ElementAt(4)).Settle(), "pad-editor");
+    }
+}
