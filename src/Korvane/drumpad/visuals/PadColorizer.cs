@@ -112,6 +112,10 @@ public sealed class PadColorizer : Component, IPadColorizer, IObjectPoolReusable
         _isActive = true;
         _activeStateTween?.Kill();
         activeState?.Alpha = 1;
+
+        // A pad pressed while another's ripple dims the bank comes out of the shade at once.
+        _shadeTween?.Kill();
+        _shadeImage?.Node.SetActive(false);
     }
 
     /// <param name="pressTime">Seconds that the pad has been held.</param>
@@ -200,8 +204,14 @@ public sealed class PadColorizer : Component, IPadColorizer, IObjectPoolReusable
     void SetIdleDelayed()
     {
         _isActive = false;
+
+        // The ripple's light dies away in the colour of the pad that sent it.
+        var ripple = _animationImage?.Color;
         if (_colorConfig is not null)
             applyColor(_palette);
+
+        if (ripple is { } color && _animationImage!.Node.ActiveSelf)
+            _animationImage.Color = color;
 
         _activeImage?.Node.SetActive(false);
         HideRipple();
