@@ -174,6 +174,20 @@ public sealed class PadsScreenTests : IDisposable
         Assert.Contains(pads, pad => pad.Clip!.Length < longest);
     }
 
+    [Fact]
+    public void LeavingThePadsStopsTheLoop()
+    {
+        _app.Pad(13).GetPadData().isSequencerActive = true;
+        Assert.True(_app.Listen(1000).Peak > 0.05f);
+
+        _app.Await(_app.Service<IScreenService>().CloseCurrentScreen());
+        _app.WaitForScreen(SCREEN.LobbyScreen).Advance(0.5);
+
+        Assert.False(_app.Service<MainMixer>().IsPlaying);
+        _app.Advance(2);
+        Assert.All(RealtimeAudioStreamWrapper.GetAudioClips(), Assert.Null);
+    }
+
     bool Sounds(int padId) =>
         _app.Pad(padId).Clip is { } clip && RealtimeAudioStreamWrapper.GetRealtimeAudioClip(clip.Name) is not null;
 

@@ -4,9 +4,14 @@ using Korvane.UI.Events;
 
 namespace Korvane.Drumpad;
 
-/// <summary>The pads of the current album, free to play or guided by a lesson.</summary>
+/// <summary>
+/// The pads of the current album, free to play or guided by a lesson. Put away, it stops everything that sounds, since
+/// its pads go with it.
+/// </summary>
 public sealed class PadsScreen : Screen
 {
+    public StopPlayingComponent? stopPlaying;
+
     static readonly RunLocal<bool> Lesson = new();
 
     [InjectService] AlbumsManager? _albumsManager;
@@ -40,4 +45,6 @@ public sealed class PadsScreen : Screen
         events.Publish(DrumpadEvent.UpdateLevel, album);
         events.Publish(UIEvent.ResetPadsScene);
     }
+
+    protected override void OnDisable() => stopPlaying?.StopAll();
 }

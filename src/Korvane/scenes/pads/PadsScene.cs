@@ -27,6 +27,7 @@ public static class PadsScene
     static SceneObject Build() =>
         Kit.Screen<PadsScreen>(screen =>
         {
+            screen.stopPlaying = new StopPlayingComponent().On(screen);
             var bankA = Bank("BankA", sideA: true);
             var bankB = Bank("BankB", sideA: false);
             var slider = Slider(bankA, bankB);
