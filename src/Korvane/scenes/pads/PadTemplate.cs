@@ -16,7 +16,7 @@ static class PadTemplate
     const float Lift = 5;
 
     const float Radius = Measure.PadRadius;
-    const float BeatSize = 7;
+    const float BeatSize = 9;
 
     static readonly Sprite Solid = new CachedSprite(new Shape(Radius));
     static readonly Sprite Soft = new CachedSprite(new Shape(Radius, blur: 10));
@@ -84,13 +84,15 @@ static class PadTemplate
         var key = Kit.Label(TextStyle.StrongCaption).Named("Key").Pin(Anchor.TopLeft, 12, -10);
         key.Get<Text>().Color = Tone.OnAccent.Color.WithAlpha(0.6f);
         key.Node.SizeDelta = new Vector2(30, 20);
+        var shine = Layer("Shine", Solid, new Edges(Bottom: Lift), alpha: 0);
         var root = new Node(
             "Pad",
             colorizer._glowImage, colorizer._shadowImage, colorizer._bodyImage, colorizer._blickImage,
-            colorizer._animationImage, colorizer.activeState, colorizer._shadeImage, pad.error, key, steps,
+            colorizer._animationImage, colorizer.activeState, shine, colorizer._shadeImage, pad.error, key, steps,
             edit, add, remove, pad._pointer, pad.hintText);
         pad.canvas = new Canvas().On(root);
-        return root.With(pointer, colorizer, pad, new PadKeyLabel { Label = key.Get<Text>() });
+        return root.With(
+            pointer, colorizer, pad, new PadKeyLabel { Label = key.Get<Text>() }, new HoverShine { Image = shine });
     }
 
     static Image Layer(string name, Sprite sprite, Edges margin, float alpha = 1) =>
