@@ -58,11 +58,26 @@ public static class StartScene
         Popups(),
         CommonPopups.Overlay(),
         WaitForThese(),
+
+        // The instrument. The albums wait for the default album's sounds, which the first screen plays.
+        Service(new DrumpadConfigManager()),
+        Transport(),
+        Service(new GenresManager()),
+        Service(new CatalogManager()),
+        Service(new AlbumsManager()),
+        WaitForThese(atMostSeconds: 8),
     ];
 
     static Component Service(Component service) => service.On(service.GetType().Name);
 
     static LoaderWait WaitForThese(float atMostSeconds = 0) => new LoaderWait { timeLimit = atMostSeconds }.On("Wait");
+
+    /// <summary>Sixteen steps of two to a beat make a loop of two bars.</summary>
+    static Component Transport()
+    {
+        var sequencer = new Sequencer { sequencerSteps = 16, quarterBeat = 4 };
+        return Service(new MainMixer { sequencer = sequencer }).With(sequencer);
+    }
 
     static Component Saves(AppOptions options) => Service(new SaveService
     {
