@@ -40,11 +40,6 @@ public static class StartScene
         Service(new AppSettingsService()),
         Service(new SettingsService()),
         Service(new ColorsManager()),
-        Service(new DrumpadConfigManager()),
-        Service(new CatalogManager()),
-        Service(new GenresManager()),
-        Service(new MainMixer()).With(new Sequencer()),
-        Service(new AlbumsManager()),
         Network(options),
         SceneLoading(),
 

@@ -5,7 +5,7 @@ namespace Korvane.Tests.Journeys;
 public sealed class DamagedDataJourney : IDisposable
 {
     readonly TempFolder _data = new();
-    readonly TestServer _server = new TestServer(Repository.PathOf("content"))
+    readonly TestServer _server = new TestServer()
         .Serve("cover.png", Cover())
         .Serve("remote.json", """{"AppSettingsService": {"PadsAnimationEnabled": false}}""")
         .ServingStartUp();
