@@ -1,3 +1,4 @@
+using Korvane.Drumpad;
 using Korvane.UI;
 
 namespace Korvane.Tools;
@@ -29,6 +30,18 @@ sealed class PadsWalk : IWalk
         app.Pad(1).EditSequencer();
         tour.Stop(app.WaitForPopup(POPUP.SequencerPopup).Advance(0.6), "steps");
         app.Service<IPopupsManager>().CloseAllPopups();
+
+        // An album of four columns, as the lobby opens one.
+        var albums = app.Service<AlbumsManager>();
+        app.Await(app.Service<IScreenService>().CloseCurrentScreen());
+        albums.CurrentAlbum = albums.GetAlbumDataByName("Night Voltage");
+        var loaded = false;
+        albums.LoadLevel("Night Voltage", () => loaded = true);
+        app.WaitUntil(() => loaded).OnPads();
+        app.Runtime.Keyboard.Press(Key.V);
+        tour.Stop(app.Frames(8), "four-columns");
+        app.Runtime.Keyboard.Release(Key.V);
+        tour.Stop(app.Tap("Side").Settle(), "four-columns-bank-b");
 
         app.Service<IScreenService>().ShowScreenAsync(SCREEN.PadsEditorScreen);
         app.WaitForScreen(SCREEN.PadsEditorScreen);

@@ -27,6 +27,7 @@ public sealed class BmpBar : Component
     /// <summary>The tempo of a list item, never above the highest.</summary>
     public static int BpmOfItem(int index, int maxBpm) => Math.Min(index + FirstBpm, maxBpm);
 
+    /// <summary>The tempo as both the panel and the control bar show it.</summary>
     public static string Label(int bpm) => $"{bpm} BPM";
 
     public void OnBmpValueChangedHandler(int value)

@@ -21,9 +21,6 @@ public sealed class ControlsPanel : Component
     [InjectService] AlbumsManager? _albumsManager;
     [InjectService] DrumpadConfigManager? _config;
 
-    /// <summary>The tempo as the bar shows it.</summary>
-    public static string Label(int bpm) => $"{bpm} BPM";
-
     /// <summary>Only an album whose bank B has a sound on its first pad has a second bank to go to.</summary>
     public bool CanSwitchSides()
     {
@@ -64,7 +61,7 @@ public sealed class ControlsPanel : Component
         events.Subscribe(UIEvent.ResetPadsScene, onResetPadsScene);
         _screenService?.ScreenShowEvent += onPadsModeHandler;
         if (_albumsManager?.CurrentAlbum is { } album)
-            BmpText?.text = Label(album.bpm);
+            BmpText?.text = BmpBar.Label(album.bpm);
     }
 
     protected override void OnEnable()
@@ -83,9 +80,9 @@ public sealed class ControlsPanel : Component
         _screenService?.ScreenShowEvent -= onPadsModeHandler;
     }
 
-    void OnBmpValueChangedHandler(int value) => BmpText?.text = Label(value);
+    void OnBmpValueChangedHandler(int value) => BmpText?.text = BmpBar.Label(value);
 
-    void OnBmpValueSettedHandler(int value) => BmpText?.text = Label(value);
+    void OnBmpValueSettedHandler(int value) => BmpText?.text = BmpBar.Label(value);
 
     void onLoopEditMode(bool isOn) => ButtonLoop?.IsOn = isOn;
 
