@@ -188,6 +188,25 @@ public sealed class PadsScreenTests : IDisposable
         Assert.All(RealtimeAudioStreamWrapper.GetAudioClips(), Assert.Null);
     }
 
+    [Fact]
+    public void PadsFromThePoolShowTheirOwnAlbumsLoopAlsoOnTheBankOutOfView()
+    {
+        // As a lesson does, the screen is shown again where it stands, with bank B out of view.
+        var pads = _app.Service<AlbumsManager>().CurrentAlbum!.padsConfig;
+        pads[16].isSequencerActive = true;
+        _app.Find<PadsScreen>().Show(null, returnedShow: false);
+        Assert.True(_app.Tap("Side").Settle().Shows("Pad/Steps"));
+
+        pads[16].isSequencerActive = false;
+        _app.Tap("Side").Settle().Find<PadsScreen>().Show(null, returnedShow: false);
+        Assert.False(_app.Tap("Side").Settle().Shows("Pad/Steps"));
+        Reshow();
+
+        // Every rebuild and every new screen takes its pads from the same few.
+        var template = Assets.Load<Template>("Pads/Pad")!;
+        Assert.Equal(32, template.CountSpawned());
+    }
+
     bool Sounds(int padId) =>
         _app.Pad(padId).Clip is { } clip && RealtimeAudioStreamWrapper.GetRealtimeAudioClip(clip.Name) is not null;
 

@@ -60,6 +60,24 @@ public sealed class StepEditorTests : IDisposable
     }
 
     [Fact]
+    public void StepsTakePressesAlsoWhilePopupsStopGameTime()
+    {
+        using var remote = new TempFolder();
+        File.WriteAllText(remote["remote.json"], """{"PopupsManager": {"ControlTimeScale": true}}""");
+        using var app = TestApp.Launch(new TestSetup { Options = new AppOptions { RemoteConfig = remote["remote.json"] } })
+            .OnPads();
+
+        app.Pad(2).EditSequencer();
+        app.WaitForPopup(POPUP.SequencerPopup).Advance(0.6);
+        var step = app.Find<SequencerBeatConfigurator>().BeatButtons[3];
+        var wasOn = step.IsActive;
+        app.Tap(step.Node);
+
+        Assert.Equal(0, Time.Scale);
+        Assert.NotEqual(wasOn, step.IsActive);
+    }
+
+    [Fact]
     public void ThePlayheadLightsEachStepAndRestoresTheOneBefore()
     {
         _pad.EditSequencer();

@@ -41,7 +41,14 @@ public sealed class ControlsPanel : Component
 
     public void ButtonLoopAction(bool isOn) => EventsManager.Instance.Publish(UIEvent.LoopEditMode, isOn);
 
-    public void ButtonSideAction(bool isOn) => EventsManager.Instance.Publish(UIEvent.SwitchPads);
+    /// <summary>Loop editing ends first, so that no bank is left half in it.</summary>
+    public void ButtonSideAction(bool isOn)
+    {
+        if (ButtonLoop is { IsOn: true })
+            EventsManager.Instance.Publish(UIEvent.LoopEditMode, false);
+
+        EventsManager.Instance.Publish(UIEvent.SwitchPads);
+    }
 
     public void ButtonDeleteAction()
     {

@@ -64,11 +64,9 @@ public sealed class PadBehaviour : Component, ISequencerPad
         _clip = padData.isDisabled ? null : _albumsManager?.GetSoundByName(padData.sound);
         _audioSource?.Clip = _clip;
         _padColorizer.SetSoundLenght(_clip?.Length ?? 0);
-        if (padData.isSequencerActive && !PadsScreen.LessonMode)
-        {
-            _miniSequencer?.Node.SetActive(true);
-            _padEditButton?.Node.SetActive(true);
-        }
+
+        // A pad from the pool may have been in the loop of another album.
+        ShowLoopState();
     }
 
     /// <summary>A press (true) or a release (false) of a finger, a key or the mouse.</summary>
@@ -207,6 +205,8 @@ public sealed class PadBehaviour : Component, ISequencerPad
 
     protected override void OnEnable()
     {
+        // A bank that was out of view heard nothing of what changed meanwhile.
+        ShowLoopState();
         _padPointerHandler.Interact += InteractPad;
         _padActivateSequencerButton?.Interact += ActivateSequencer;
         _padDeactivateSequencerButton?.Interact += DeactivateSequencer;
@@ -255,6 +255,16 @@ public sealed class PadBehaviour : Component, ISequencerPad
         mark.SetActive(true);
         yield return Wait.Seconds(0.2);
         mark.SetActive(false);
+    }
+
+    /// <summary>The strip and the edit button of a pad in the loop, outside lessons; no loop-editing buttons.</summary>
+    void ShowLoopState()
+    {
+        var shows = !PadsScreen.LessonMode && _padData.isSequencerActive;
+        _miniSequencer?.Node.SetActive(shows);
+        _padEditButton?.Node.SetActive(shows);
+        _padActivateSequencerButton?.Node.SetActive(false);
+        _padDeactivateSequencerButton?.Node.SetActive(false);
     }
 
     void SetInLoop(bool isInLoop)

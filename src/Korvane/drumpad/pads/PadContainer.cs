@@ -110,8 +110,12 @@ public sealed class PadContainer : Component
         EventsManager.Instance.Subscribe<AlbumData>(DrumpadEvent.UpdateLevel, updatePads);
     }
 
-    protected override void OnDestroy() =>
+    /// <summary>The pads go back to the pool rather than down with the screen.</summary>
+    protected override void OnDestroy()
+    {
         EventsManager.Instance.UnSubscribe<AlbumData>(DrumpadEvent.UpdateLevel, updatePads);
+        ClearPads();
+    }
 
     // Each gets the bank's own list, which the next build replaces rather than empties.
     void HandOver()

@@ -7,7 +7,10 @@ namespace Korvane.Drumpad;
 public sealed class PadPointerHandler
     : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
-    /// <summary>Seconds of game time for which a handler that was just enabled reports nothing.</summary>
+    /// <summary>
+    /// Seconds for which a handler that was just enabled reports nothing. Real time: the step buttons sit in a popup,
+    /// which may stop game time for as long as it is open.
+    /// </summary>
     public const float BlockSeconds = 0.5f;
 
     bool _isActive;
@@ -75,7 +78,7 @@ public sealed class PadPointerHandler
 
     IEnumerator<Wait> Unblock()
     {
-        yield return Wait.Seconds(BlockSeconds);
+        yield return Wait.RealSeconds(BlockSeconds);
         _blocked = false;
     }
 
