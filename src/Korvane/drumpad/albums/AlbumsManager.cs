@@ -176,6 +176,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
     public AlbumData GetCustomAlbumTemplate()
     {
         var grey = _drumpadConfig?.colorGrey ?? "Grey";
+        var count = _drumpadConfig?.PadsCount() ?? 32;
         return new AlbumData
         {
             name = "customTest",
@@ -183,7 +184,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
             format = "3*4",
             bpm = 120,
             padsConfig =
-                [.. Enumerable.Range(1, _drumpadConfig?.PadsCount() ?? 32).Select(id => new PadData { id = id, color = grey })],
+                [.. Enumerable.Range(1, count).Select(id => new PadData { id = id, color = grey })],
         };
     }
 
@@ -282,7 +283,8 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
                 continue;
 
             _watchdog = null;
-            _popupsManager?.ShowPopupAsync(POPUP.ConnectionProblem, PopupShow.REPLACE_CURRENT, new Action(Retry)).Forget();
+            _popupsManager?.ShowPopupAsync(POPUP.ConnectionProblem, PopupShow.REPLACE_CURRENT, new Action(Retry))
+                .Forget();
             yield break;
         }
 

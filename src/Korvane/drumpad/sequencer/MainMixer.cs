@@ -30,7 +30,7 @@ public sealed class MainMixer : Service
 
     public Sequencer Sequencer => sequencer ??= Find<Sequencer>() ?? new Sequencer().On(Node);
 
-    /// <summary>The current album's tempo; a new one is kept within the instrument's range, stored and announced.</summary>
+    /// <summary>The current album's tempo; a new one is kept within the instrument's range and announced.</summary>
     public int Bmp
     {
         get => _currentAlbumData?.bpm ?? 0;
@@ -121,8 +121,8 @@ public sealed class MainMixer : Service
         Sequencer.SequencerQuarterBeatForLessons -= quarterBeat;
     }
 
-    int ClampBpm(int bpm) =>
-        _drumpadConfig?.ClampBpm(bpm) ?? Math.Clamp(bpm, DrumpadConfigManager.LowestBpm, DrumpadConfigManager.HighestBpm);
+    int ClampBpm(int bpm) => _drumpadConfig?.ClampBpm(bpm)
+        ?? Math.Clamp(bpm, DrumpadConfigManager.LowestBpm, DrumpadConfigManager.HighestBpm);
 
     void OnBmpChange(int delta)
     {
