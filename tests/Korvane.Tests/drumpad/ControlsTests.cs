@@ -83,4 +83,21 @@ public sealed class ControlsTests : IDisposable
         _app.WaitForScreen(SCREEN.LobbyScreen).OnPads().Tap("Side").Settle();
         Assert.True(_app.Pad(1).Node.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void ABackButtonWithADelayClosesOneScreenOnceTheDelayAfterItsLastPress()
+    {
+        var back = _app.Add(new Node("Back").With(new Button(), new BackButton { delay = 0.3f })).Get<Button>();
+        _app.Frame();
+
+        back.Click();
+        _app.Advance(0.2);
+        back.Click();
+        _app.Advance(0.25);
+        Assert.Equal(SCREEN.PadsScreen, _app.CurrentScreen);
+
+        _app.Advance(0.1).Settle();
+        Assert.Equal(SCREEN.LobbyScreen, _app.CurrentScreen);
+        Assert.Single(_app.Lines, line => line == "ScreenService: CloseCurrentScreen");
+    }
 }
