@@ -18,7 +18,12 @@ static class PadTemplate
     const float Radius = Measure.PadRadius;
     const float BeatSize = 9;
 
-    static readonly Sprite Solid = new CachedSprite(new Shape(Radius));
+    // One cache for each layer, since each keeps a picture for every tint that it is given: a ripple lends a pad the
+    // colours of another.
+    static readonly Sprite Shadow = new CachedSprite(new Shape(Radius));
+    static readonly Sprite Body = new CachedSprite(new Shape(Radius));
+    static readonly Sprite Back = new CachedSprite(new Shape(Radius));
+    static readonly Sprite Cover = new CachedSprite(new Shape(Radius));
     static readonly Sprite Soft = new CachedSprite(new Shape(Radius, blur: 10));
     static readonly Sprite Bloom = new CachedSprite(new Shape(Radius, blur: 14));
     static readonly Sprite Highlight = new CachedSprite(Gradient.Radial(
@@ -41,14 +46,14 @@ static class PadTemplate
         var colorizer = new PadColorizer
         {
             _glowImage = Layer("Glow", Soft, new Edges(8, 14, 8, -6), alpha: 0.45f),
-            _shadowImage = Layer("Shadow", Solid, new Edges(Top: Lift)),
-            _bodyImage = Layer("Body", Solid, new Edges(Bottom: Lift)),
+            _shadowImage = Layer("Shadow", Shadow, new Edges(Top: Lift)),
+            _bodyImage = Layer("Body", Body, new Edges(Bottom: Lift)),
             _blickImage = Layer("Blick", Highlight, new Edges(Bottom: Lift)),
             _animationImage = Layer("Ripple", Wash, new Edges(Bottom: Lift)).Inactive(),
             activeStateGlow = Layer("Bloom", Bloom, new Edges(-6, -6, -6, -6 + Lift)),
-            activeStateBg = Layer("Back", Solid, new Edges(Bottom: Lift)),
+            activeStateBg = Layer("Back", Back, new Edges(Bottom: Lift)),
             activeStateLight = Layer("Light", Light, new Edges(Bottom: Lift)),
-            _shadeImage = Layer("Shade", Solid, default, alpha: 0).Toned(Tone.Stage).Inactive(),
+            _shadeImage = Layer("Shade", Cover, default, alpha: 0).Toned(Tone.Stage).Inactive(),
         };
         colorizer.activeState = new Group { Alpha = 0 }.On(new Node(
             "Pressed", colorizer.activeStateGlow, colorizer.activeStateBg, colorizer.activeStateLight).Fill());
@@ -84,7 +89,7 @@ static class PadTemplate
         var key = Kit.Label(TextStyle.StrongCaption).Named("Key").Pin(Anchor.TopLeft, 12, -10);
         key.Get<Text>().Color = Tone.OnAccent.Color.WithAlpha(0.6f);
         key.Node.SizeDelta = new Vector2(30, 20);
-        var shine = Layer("Shine", Solid, new Edges(Bottom: Lift), alpha: 0);
+        var shine = Layer("Shine", Cover, new Edges(Bottom: Lift), alpha: 0);
         var root = new Node(
             "Pad",
             colorizer._glowImage, colorizer._shadowImage, colorizer._bodyImage, colorizer._blickImage,
