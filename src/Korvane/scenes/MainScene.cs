@@ -1,4 +1,3 @@
-using Korvane.Drumpad;
 using Korvane.UI;
 
 namespace Korvane.Scenes;
@@ -10,7 +9,6 @@ public static class MainScene
     [
         Camera(),
         new ObjectPool().On("ObjectPool"),
-        new DefaultAlbumLoader().On("DefaultAlbum"),
         new ShowScreenOnStart { _startScreen = SCREEN.LobbyScreen }.On("FirstScreen"),
     ];
 
