@@ -60,7 +60,9 @@ static class StepsPopup
         var hole = Kit.Box(Tone.Stage, Shape.Round).Sized(22, 22).Pin(Anchor.Center).Named("Hole");
         var colorizer = new SequencerButtonColorizer { _bodyImage = body, _borderImage = border, _holeImage = hole };
         var pointer = new PadPointerHandler();
-        var node = new Node("Step", body, border, hole).With(colorizer, pointer);
+        var shine = new Image { Sprite = new Shape(Radius), Color = Color.White.WithAlpha(0) }.On("Shine").Fill();
+        var node = new Node("Step", body, border, hole, shine)
+            .With(colorizer, pointer, new HoverShine { Image = shine });
         return new SequencerBeatButton { _colorizer = colorizer, _padPointerHandler = pointer }.On(node);
     }
 }
