@@ -29,6 +29,7 @@ sealed class PadsWalk : IWalk
 
         app.Pad(1).EditSequencer();
         tour.Stop(app.WaitForPopup(POPUP.SequencerPopup).Advance(0.6), "steps");
+        tour.Stop(app.Tap("Mute").Settle(), "steps-muted");
         app.Service<IPopupsManager>().CloseAllPopups();
 
         // An album of four columns, as the lobby opens one.
