@@ -57,6 +57,7 @@ public sealed class SequencerTests
     }
 
     [Theory]
+    [InlineData(0, "started tick 0 ended")]
     [InlineData(1, "started tick 0 ended")]
     [InlineData(8, "started tick 0 tick 1 paused True")]
     public void AHandlerThatPausesOrTheLastTickEndsTheTicksOfALongFrame(int steps, string expected)
