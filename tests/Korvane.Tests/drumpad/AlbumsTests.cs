@@ -179,6 +179,8 @@ public sealed class AlbumsTests : IDisposable
         using var app = TestApp.Launch(new TestSetup { Options = new() { Content = fromServer ? server.Url : null } });
         var albums = app.WaitForScene("Main").Service<AlbumsManager>();
         Assert.True(albums.IsLoaded);
+        Assert.Equal("Ruzodo Zevorozoder", albums.GetDefaultAlbum()?.name);
+        Assert.Equal(20, app.Service<CatalogManager>().GetCatalogList().Count);
 
         foreach (var entry in app.Service<CatalogManager>().GetCatalogList())
         {
