@@ -17,6 +17,11 @@ public static class Time
     /// <summary>Real time since the last frame, less any time for which the app was paused.</summary>
     public static float UnscaledDelta => (float)Runtime.Current.Clock.UnscaledDelta;
 
+    /// <summary>
+    /// <see cref="UnscaledDelta"/> unrounded, for a clock whose sum of frames must stay within a sample over hours.
+    /// </summary>
+    public static double PreciseUnscaledDelta => Runtime.Current.Clock.UnscaledDelta;
+
     /// <summary>Game time from start-up to the beginning of this frame.</summary>
     public static double GameTime => Runtime.Current.Clock.GameTime;
 

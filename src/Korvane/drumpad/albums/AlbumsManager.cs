@@ -1,0 +1,297 @@
+using Korvane.Saves;
+using Korvane.UI;
+
+namespace Korvane.Drumpad;
+
+/// <summary>
+/// The albums: the default and the current one, the sounds of the one loaded last, and their saved loops (section
+/// "AlbumsSettings"). At start-up it reports itself loaded once the default album's sounds are in. Main thread only.
+/// </summary>
+[ServiceBind(typeof(AlbumsManager))]
+public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
+{
+    /// <summary>The download-cache group of the pads' sounds.</summary>
+    public const string LEVEL_SOUNDS_CACHE_GROUP = "audio";
+
+    public const string SAVE_KEY = "AlbumsSettings";
+
+    static readonly string[] TutorialAlbums = ["Ruzodo Zevorozoder", "Dedovuroziv Iduvuzu", "Vizidezuv Avuvuvoruv"];
+
+    /// <summary>Game seconds from the start-up load to the first look at how it goes.</summary>
+    const double WatchdogDelay = 1;
+
+    [InjectService] ISaveService? _saveManager;
+    [InjectService] CatalogManager? _catalogManager;
+    [InjectService] MainMixer? _mainMixer;
+    [InjectService] DrumpadConfigManager? _drumpadConfig;
+    [InjectService] IPopupsManager? _popupsManager;
+
+    readonly AlbumsSaveVo _saveVo = new();
+
+    // Every load's tasks, for the diagnostic print.
+    readonly List<Task> _loadTasks = [];
+
+    string defaultAlbumName = "";
+    Dictionary<string, AudioClipLoader> soundsDictionary = [];
+    Action? levelLoadingSuccessCallback;
+    Action<ALBUM_LOADING_ERROR>? levelLoadingFailCallback;
+    int alreadyLoadedSounds;
+    List<AudioClipLoader> _clipLoaders = [];
+
+    // Counts the loads, so that the completions of an earlier one count for nothing.
+    int _loadNumber;
+    bool _isStartingLoad;
+    Routine? _watchdog;
+
+    /// <summary>The pad whose step editor is open.</summary>
+    public PadData? currentSelectedPad;
+
+    /// <summary>The album that the instrument plays; whoever opens an album sets it.</summary>
+    public AlbumData? CurrentAlbum;
+
+    /// <summary>Each time an album's sounds have all loaded, before its caller hears of it.</summary>
+    public event Action? levelLoadedEvent;
+
+    public AudioType LevelSoundsAudioTypedEvent => Config.LevelSoundsAudioTypedEvent;
+
+    public override void Load()
+    {
+        Log.Info("AlbumsManager: Load");
+        LoadServiceConfig();
+        _saveManager?.RegisterAndLoad(SAVE_KEY, _saveVo);
+        defaultAlbumName = _catalogManager?.GetCatalogList().FirstOrDefault()?.albumName ?? "";
+        CurrentAlbum = GetAlbumDataByName(defaultAlbumName);
+        if (_saveVo.sequencerConfigs is null)
+        {
+            _saveVo.sequencerConfigs = [];
+            _saveManager?.Save();
+        }
+
+        _saveVo.customAlbums ??= [];
+        RestoreSavedPatterns(_saveVo.sequencerConfigs);
+        LoadLevel(CurrentAlbum?.name ?? defaultAlbumName);
+        StartWatchdog();
+    }
+
+    public AlbumData? GetAlbumDataByName(string albumName) =>
+        Array.Find(Config.albums, album => album.name == albumName);
+
+    public AlbumData? GetDefaultAlbum() => GetAlbumDataByName(defaultAlbumName);
+
+    /// <summary>The album with every pad enabled again, for free play or before a lesson disables some.</summary>
+    public AlbumData? getAlbumData(string albumName)
+    {
+        var album = GetAlbumDataByName(albumName);
+        foreach (var pad in album?.padsConfig ?? [])
+            pad.isDisabled = false;
+
+        return album;
+    }
+
+    /// <summary>
+    /// Lets the previous album's sounds go and loads the named album's, once for each sound however many pads share
+    /// it. The failure callback comes once for each sound that fails; an album without sounds succeeds at once.
+    /// </summary>
+    public void LoadLevel(
+        string albumName, Action? success = null, Action<ALBUM_LOADING_ERROR>? fail = null)
+    {
+        levelLoadingSuccessCallback = success;
+        levelLoadingFailCallback = fail;
+        StopWatchdog();
+        var load = ++_loadNumber;
+
+        // The clips are immutable and shared, so letting go of the loaders frees them once no pad holds them.
+        foreach (var loader in _clipLoaders)
+            loader.Cancel();
+
+        _clipLoaders = [];
+        soundsDictionary = [];
+        alreadyLoadedSounds = 0;
+        if (GetAlbumDataByName(albumName) is not { } album)
+        {
+            ReportError(ALBUM_LOADING_ERROR.MissinglevelConfig);
+            return;
+        }
+
+        _isStartingLoad = true;
+        foreach (var pad in album.padsConfig)
+        {
+            if (pad.sound == "" || soundsDictionary.ContainsKey(pad.sound))
+                continue;
+
+            var loader = new AudioClipLoader(() => OnSoundLoaded(load), () => OnSoundFailed(load));
+            _clipLoaders.Add(loader);
+            soundsDictionary.Add(pad.sound, loader);
+            _loadTasks.Add(loader.Load($"SoundsLibrary/{pad.sound}.ogg", Config.LevelSoundsAudioTypedEvent));
+        }
+
+        _isStartingLoad = false;
+        CheckLoaded(load);
+    }
+
+    /// <returns>Nothing for a sound that the last load did not include, or that failed to load.</returns>
+    public AudioClip? GetSoundByName(string soundName)
+    {
+        if (soundsDictionary.TryGetValue(soundName, out var loader))
+            return loader.audioClip;
+
+        Log.Warning($"soundsDictionary does not contain {soundName}");
+        return null;
+    }
+
+    /// <summary>Keeps the current album's loop and which of its pads play in it.</summary>
+    public void saveCurrentAlbumState()
+    {
+        if (CurrentAlbum is null)
+        {
+            Log.Warning("AlbumsManager: there is no current album to save");
+            return;
+        }
+
+        var saved = _saveVo.sequencerConfigs ??= [];
+        var pattern = GetAlbumDataByName(CurrentAlbum.name)?.sequencerConfig;
+        if (saved.Find(entry => entry.albumName == CurrentAlbum.name) is not { } entry)
+        {
+            entry = new SequencerSaveVo { albumName = CurrentAlbum.name };
+            saved.Add(entry);
+        }
+
+        entry.sequencerState = pattern;
+        var flags = entry.sequencerActive ??= [];
+        foreach (var pad in CurrentAlbum.padsConfig)
+        {
+            if (flags.Find(flag => flag.Id == pad.id) is { } flag)
+                flag.isActive = pad.isSequencerActive;
+            else
+                flags.Add(new SequencerActiveData { Id = pad.id, isActive = pad.isSequencerActive });
+        }
+
+        _saveManager?.Save();
+    }
+
+    /// <summary>The albums that teach the app, each leading its genre.</summary>
+    public bool IsTutorialLesson(string? albumName) => albumName is not null && TutorialAlbums.Contains(albumName);
+
+    /// <summary>A new album of grey, silent pads for the pad editor.</summary>
+    public AlbumData GetCustomAlbumTemplate()
+    {
+        var grey = _drumpadConfig?.colorGrey ?? "Grey";
+        return new AlbumData
+        {
+            name = "customTest",
+            genre = "customGenre",
+            format = "3*4",
+            bpm = 120,
+            padsConfig =
+                [.. Enumerable.Range(1, _drumpadConfig?.PadsCount() ?? 32).Select(id => new PadData { id = id, color = grey })],
+        };
+    }
+
+    public void PrintAllClipLoaderStatus()
+    {
+        foreach (var loader in _clipLoaders)
+            Log.Error($"audioClipLoader {loader.GetStatus()}");
+
+        foreach (var task in _loadTasks)
+            Log.Error(task.IsCompleted.ToString());
+    }
+
+    public void PrintAlbumsNames() =>
+        Log.Error(string.Join('\n', Config.albums.Select(album => $"\"{album.name}\"")));
+
+    /// <summary>A saved loop replaces the configured one only when it has as many steps as the sequencer.</summary>
+    void RestoreSavedPatterns(List<SequencerSaveVo> saved)
+    {
+        if (_mainMixer is null)
+        {
+            Log.Warning("AlbumsManager: without the transport the saved loops cannot be checked, so they stay unused");
+            return;
+        }
+
+        var steps = _mainMixer.Sequencer.sequencerSteps;
+        foreach (var album in Config.albums)
+        {
+            if (saved.Find(entry => entry.albumName == album.name) is not { } entry
+                || entry.sequencerState?.Count != steps)
+            {
+                continue;
+            }
+
+            album.sequencerConfig = entry.sequencerState;
+            var flags = entry.sequencerActive ??= [];
+            if (flags.Count < album.padsConfig.Count - 1)
+                continue;
+
+            foreach (var pad in album.padsConfig)
+            {
+                if (flags.Find(flag => flag.Id == pad.id) is { } flag)
+                    pad.isSequencerActive = flag.isActive;
+            }
+        }
+    }
+
+    void OnSoundLoaded(int load)
+    {
+        if (load != _loadNumber)
+            return;
+
+        alreadyLoadedSounds++;
+        CheckLoaded(load);
+    }
+
+    void OnSoundFailed(int load)
+    {
+        if (load == _loadNumber)
+            ReportError(ALBUM_LOADING_ERROR.SoundNotFounded);
+    }
+
+    void CheckLoaded(int load)
+    {
+        if (_isStartingLoad || load != _loadNumber || alreadyLoadedSounds != soundsDictionary.Count)
+            return;
+
+        Log.Info("AlbumsManager OnlevelLoadingSuccess");
+        var success = levelLoadingSuccessCallback;
+        levelLoadedEvent?.Invoke();
+        success?.Invoke();
+        ServiceLoadingComplete();
+    }
+
+    void ReportError(ALBUM_LOADING_ERROR error)
+    {
+        Log.Error($"AlbumsManager OnlevelLoadingError {error}");
+        levelLoadingFailCallback?.Invoke(error);
+    }
+
+    void StartWatchdog() => _watchdog = StartRoutine(Watchdog());
+
+    void StopWatchdog()
+    {
+        _watchdog?.Stop();
+        _watchdog = null;
+    }
+
+    /// <summary>Offers to try again when the file loader gave a sound of the current load up.</summary>
+    IEnumerator<Wait> Watchdog()
+    {
+        yield return Wait.Seconds(WatchdogDelay);
+        foreach (var loader in _clipLoaders.ToArray())
+        {
+            yield return Wait.Until(() => loader.GetStatus() != LoadStatus.Pending);
+            if (loader.GetStatus() != LoadStatus.Faulted)
+                continue;
+
+            _watchdog = null;
+            _popupsManager?.ShowPopupAsync(POPUP.ConnectionProblem, PopupShow.REPLACE_CURRENT, new Action(Retry)).Forget();
+            yield break;
+        }
+
+        _watchdog = null;
+    }
+
+    void Retry()
+    {
+        LoadLevel(CurrentAlbum?.name ?? defaultAlbumName);
+        StartWatchdog();
+    }
+}
