@@ -1,4 +1,5 @@
 using Korvane.Audio;
+using Korvane.Drumpad;
 using Korvane.FirebaseSDK;
 using Korvane.RemoteConfig;
 using Korvane.Saves;
@@ -51,6 +52,15 @@ public static class StartScene
         Popups(),
         CommonPopups.Overlay(),
         WaitForThese(),
+
+        // The instrument. The albums hold the last chunk until the default album's sounds are in.
+        Service(new DrumpadConfigManager()),
+        Service(new CatalogManager()),
+        Service(new GenresManager()),
+        Service(new MainMixer()),
+        Service(new AlbumsManager()),
+        AlbumPreview(),
+        WaitForThese(atMostSeconds: 10),
     ];
 
     static Component Service(Component service) => service.On(service.GetType().Name);
@@ -79,6 +89,12 @@ public static class StartScene
         var source = MusicSource(loop: true);
         var speaker = new AudioSpeaker { _audioSource = source, clipAddress = AppSounds.Address(AppSounds.Lobby) };
         return Service(speaker).With(source);
+    }
+
+    static AlbumPreviewAudio AlbumPreview()
+    {
+        var source = new AudioSource();
+        return new AlbumPreviewAudio { _audioSource = source }.On(nameof(AlbumPreviewAudio)).With(source);
     }
 
     static Component Screens()

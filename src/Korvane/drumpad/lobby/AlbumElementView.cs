@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Korvane.Analytics;
+using Korvane.Events;
 using Korvane.UI;
 using Korvane.UI.Events;
 
@@ -89,7 +90,11 @@ public class AlbumElementView : Component, IPointerClickHandler
     }
 
     /// <summary>The world position of the preview button, for the hint that points at it.</summary>
-    public Vector3 GetPlayBtnPos() => (previewToggleButton?.Node ?? Node).Position;
+    public Vector3 GetPlayBtnPos()
+    {
+        var button = previewToggleButton?.Node ?? Node;
+        return Vector3.Transform(new Vector3(button.Rect.Center, 0), button.LocalToWorld);
+    }
 
     public void SetButtonsCanvasSortOrder(int layer) => buttonCanvas?.SortOrder = layer;
 
