@@ -23,23 +23,28 @@ static class AlbumTile
     {
         var tile = new AlbumElementView { coverRadius = Radius };
         tile.albumCover = new Image { Sprite = Placeholder }.On("Cover").Fill();
-        tile.button = Kit.Pressable(tile.albumCover, Radius).Fill().Named("Open");
         tile.tutorialIcon = Badge("graduation-cap").Pin(Anchor.TopLeft, 10, -10);
         tile.elementFrame = Kit.Outline(Tone.Accent, Radius, 3).Named("Playing").Inactive().Node;
+        tile.previewToggleButton = PreviewButton();
+
+        // Named after its album, and holding the preview button, whose click is its own.
+        tile.button = Kit.Pressable(
+                new Node(
+                    "Open",
+                    tile.albumCover,
+                    tile.tutorialIcon,
+                    tile.elementFrame,
+                    tile.previewToggleButton.Node.Pin(Anchor.BottomRight, -4, 4)),
+                Radius)
+            .Fill();
+
+        // Beside the cover's button rather than in it, so that its clicks reach nothing.
         tile.loaderFrame = new Node("Loading", Kit.Spinner(36).Pin(Anchor.Center))
             .Backed(Tone.Scrim, Radius)
             .With(new PointerBlocker())
             .Fill()
             .Inactive();
-        tile.previewToggleButton = PreviewButton();
-
-        var cover = new Node(
-            "CoverArea",
-            tile.button,
-            tile.tutorialIcon,
-            tile.elementFrame,
-            tile.previewToggleButton.Node.Pin(Anchor.BottomRight, -8, 8),
-            tile.loaderFrame).Sized(Width, Width);
+        var cover = new Node("CoverArea", tile.button, tile.loaderFrame).Sized(Width, Width);
         tile.albumName = Kit.Label(TextStyle.StrongCaption).OneLine();
         return Kit.Column(8, cover, tile.albumName).With(tile);
     }
