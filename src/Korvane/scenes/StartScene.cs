@@ -53,19 +53,26 @@ public static class StartScene
         CommonPopups.Overlay(),
         WaitForThese(),
 
-        // The instrument. The albums hold the last chunk until the default album's sounds are in.
+        // The instrument. The albums wait for the default album's sounds, which the first screen plays.
         Service(new DrumpadConfigManager()),
-        Service(new CatalogManager()),
+        Transport(),
         Service(new GenresManager()),
-        Service(new MainMixer()),
+        Service(new CatalogManager()),
         Service(new AlbumsManager()),
         AlbumPreview(),
-        WaitForThese(atMostSeconds: 10),
+        WaitForThese(atMostSeconds: 8),
     ];
 
     static Component Service(Component service) => service.On(service.GetType().Name);
 
     static LoaderWait WaitForThese(float atMostSeconds = 0) => new LoaderWait { timeLimit = atMostSeconds }.On("Wait");
+
+    /// <summary>Sixteen steps of two to a beat make a loop of two bars.</summary>
+    static Component Transport()
+    {
+        var sequencer = new Sequencer { sequencerSteps = 16, quarterBeat = 4 };
+        return Service(new MainMixer { sequencer = sequencer }).With(sequencer);
+    }
 
     static Component Saves(AppOptions options) => Service(new SaveService
     {

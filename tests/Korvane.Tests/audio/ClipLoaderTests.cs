@@ -12,6 +12,7 @@ public sealed class ClipLoaderTests
     {
         using var content = new TempFolder();
         SafeFile.Write(content["kick.wav"], AudioClipTests.Wav(1, 48_000, [0.5, 0.25]));
+        StartUpContent.CopyTo(content.Path);
         using var app = TestApp.Launch(new TestSetup { Options = new() { Content = content.Path } });
         app.WaitForScene("Main").ExpectError("missing.wav");
         var raised = "";

@@ -34,6 +34,7 @@ public sealed class FilesLoaderTests : IDisposable
     {
         string[] names = ["Night Voltage", "R&B", "C#", "100%", "a%20b", "%2e%2e", "Ночь", "День"];
         var options = new AppOptions { Content = isLocal ? _content.Path : _server.Url.TrimEnd('/') };
+        StartUpContent.CopyTo(_content.Path);
         using var app = TestApp.Launch(new TestSetup { Data = _data, Options = options });
         var files = app.WaitForScene("Main").Service<IFilesLoader>();
 
@@ -45,7 +46,7 @@ public sealed class FilesLoaderTests : IDisposable
         }
 
         app.Frame();
-        Assert.Equal(isLocal ? 0 : names.Length, CachedFiles.Length);
+        Assert.Equal(isLocal ? 0 : names.Length + StartUpContent.Paths.Count, CachedFiles.Length);
     }
 
     [Fact]

@@ -27,10 +27,18 @@ public class NetworkCheckTests
     }
 
     [Fact]
-    public void TheAppStartsOfflineAndAFailedCheckTellsTheUser()
+    public void TheAppStartsOfflineOffersToRetryTheFirstAlbumAndAFailedCheckTellsTheUser()
     {
-        using var app = TestApp.Launch(Offline with { Options = new AppOptions { Content = Server } });
-        var popups = app.WaitForScene("Main").Settle().Service<IPopupsManager>();
+        var setup = Offline with
+        {
+            Options = new AppOptions { Content = Server },
+            ExpectedErrors = ["asset not loaded", "OnlevelLoadingError"],
+        };
+        using var app = TestApp.Launch(setup);
+        var popups = app.WaitUntil(() => app.Runtime.Scenes.Active.Name == "Main", seconds: 12)
+            .Service<IPopupsManager>();
+        app.WaitUntil(() => popups.IsPopupShowing(POPUP.ConnectionProblem), seconds: 30);
+        app.Settle().Tap(popups.GetCurrentPopup<ConnectionProblemPopup>()!.confirmButton!.Node).Settle();
         Assert.False(popups.IsPopupShowing(POPUP.ConnectionProblem));
 
         app.Service<INetworkManager>().CheckNetworkConnection(noNetworkActions: true);

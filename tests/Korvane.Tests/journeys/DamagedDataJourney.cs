@@ -7,7 +7,8 @@ public sealed class DamagedDataJourney : IDisposable
     readonly TempFolder _data = new();
     readonly TestServer _server = new TestServer()
         .Serve("cover.png", Cover())
-        .Serve("remote.json", """{"AppSettingsService": {"PadsAnimationEnabled": false}}""");
+        .Serve("remote.json", """{"AppSettingsService": {"PadsAnimationEnabled": false}}""")
+        .ServingStartUp();
 
     TestSetup Setup => new()
     {
