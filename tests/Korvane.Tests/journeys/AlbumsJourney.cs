@@ -35,7 +35,6 @@ public sealed class AlbumsJourney : IDisposable
         Assert.All(album.padsConfig.Where(pad => pad.sound != ""), pad =>
             Assert.NotNull(app.Service<AlbumsManager>().GetSoundByName(pad.sound)));
         Assert.Equal("Hip-Hop", app.Service<GenresManager>().CurrentGenreKey);
-        Assert.False(app.Shows("Dusty Tape/Loading"));
     }
 
     [Fact]

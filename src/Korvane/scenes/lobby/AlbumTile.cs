@@ -4,7 +4,7 @@ using Korvane.UI;
 namespace Korvane.Scenes;
 
 /// <summary>An album in a row: its cover, which opens it, and a round button on the cover for its demo.</summary>
-static class AlbumTile
+public static class AlbumTile
 {
     public const float Width = 148;
     public const float Height = Width + NameHeight;
@@ -17,11 +17,14 @@ static class AlbumTile
     public static readonly Sprite Placeholder = Gradient.Linear(
         new Shape(Radius), Anchor.Top, Anchor.Bottom, Tone.Raised.Color, Tone.Surface.Color);
 
-    public static Template Template() => new(CatalogHorizontalListController.AlbumTemplate, Build);
+    /// <typeparam name="T">The kind of tile: one of a genre row, or one of the next-pack list.</typeparam>
+    public static Template Template<T>()
+        where T : AlbumElementView, new() => new(CatalogHorizontalListController.AlbumTemplate, Build<T>);
 
-    static SceneObject Build()
+    static SceneObject Build<T>()
+        where T : AlbumElementView, new()
     {
-        var tile = new AlbumElementView { coverRadius = Radius };
+        var tile = new T { coverRadius = Radius };
         tile.albumCover = new Image { Sprite = Placeholder }.On("Cover").Fill();
         tile.tutorialIcon = Badge("graduation-cap").Pin(Anchor.TopLeft, 10, -10);
         tile.elementFrame = Kit.Outline(Tone.Accent, Radius, 3).Named("Playing").Inactive().Node;

@@ -4,7 +4,7 @@ using Korvane.UI;
 namespace Korvane.Scenes;
 
 /// <summary>A genre's name over a sideways row of its albums, which snaps while a demo plays.</summary>
-static class GenreRow
+public static class GenreRow
 {
     public const float Height = HeadingHeight + AlbumTile.Height + 10;
 
@@ -28,8 +28,18 @@ static class GenreRow
             albums.Node.Fill(new Edges(Top: HeadingHeight))).With(row);
     }
 
-    /// <summary>Also the next-pack list's row.</summary>
-    public static CatalogHorizontalListController Albums(out NesteScrollRect scroll)
+    /// <summary>
+    /// The row of the popup that follows an album's last lesson. <see cref="CatalogHorizontalListController.Init()"/>
+    /// fills it.
+    /// </summary>
+    public static CatalogHorizontalPreviewListController NextPack() =>
+        Row(new CatalogHorizontalPreviewListController(), AlbumTile.Template<AlbumElementPreviewView>(), out _);
+
+    static CatalogHorizontalListController Albums(out NesteScrollRect scroll) =>
+        Row(new CatalogHorizontalListController(), AlbumTile.Template<AlbumElementView>(), out scroll);
+
+    static T Row<T>(T albums, Template tile, out NesteScrollRect scroll)
+        where T : CatalogHorizontalListController
     {
         scroll = new NesteScrollRect();
         var list = Kit.List(
@@ -40,11 +50,11 @@ static class GenreRow
                 Spacing = Measure.Gap,
                 PaddingStart = Measure.Margin,
                 PaddingEnd = Measure.Margin,
-                ItemTemplates = [AlbumTile.Template()],
+                ItemTemplates = [tile],
             },
             scroll);
         var navigator = new CatalogListNavigator { loopListView = list, scroll = scroll };
-        var albums = new CatalogHorizontalListController { listNavigator = navigator };
-        return albums.On(list.Named("Albums").With(navigator));
+        albums.listNavigator = navigator;
+        return albums.On(list.Named("Albums").With(navigator)).Sized(height: AlbumTile.Height);
     }
 }
