@@ -21,7 +21,7 @@ public sealed class AlbumsJourney : IDisposable
         Assert.Equal(0, app.Frames(2).Listen(milliseconds: 200).Peak);
         app.Tap("Night Voltage/Preview").Advance(1.5);
         Assert.True(app.Listen(milliseconds: 500).Peak > 0.05f);
-        Assert.True(app.Find("Night Voltage/Stop").ActiveInHierarchy);
+        Assert.True(app.Shows("Night Voltage/Stop"));
 
         // Pressing the cover while the row plays demos plays that album's demo instead.
         app.Tap("AlbumElement/Glass Arcade").Advance(0.2);
