@@ -106,6 +106,35 @@ public sealed class AlbumTileTests : IDisposable
         Assert.Equal(1, starts);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryAlbumOpensFromItsTileFromTheBundleOrAWebServer(bool isServed)
+    {
+        using var app = isServed ? Launch() : TestApp.Launch(_data).InLobby();
+        var albums = app.Service<AlbumsManager>();
+        var rows = app.Find<CatalogVerticalListController>();
+        var opened = new List<string>();
+        foreach (var genre in app.Service<GenresManager>().GetGenresSort())
+        {
+            rows.List.MoveToItem(rows.List.ItemCount - 1);
+            rows.List.MoveToItem(app.Service<GenresManager>().GetGenresSort().IndexOf(genre));
+            var row = app.Frame().Find($"AlbumElement/{genre.Albums[0]}").FindInParents<CatalogHorizontalListController>()!;
+            foreach (var (place, name) in genre.Albums.Index())
+            {
+                row.List.MoveToItem(place);
+                var tile = app.Frame().Find($"AlbumElement/{name}").FindInParents<AlbumElementView>()!;
+                tile.button!.Click();
+                app.WaitUntil(() => albums.CurrentAlbum?.name == name && !tile.IsLoading);
+                Assert.All(Sounds(albums, albums.CurrentAlbum!), Assert.NotNull);
+                opened.Add(name);
+            }
+        }
+
+        Assert.Equal(20, opened.Distinct().Count());
+        Assert.Equal(isServed, _server.Requests.Any(request => request.Path.StartsWith("SoundsLibrary/")));
+    }
+
     TestApp Launch(params string[] expectedErrors) =>
         TestApp.Launch(new TestSetup
         {
