@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Korvane.Drumpad;
 
 namespace Korvane.Tests.Drumpad;
@@ -82,6 +83,77 @@ public sealed class AlbumRowTests : IDisposable
 
         Assert.Equal(left, Row(app, "Night Voltage").loopListView.NearestIndex);
         Assert.Equal(0, Row(app, "Corner Store").loopListView.NearestIndex);
+    }
+
+    /// <summary>
+    /// Rows of four albums, shorter than the view, need four tiles each; longer rows need five, one in part, whatever
+    /// their length.
+    /// </summary>
+    [Fact]
+    public void AHundredTimesTheAlbumsMakeNoMoreTiles()
+    {
+        Assert.Equal(16, TilesAfterAWalk(copies: 1));
+        Assert.Equal(20, TilesAfterAWalk(copies: 10));
+        Assert.Equal(20, TilesAfterAWalk(copies: 100));
+    }
+
+    /// <summary>How many tiles exist, shown or kept aside, after every row has been scrolled along.</summary>
+    static int TilesAfterAWalk(int copies)
+    {
+        using var app = TestApp.Launch(new TestSetup
+        {
+            App = app => app with { Resources = Copied(app.Resources, copies) },
+            ExpectedErrors = ["AlbumCoverLoadError", "asset not loaded"],
+        }).InLobby();
+        var rows = app.Find<CatalogVerticalListController>();
+        for (var genre = 0; genre < rows.List.ItemCount; genre++)
+        {
+            rows.List.MoveToItem(genre);
+            foreach (var row in app.Frame().Find("Genres").FindAllInChildren<CatalogHorizontalListController>())
+            {
+                for (var place = 0; place < row.List.ItemCount; place += 3)
+                    row.List.MoveToItem(place);
+            }
+        }
+
+        app.Frame();
+        return app.Runtime.Scenes.Roots.SelectMany(root => root.Descendants()).Count(node => node.Find<AlbumElementView>() is not null);
+    }
+
+    /// <summary>Every album again under new names, with the same sounds.</summary>
+    static BuiltInResources Copied(BuiltInResources resources, int copies)
+    {
+        var albums = JsonNode.Parse(resources.ReadText("ServiceConfigs/AlbumsManager.json")!)!;
+        var catalog = JsonNode.Parse(resources.ReadText("ServiceConfigs/CatalogManager.json")!)!;
+        var genres = JsonNode.Parse(resources.ReadText("ServiceConfigs/GenresManager.json")!)!;
+        Multiply(albums["albums"]!.AsArray(), album => album["name"]!);
+        Multiply(catalog["catalog"]!.AsArray(), entry => entry["albumName"]!);
+        foreach (var genre in genres["DefaultSorting"]!.AsArray())
+            Multiply(genre!["Albums"]!.AsArray(), name => name);
+
+        return resources
+            .Replace("ServiceConfigs/AlbumsManager.json", albums.ToJsonString())
+            .Replace("ServiceConfigs/CatalogManager.json", catalog.ToJsonString())
+            .Replace("ServiceConfigs/GenresManager.json", genres.ToJsonString());
+
+        void Multiply(JsonArray items, Func<JsonNode, JsonNode> name)
+        {
+            var originals = items.Select(item => item!.DeepClone()).ToArray();
+            for (var copy = 1; copy < copies; copy++)
+            {
+                foreach (var original in originals)
+                {
+                    var item = original.DeepClone();
+                    var renamed = $"{name(item).GetValue<string>()} {copy}";
+                    if (item is JsonValue)
+                        item = JsonValue.Create(renamed);
+                    else
+                        item[name(item) == item["name"] ? "name" : "albumName"] = renamed;
+
+                    items.Add(item);
+                }
+            }
+        }
     }
 
     static CatalogListNavigator Row(TestApp app, string album) =>
