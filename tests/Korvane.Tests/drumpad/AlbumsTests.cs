@@ -1,0 +1,173 @@
+using Korvane.Drumpad;
+using Korvane.Saves;
+using Korvane.Utils;
+using RealtimeAudioMixer;
+
+namespace Korvane.Tests.Drumpad;
+
+public sealed class AlbumsTests : IDisposable
+{
+    const string SoundFailed = "OnlevelLoadingError";
+    const string NotLoaded = "asset not loaded";
+
+    readonly Instrument _instrument = new();
+
+    public void Dispose() => _instrument.Dispose();
+
+    [Fact]
+    public void StartUpLoadsEachSoundOfTheFirstAlbumOnceAndOnlyThenReportsLoaded()
+    {
+        _instrument.Album("First", "kick", "kick", "", "snare").Album("Second", "bell").Sounds("kick", "snare", "bell");
+        _instrument.Server.Stall(Instrument.SoundPath("snare"));
+        using var app = _instrument.Launch();
+        var albums = app.Service<AlbumsManager>();
+        app.Advance(1);
+        Assert.False(albums.IsLoaded);
+
+        _instrument.Server.Recover();
+        app.WaitUntil(() => albums.IsLoaded);
+
+        Assert.Equal("First", albums.CurrentAlbum?.name);
+        Assert.NotNull(albums.GetSoundByName("kick"));
+        Assert.NotNull(albums.GetSoundByName("snare"));
+        Assert.Null(albums.GetSoundByName("bell"));
+        Assert.Contains("soundsDictionary does not contain bell", app.Warnings);
+        Assert.Equal([1, 1, 0], new[] { "kick", "snare", "bell" }.Select(Instrument.SoundPath).Select(_instrument.Server.Count));
+    }
+
+    [Fact]
+    public void ANewLoadLetsTheEarlierOneGoSoItsSoundsCountForNothing()
+    {
+        _instrument.Album("Quiet").Album("Slow", "slow").Album("Quick", "quick", "gone").Sounds("slow", "quick");
+        _instrument.Server.Stall(Instrument.SoundPath("slow"));
+        using var app = _instrument.Launch(new TestSetup { ExpectedErrors = [SoundFailed, NotLoaded] });
+        var albums = app.Service<AlbumsManager>();
+        Assert.True(albums.IsLoaded);
+        var heard = new List<string>();
+        albums.levelLoadedEvent += () => heard.Add("loaded");
+
+        albums.LoadLevel("Slow", () => heard.Add("slow"), error => heard.Add($"slow {error}"));
+        app.Frames(3);
+        albums.LoadLevel("Quick", () => heard.Add("quick"), error => heard.Add($"quick {error}"));
+        _instrument.Server.Recover();
+        app.WaitUntil(() => heard.Count > 0, seconds: 20).Advance(1);
+
+        Assert.Equal(["quick SoundNotFounded"], heard);
+        Assert.NotNull(albums.GetSoundByName("quick"));
+    }
+
+    [Theory]
+    [InlineData("Broken", "SoundNotFounded SoundNotFounded")]
+    [InlineData("Nowhere", "MissinglevelConfig")]
+    public void AFailedLoadCallsBackForEachFaultAndNeverSucceeds(string album, string errors)
+    {
+        _instrument.Album("Quiet").Album("Broken", "lost", "lost", "missing");
+        using var app = _instrument.Launch(new TestSetup { ExpectedErrors = [SoundFailed, NotLoaded] });
+        var albums = app.Service<AlbumsManager>();
+        var heard = new List<string>();
+
+        albums.LoadLevel(album, () => heard.Add("success"), error => heard.Add($"{error}"));
+        app.Advance(10);
+
+        Assert.Equal(errors, string.Join(' ', heard));
+    }
+
+    [Theory]
+    [InlineData(16, 32, true, true)]
+    [InlineData(16, 31, true, true)]
+    [InlineData(16, 30, true, false)]
+    [InlineData(32, 32, false, false)]
+    public void ASavedLoopReturnsWhenItFitsTheSequencerAndItsFlagsWhenHardlyAnyIsMissing(
+        int steps, int flags, bool isLoopBack, bool isFlagBack)
+    {
+        _instrument.Album("First");
+        using (var app = _instrument.Launch())
+        {
+            var albums = app.Service<AlbumsManager>();
+            var album = albums.CurrentAlbum!;
+            album.sequencerConfig =
+                [.. Enumerable.Range(0, steps).Select(beat => new SequencerBeatData { Beat = beat, ActivePads = [beat] })];
+            album.padsConfig = album.padsConfig.GetRange(0, flags);
+            album.padsConfig[0].isSequencerActive = true;
+            albums.saveCurrentAlbumState();
+            app.Advance(0.6);
+        }
+
+        using (var app = _instrument.Launch())
+        {
+            var album = app.Service<AlbumsManager>().CurrentAlbum!;
+            Assert.Equal(isLoopBack, album.sequencerConfig?.ElementAtOrDefault(3)?.ActivePads is [3]);
+            Assert.Equal(isFlagBack, album.padsConfig[0].isSequencerActive);
+        }
+    }
+
+    [Fact]
+    public void TheSavedSectionKeepsItsFormatAndASecondSaveUpdatesItsEntry()
+    {
+        _instrument.Album("First", "kick").Album("Second").Sounds("kick");
+        using var app = _instrument.Launch();
+        var albums = app.Service<AlbumsManager>();
+        var mixer = app.Service<MainMixer>();
+        mixer.setAlbumData(albums.CurrentAlbum!);
+        mixer.Sequencer.UpdateBeatContent(2, 13);
+        albums.CurrentAlbum!.padsConfig[12].isSequencerActive = true;
+        albums.saveCurrentAlbumState();
+
+        mixer.Sequencer.UpdateBeatContent(2, 1);
+        mixer.Sequencer.UpdateBeatContent(4, 13);
+        albums.CurrentAlbum.padsConfig[0].isSequencerActive = true;
+        albums.saveCurrentAlbumState();
+        app.Advance(0.6);
+
+        var section = app.Service<ISaveService>().LoadSave(AlbumsManager.SAVE_KEY).Member(AlbumsManager.SAVE_KEY);
+        var golden = File.ReadAllText(Repository.PathOf("tests/Korvane.Tests/drumpad/AlbumsSettings.json")).Trim();
+        Assert.Equal(golden, UrlEscaping.Unescape(section.AsText()!));
+    }
+
+    [Fact]
+    public void AnAlbumForPlayHasEveryPadEnabledAndTheEditorsTemplateIsGreyAndSilent()
+    {
+        _instrument.Album("First");
+        using var app = _instrument.Launch();
+        var albums = app.Service<AlbumsManager>();
+        albums.GetAlbumDataByName("First")!.padsConfig.ForEach(pad => pad.isDisabled = true);
+
+        Assert.All(albums.getAlbumData("First")!.padsConfig, pad => Assert.False(pad.isDisabled));
+        Assert.Null(albums.getAlbumData("Nowhere"));
+        var template = albums.GetCustomAlbumTemplate();
+        Assert.Equal(("customTest", "customGenre", "3*4", 120), (template.name, template.genre, template.format, template.bpm));
+        Assert.Equal(Enumerable.Range(1, 32), template.padsConfig.Select(pad => pad.id));
+        Assert.All(template.padsConfig, pad => Assert.Equal(("Grey", ""), (pad.color, pad.sound)));
+        Assert.NotSame(template, albums.GetCustomAlbumTemplate());
+        Assert.Equal(
+            [true, true, true, false, false],
+            new[] { "Ruzodo Zevorozoder", "Dedovuroziv Iduvuzu", "Vizidezuv Avuvuvoruv", "ruzodo zevorozoder", null }
+                .Select(albums.IsTutorialLesson));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryShippedAlbumOpensAndPlaysFromTheBundleAndFromAWebServer(bool fromServer)
+    {
+        using var server = new TestServer(ContentAddress.BundledFolder);
+        using var app = TestApp.Launch(new TestSetup { Options = new() { Content = fromServer ? server.Url : null } });
+        var albums = app.WaitForScene("Main").Service<AlbumsManager>();
+        Assert.True(albums.IsLoaded);
+
+        foreach (var entry in app.Service<CatalogManager>().GetCatalogList())
+        {
+            var opened = false;
+            albums.LoadLevel(entry.albumName, () => opened = true);
+            app.WaitUntil(() => opened, what: entry.albumName);
+
+            var pads = albums.GetAlbumDataByName(entry.albumName)!.padsConfig.Where(pad => pad.sound != "").ToList();
+            Assert.All(pads, pad => Assert.NotNull(albums.GetSoundByName(pad.sound)));
+            var kick = albums.GetSoundByName(pads.First(pad => pad.id == 13).sound)!;
+            RealtimeAudioStreamWrapper.Play(kick, loop: false);
+            Assert.InRange(app.Listen(milliseconds: 100).Peak, 0.05f, 1);
+        }
+
+        Assert.Equal(fromServer, server.Requests.Count > 0);
+    }
+}
