@@ -1,3 +1,6 @@
+using Korvane.Events;
+using Korvane.UI.Events;
+
 namespace Korvane.Drumpad;
 
 /// <summary>Shows the current album's cover whenever it is enabled.</summary>
@@ -8,9 +11,22 @@ public sealed class AlbumCoverComponent : Component
     /// <summary>Of the corners of the cover, in layout units.</summary>
     public float coverRadius;
 
+    /// <summary>Also takes the cover of each album that is made current while it is enabled.</summary>
+    public bool followAlbum;
+
     AlbumCoverLoader? _loader;
 
     protected override void OnEnable()
+    {
+        ShowCover(null);
+        if (followAlbum)
+            EventsManager.Instance.Subscribe<AlbumData?>(DrumpadEvent.UpdateLevel, ShowCover);
+    }
+
+    protected override void OnDisable() =>
+        EventsManager.Instance.UnSubscribe<AlbumData?>(DrumpadEvent.UpdateLevel, ShowCover);
+
+    void ShowCover(AlbumData? made)
     {
         if (ServiceLocator.Get<AlbumsManager>()?.CurrentAlbum is not { } album)
             return;

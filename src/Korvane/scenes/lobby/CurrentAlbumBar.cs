@@ -21,9 +21,9 @@ static class CurrentAlbumBar
             .Padded(Edges.Of(x: 10, y: 8))
             .Backed(Tone.Raised, 16)
             .With(
-                new AlbumCoverComponent { albumCover = cover.Get<Image>(), coverRadius = 10 },
+                new AlbumCoverComponent { albumCover = cover.Get<Image>(), coverRadius = 10, followAlbum = true },
                 new AlbumNameComponent { albumName = name, showLessonName = true },
-                new AlbumGenreComponent { albumGenre = genre })
+                new AlbumGenreComponent { albumGenre = genre, showAlbumName = true })
             .Named("CurrentAlbum");
         var place = new Node("CurrentAlbumBar", bar.Fill(new Edges(Measure.Margin / 2, 6, Measure.Margin / 2, 6)));
         return place.With(new CurrentAlbumComponent { _view = bar.Node });
