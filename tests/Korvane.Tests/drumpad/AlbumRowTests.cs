@@ -43,6 +43,38 @@ public sealed class AlbumRowTests : IDisposable
     }
 
     [Fact]
+    public void TheSameAlbumInASecondRowStartsItsDemoAnewAndTheFirstRowLetsGo()
+    {
+        const string genres = """
+            {"DefaultSorting": [
+                {"Key": "EDM", "DefaultName": "EDM", "Albums": ["Night Voltage", "Glass Arcade"]},
+                {"Key": "Hip-Hop", "DefaultName": "Hip-Hop", "Albums": ["Corner Store", "Night Voltage"]}]}
+            """;
+        using var app = TestApp.Launch(new TestSetup
+        {
+            Data = _data,
+            App = app => app with { Resources = app.Resources.Replace("ServiceConfigs/GenresManager.json", genres) },
+            ExpectedErrors = ["is not listed in GenresManager config"],
+        }).InLobby();
+        var preview = app.Service<AlbumPreviewAudio>();
+        var (starts, stops) = (0, 0);
+        preview.StartPlayingEvent += () => starts++;
+        preview.StopPlayingEvent += _ => stops++;
+        var buttons = app.FindAll("Night Voltage/Preview").ToArray();
+        Assert.Equal(2, buttons.Length);
+
+        app.Tap(buttons[0]).Advance(1);
+        app.Tap(buttons[1]).Advance(1);
+
+        Assert.Equal((2, 2), (starts, stops));
+        var stopMarks = app.FindAll("Night Voltage/Stop").ToArray();
+        Assert.Single(stopMarks);
+        Assert.True(stopMarks[0].IsBelow(buttons[1]));
+        Assert.False(Row(buttons[0]).isPreviewPlayed);
+        Assert.True(Row(buttons[1]).isPreviewPlayed);
+    }
+
+    [Fact]
     public void OnlyTheTutorialAlbumsWearTheMarkAndTheHintShowsUntilAButtonIsPressed()
     {
         using (var app = TestApp.Launch(_data).InLobby())
@@ -155,6 +187,8 @@ public sealed class AlbumRowTests : IDisposable
             }
         }
     }
+
+    static CatalogListNavigator Row(Node node) => node.FindInParents<CatalogListNavigator>()!;
 
     static CatalogListNavigator Row(TestApp app, string album) =>
         app.Find($"AlbumElement/{album}").FindInParents<CatalogListNavigator>()!;

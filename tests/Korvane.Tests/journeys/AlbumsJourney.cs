@@ -26,8 +26,8 @@ public sealed class AlbumsJourney : IDisposable
         // Pressing the cover while the row plays demos plays that album's demo instead.
         app.Tap("AlbumElement/Glass Arcade").Advance(0.2);
         Assert.Equal("Glass Arcade", app.Service<AlbumPreviewAudio>().CurrentAlbum);
-        app.Tap("Glass Arcade/Preview").Settle();
 
+        // A cover of another row opens its album, and the demo makes way for the pads.
         app.Tap("AlbumElement/Dusty Tape").WaitUntil(() => app.Lines.Contains("ScreenService : ShowScreenAsync : PadsScreen"));
         var album = app.Service<AlbumsManager>().CurrentAlbum!;
         Assert.Equal("Dusty Tape", album.name);
@@ -35,6 +35,8 @@ public sealed class AlbumsJourney : IDisposable
         Assert.All(album.padsConfig.Where(pad => pad.sound != ""), pad =>
             Assert.NotNull(app.Service<AlbumsManager>().GetSoundByName(pad.sound)));
         Assert.Equal("Hip-Hop", app.Service<GenresManager>().CurrentGenreKey);
+        Assert.Equal(0, app.Advance(1.2).Listen(milliseconds: 200).Peak);
+        Assert.False(app.Shows("Glass Arcade/Stop"));
     }
 
     [Fact]

@@ -273,6 +273,13 @@ public class AlbumElementView : Component, IPointerClickHandler
         if (ServiceLocator.Get<AudioSpeaker>(withoutWarnings: true) is { } speaker)
             speaker.CanPlayBgMusic = false;
 
+        // A demo of another row must not go on over the pads.
+        if (_previewAudio is { IsAnyWanted: true })
+        {
+            PreviewStopListeners.Value.Value?.Invoke();
+            _previewAudio.StopAudio();
+        }
+
         loaderFrame?.SetActive(false);
         MakeCurrent(album);
         ServiceLocator.Get<IScreenService>()?.ShowScreenAsync(SCREEN.PadsScreen);

@@ -32,6 +32,9 @@ public sealed class AlbumPreviewAudio : Component, IAlbumPreviewEvents
 
     public string CurrentAlbum => _currentClip;
 
+    /// <summary>A demo plays or is on its way.</summary>
+    public bool IsAnyWanted => _isWanted;
+
     /// <summary>Whether the demo of the album is playing or on its way, as started from that genre row.</summary>
     public bool IsPlaying(string name, GenreData? genre) =>
         _isWanted && _currentClip == name && (genre is null || _currentGenre is null || genre.Key == _currentGenre.Key);

@@ -59,7 +59,7 @@ public static class AlbumTile
             .Backed(Tone.Accent, Shape.Round)
             .Fill()
             .Inactive();
-        var face = new Node("Preview", off, on).Sized(PreviewSize, PreviewSize);
+        var face = new Node("Face", off, on).Sized(PreviewSize, PreviewSize);
 
         // The round face has a finger's room around it.
         var button = Kit.Pressable(new Node("Room", face.Pin(Anchor.Center)), Shape.Round)
