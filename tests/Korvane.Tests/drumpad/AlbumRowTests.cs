@@ -16,7 +16,8 @@ public sealed class AlbumRowTests : IDisposable
         var preview = app.Service<AlbumPreviewAudio>();
         var row = Row(app, "Night Voltage");
 
-        app.Tap("Glass Arcade/Preview").Settle();
+        app.Tap("Glass Arcade/Preview").Advance(3);
+        Assert.True(app.Shows("Glass Arcade/Stop"));
         Assert.True(row.isPreviewPlayed);
         Assert.Equal(1, row.loopListView.NearestIndex);
 

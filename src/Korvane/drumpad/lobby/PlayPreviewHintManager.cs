@@ -62,7 +62,10 @@ public sealed class PlayPreviewHintManager : Component
     {
         while (true)
         {
-            var tile = ServiceLocator.Get<CatalogVerticalListController>(withoutWarnings: true)?.TileAt(0, 1);
+            var genres = ServiceLocator.Get<CatalogVerticalListController>(withoutWarnings: true);
+
+            // Once the genres have moved up, the first row may lie half under the page's title.
+            var tile = genres is { List.Scroll.Offset.Y: < 1 } ? genres.TileAt(0, 1) : null;
             hintGo.SetActive(tile is not null);
             if (tile is not null)
                 hintGo.Position = tile.GetPlayBtnPos();
