@@ -39,6 +39,22 @@ public sealed class AlbumTileTests : IDisposable
     }
 
     [Fact]
+    public void ARefreshOfTheRowsWhileAnAlbumLoadsStillOpensIt()
+    {
+        using var app = Launch();
+        var albums = app.Service<AlbumsManager>();
+        var tile = app.Find("AlbumElement/Late Ferry").FindInParents<AlbumElementView>()!;
+        _server.Stall("SoundsLibrary/");
+        app.Tap(tile.button!.Node).Advance(0.5);
+
+        // As when the lobby shows again.
+        app.Find<CatalogVerticalListController>().RefreshList();
+        Assert.True(tile.IsLoading);
+        _server.Recover();
+        app.WaitUntil(() => albums.CurrentAlbum?.name == "Late Ferry" && !tile.IsLoading);
+    }
+
+    [Fact]
     public void TheNextAlbumActionsOpenTheAlbumOnlyOnceItsSoundsAreIn()
     {
         using var app = Launch();

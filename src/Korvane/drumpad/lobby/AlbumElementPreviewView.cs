@@ -6,7 +6,7 @@ public sealed class AlbumElementPreviewView : AlbumElementView
     public void Init(string albumName, GenreData? genre, CatalogListNavigator navigator)
     {
         Attach(genre, navigator, subscribedGenre: null);
-        _currentAlbumData = _AlbumsManager?.GetAlbumDataByName(albumName);
+        Show(_AlbumsManager?.GetAlbumDataByName(albumName));
         UpdateView();
         UpdateIcons();
         CallEvent();

@@ -84,7 +84,7 @@ public class AlbumElementView : Component, IPointerClickHandler
     {
         Attach(genre, navigator, genre);
         var entry = _catalogManager?.GetAlbumDataByIdex(position);
-        _currentAlbumData = entry is null ? null : _AlbumsManager?.GetAlbumDataByName(entry.albumName);
+        Show(entry is null ? null : _AlbumsManager?.GetAlbumDataByName(entry.albumName));
         UpdateView();
         InitedEvent?.Invoke();
     }
@@ -200,9 +200,17 @@ public class AlbumElementView : Component, IPointerClickHandler
             navigator.PlayPreview += OnPlayPreview;
         }
 
-        // A tile that shows another album now forgets a load that it had started.
+    }
+
+    /// <summary>A tile that shows another album now forgets a load that it had started for the last one.</summary>
+    protected void Show(AlbumData? album)
+    {
+        if (album == _currentAlbumData && IsLoading)
+            return;
+
         _albumRequest++;
         loaderFrame?.SetActive(false);
+        _currentAlbumData = album;
     }
 
     protected virtual void UpdateView()
