@@ -78,6 +78,27 @@ public sealed class AlbumPreviewAudio : Component, IAlbumPreviewEvents
         StopPlayingEvent?.Invoke(_currentClip);
     }
 
+    /// <summary>Plays a WAV file of the device in place of a demo.</summary>
+    public void PlayRecord(string path)
+    {
+        Clear();
+        if (!File.Exists(path) || ServiceLocator.Get<IFilesLoader>() is not { } files)
+            return;
+
+        var request = ++_request;
+        files.GetAudioClipFromLocal(Download.FilePrefix + path, "", AudioType.Wav, success: clip =>
+        {
+            if (request != _request || IsDestroyed)
+                return;
+
+            _clipLoaded = true;
+            _audioSource.Clip = clip;
+            _audioSource.Volume = 1;
+            _audioSource.Play();
+            StartPlayingEvent?.Invoke();
+        }).Forget();
+    }
+
     protected override void OnEnable()
     {
         ServiceLocator.Bind(this);
