@@ -30,9 +30,13 @@ public static class StartUpContent
     static string[] Find()
     {
         var resources = new BuiltInResources(typeof(KorvaneApp).Assembly);
-        var catalog = FieldJson.FromJson<CatalogManagerConfig>(resources.ReadText("ServiceConfigs/CatalogManager.json")!);
-        var albums = FieldJson.FromJson<AlbumsManagerConfig>(resources.ReadText("ServiceConfigs/AlbumsManager.json")!);
+        T Read<T>(string service)
+            where T : class, new() => FieldJson.FromJson<T>(resources.ReadText($"ServiceConfigs/{service}.json")!);
+
+        var catalog = Read<CatalogManagerConfig>("CatalogManager");
+        var albums = Read<AlbumsManagerConfig>("AlbumsManager");
         var first = Array.Find(albums.albums, album => album.name == catalog.catalog[0].albumName)!;
-        return [.. first.padsConfig.Where(pad => pad.sound != "").Select(pad => $"SoundsLibrary/{pad.sound}.ogg").Distinct()];
+        var sounds = first.padsConfig.Select(pad => pad.sound).Where(sound => sound != "").Distinct();
+        return [.. sounds.Select(sound => $"SoundsLibrary/{sound}.ogg")];
     }
 }

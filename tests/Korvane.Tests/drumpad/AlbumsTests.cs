@@ -32,7 +32,8 @@ public sealed class AlbumsTests : IDisposable
         Assert.NotNull(albums.GetSoundByName("snare"));
         Assert.Null(albums.GetSoundByName("bell"));
         Assert.Contains("soundsDictionary does not contain bell", app.Warnings);
-        Assert.Equal([1, 1, 0], new[] { "kick", "snare", "bell" }.Select(Instrument.SoundPath).Select(_instrument.Server.Count));
+        var requests = new[] { "kick", "snare", "bell" }.Select(Instrument.SoundPath).Select(_instrument.Server.Count);
+        Assert.Equal([1, 1, 0], requests);
     }
 
     [Fact]
@@ -85,8 +86,8 @@ public sealed class AlbumsTests : IDisposable
         {
             var albums = app.Service<AlbumsManager>();
             var album = albums.CurrentAlbum!;
-            album.sequencerConfig =
-                [.. Enumerable.Range(0, steps).Select(beat => new SequencerBeatData { Beat = beat, ActivePads = [beat] })];
+            var loop = Enumerable.Range(0, steps).Select(beat => new SequencerBeatData { ActivePads = [beat] });
+            album.sequencerConfig = [.. loop];
             album.padsConfig = album.padsConfig.GetRange(0, flags);
             album.padsConfig[0].isSequencerActive = true;
             albums.saveCurrentAlbumState();
@@ -135,7 +136,8 @@ public sealed class AlbumsTests : IDisposable
         Assert.All(albums.getAlbumData("First")!.padsConfig, pad => Assert.False(pad.isDisabled));
         Assert.Null(albums.getAlbumData("Nowhere"));
         var template = albums.GetCustomAlbumTemplate();
-        Assert.Equal(("customTest", "customGenre", "3*4", 120), (template.name, template.genre, template.format, template.bpm));
+        Assert.Equal(("customTest", "customGenre"), (template.name, template.genre));
+        Assert.Equal(("3*4", 120), (template.format, template.bpm));
         Assert.Equal(Enumerable.Range(1, 32), template.padsConfig.Select(pad => pad.id));
         Assert.All(template.padsConfig, pad => Assert.Equal(("Grey", ""), (pad.color, pad.sound)));
         Assert.NotSame(template, albums.GetCustomAlbumTemplate());

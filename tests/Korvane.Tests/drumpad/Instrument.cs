@@ -57,13 +57,21 @@ sealed class Instrument : IDisposable
     {
         var app = TestApp.Empty((setup ?? new TestSetup()) with { Data = Data });
         var catalog = Albums.Select(album => new CatalogData { albumName = album.name }).ToList();
-        var genres = Genres ?? [new GenreData { Key = "EDM", DefaultName = "EDM", Albums = [.. Albums.Select(a => a.name)] }];
+        var everyAlbum = new GenreData { Key = "EDM", DefaultName = "EDM", Albums = [.. Albums.Select(a => a.name)] };
         app.Runtime.App.Resources
-            .Replace("ServiceConfigs/AlbumsManager.json", FieldJson.ToJson(new AlbumsManagerConfig { albums = [.. Albums] }))
-            .Replace(
-                "ServiceConfigs/CatalogManager.json",
-                FieldJson.ToJson(new CatalogManagerConfig { catalog = catalog, availableOnStartAlbums = [.. catalog.Take(1)] }))
-            .Replace("ServiceConfigs/GenresManager.json", FieldJson.ToJson(new GenresManagerConfig { DefaultSorting = genres }));
+            .Replace("ServiceConfigs/AlbumsManager.json", FieldJson.ToJson(new AlbumsManagerConfig
+            {
+                albums = [.. Albums],
+            }))
+            .Replace("ServiceConfigs/CatalogManager.json", FieldJson.ToJson(new CatalogManagerConfig
+            {
+                catalog = catalog,
+                availableOnStartAlbums = [.. catalog.Take(1)],
+            }))
+            .Replace("ServiceConfigs/GenresManager.json", FieldJson.ToJson(new GenresManagerConfig
+            {
+                DefaultSorting = Genres ?? [everyAlbum],
+            }));
         before?.Invoke(app);
         app.AddSaves();
         app.Add(new FilesLoadService { content = Server.Url });

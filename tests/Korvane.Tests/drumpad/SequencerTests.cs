@@ -57,6 +57,7 @@ public sealed class SequencerTests
     }
 
     [Theory]
+    [InlineData(0, "started tick 0 ended")]
     [InlineData(1, "started tick 0 ended")]
     [InlineData(8, "started tick 0 tick 1 paused True")]
     public void AHandlerThatPausesOrTheLastTickEndsTheTicksOfALongFrame(int steps, string expected)
@@ -96,13 +97,14 @@ public sealed class SequencerTests
         Assert.Equal((false, 0), (sequencer._heartbeatForLessonsActive, sequencer._currentQuarterForLessonsCount));
     }
 
-    /// <summary>A sequencer with an album of a lesson of that many steps; it notes every event of its lesson clock.</summary>
+    /// <summary>A sequencer with a lesson of that many steps, which notes every event of its lesson clock.</summary>
     static (Sequencer, List<string>) Lesson(TestApp app, int steps, int defaultBpm)
     {
         var sequencer = app.Add(new Sequencer());
         app.Frame();
         sequencer.SetAlbumData(new AlbumData { bpm = 100, defaultBpm = defaultBpm });
-        sequencer.SetCustomSequencerConfig([.. Enumerable.Range(0, steps).Select(beat => new SequencerBeatData { Beat = beat })]);
+        var lesson = Enumerable.Range(0, steps).Select(beat => new SequencerBeatData { Beat = beat });
+        sequencer.SetCustomSequencerConfig([.. lesson]);
         var heard = new List<string>();
         sequencer.SequencerForLessonsStarted += () => heard.Add("started");
         sequencer.SequencerQuarterBeatForLessons += tick => heard.Add($"tick {tick}");

@@ -193,7 +193,8 @@ public sealed class TransportTests
     {
         app.Add(new DrumpadConfigManager());
         var sequencer = new Sequencer();
-        var mixer = app.Add(new MainMixer { sequencer = sequencer, lessonController = lesson }.On("MainMixer").With(sequencer));
+        var mixer = new MainMixer { sequencer = sequencer, lessonController = lesson }.On("MainMixer").With(sequencer);
+        app.Add(mixer);
         app.Frame();
         return mixer;
     }

@@ -20,6 +20,9 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
     /// <summary>Game seconds from the start-up load to the first look at how it goes.</summary>
     const double WatchdogDelay = 1;
 
+    /// <summary>Sounds fetched and decoded at once. More would take the processor from the frames meanwhile.</summary>
+    const int ParallelLoads = 8;
+
     [InjectService] ISaveService? _saveManager;
     [InjectService] CatalogManager? _catalogManager;
     [InjectService] MainMixer? _mainMixer;
@@ -37,6 +40,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
     Action<ALBUM_LOADING_ERROR>? levelLoadingFailCallback;
     int alreadyLoadedSounds;
     List<AudioClipLoader> _clipLoaders = [];
+    readonly Queue<(AudioClipLoader Loader, string Sound)> _waitingLoads = [];
 
     // Counts the loads, so that the completions of an earlier one count for nothing.
     int _loadNumber;
@@ -105,6 +109,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
             loader.Cancel();
 
         _clipLoaders = [];
+        _waitingLoads.Clear();
         soundsDictionary = [];
         alreadyLoadedSounds = 0;
         if (GetAlbumDataByName(albumName) is not { } album)
@@ -122,8 +127,11 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
             var loader = new AudioClipLoader(() => OnSoundLoaded(load), () => OnSoundFailed(load));
             _clipLoaders.Add(loader);
             soundsDictionary.Add(pad.sound, loader);
-            _loadTasks.Add(loader.Load($"SoundsLibrary/{pad.sound}.ogg", Config.LevelSoundsAudioTypedEvent));
+            _waitingLoads.Enqueue((loader, pad.sound));
         }
+
+        for (var started = 0; started < ParallelLoads; started++)
+            StartWaitingLoad();
 
         _isStartingLoad = false;
         CheckLoaded(load);
@@ -176,6 +184,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
     public AlbumData GetCustomAlbumTemplate()
     {
         var grey = _drumpadConfig?.colorGrey ?? "Grey";
+        var count = _drumpadConfig?.PadsCount() ?? 32;
         return new AlbumData
         {
             name = "customTest",
@@ -183,7 +192,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
             format = "3*4",
             bpm = 120,
             padsConfig =
-                [.. Enumerable.Range(1, _drumpadConfig?.PadsCount() ?? 32).Select(id => new PadData { id = id, color = grey })],
+                [.. Enumerable.Range(1, count).Select(id => new PadData { id = id, color = grey })],
         };
     }
 
@@ -236,13 +245,23 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
             return;
 
         alreadyLoadedSounds++;
+        StartWaitingLoad();
         CheckLoaded(load);
     }
 
     void OnSoundFailed(int load)
     {
-        if (load == _loadNumber)
-            ReportError(ALBUM_LOADING_ERROR.SoundNotFounded);
+        if (load != _loadNumber)
+            return;
+
+        ReportError(ALBUM_LOADING_ERROR.SoundNotFounded);
+        StartWaitingLoad();
+    }
+
+    void StartWaitingLoad()
+    {
+        if (_waitingLoads.TryDequeue(out var next))
+            _loadTasks.Add(next.Loader.Load($"SoundsLibrary/{next.Sound}.ogg", Config.LevelSoundsAudioTypedEvent));
     }
 
     void CheckLoaded(int load)
@@ -277,12 +296,14 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
         yield return Wait.Seconds(WatchdogDelay);
         foreach (var loader in _clipLoaders.ToArray())
         {
-            yield return Wait.Until(() => loader.GetStatus() != LoadStatus.Pending);
+            yield return Wait.Until(() =>
+                loader.GetStatus() != LoadStatus.Pending && !_waitingLoads.Any(waiting => waiting.Loader == loader));
             if (loader.GetStatus() != LoadStatus.Faulted)
                 continue;
 
             _watchdog = null;
-            _popupsManager?.ShowPopupAsync(POPUP.ConnectionProblem, PopupShow.REPLACE_CURRENT, new Action(Retry)).Forget();
+            _popupsManager?.ShowPopupAsync(POPUP.ConnectionProblem, PopupShow.REPLACE_CURRENT, new Action(Retry))
+                .Forget();
             yield break;
         }
 

@@ -77,7 +77,11 @@ public sealed class CatalogManager : ServiceWithConfig<CatalogManagerConfig>
         var genres = genresManager?.GetDefaultGenresSort() ?? [];
         var inGenres = genres.SelectMany(genre => genre.Albums).ToHashSet();
         foreach (var entry in Config.catalog.Where(entry => !inGenres.Contains(entry.albumName)))
-            Log.Error($"Album {entry.albumName} is not listed in GenresManager config, but is listed in AlbumsManager config");
+        {
+            Log.Error($"Album {entry.albumName} is not listed in GenresManager config, "
+                + "but is listed in AlbumsManager config");
+        }
+
 
         foreach (var name in genres.SelectMany(genre => genre.Albums).Where(name => !_albumsIndex.ContainsKey(name)))
             Log.Error($"Album {name} is not listed in AlbumsManager config, but is listed in GenresManager config");

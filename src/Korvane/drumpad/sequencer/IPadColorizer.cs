@@ -10,6 +10,6 @@ public interface IPadColorizer
     /// <param name="fromAnimator">A ripple asks, which leaves a lit pad alone.</param>
     void SetIdle(bool fromAnimator);
 
-    /// <summary>Fades the pressed light out, as after a press that was held for <paramref name="pressTime"/> seconds.</summary>
+    /// <summary>Fades the pressed light out, as after a press held for <paramref name="pressTime"/> seconds.</summary>
     void StartFading(float pressTime);
 }

@@ -30,7 +30,7 @@ public sealed class MainMixer : Service
 
     public Sequencer Sequencer => sequencer ??= Find<Sequencer>() ?? new Sequencer().On(Node);
 
-    /// <summary>The current album's tempo; a new one is kept within the instrument's range, stored and announced.</summary>
+    /// <summary>The current album's tempo; a new one is kept within the instrument's range and announced.</summary>
     public int Bmp
     {
         get => _currentAlbumData?.bpm ?? 0;
@@ -87,6 +87,84 @@ public sealed class MainMixer : Service
 
     public IReadOnlyList<ISequencerPad> GetAllPads() => _padsList;
 
+    /// <summary>A step of the loop begins: its pads that are in the loop sound on the step's sample.</summary>
+    public void heartbeat(int beatId)
+    {
+        if (LessonController() is { IsLessonPlaying: true } or { IsExamplePlaying: true })
+            return;
+
+        var step = _currentAlbumData?.sequencerConfig?.ElementAtOrDefault(beatId);
+        resetPads();
+        _padsPlayedAtPreviousStep = [];
+        if (step is null)
+            return;
+
+        var startTime = Sequencer.TickDueTime + RealtimeAudioStreamWrapper.ScheduleAllowance;
+        foreach (var padId in step.ActivePads)
+        {
+            if (FindPad(padId) is not { } pad || !pad.GetPadData().isSequencerActive)
+                continue;
+
+            pad.Play(startTime);
+            _padsPlayedAtPreviousStep.Add(pad);
+            pad.GetTapLessonBehaviour()?.Hide();
+        }
+    }
+
+    /// <summary>
+    /// A tick of the lesson clock: in a lesson, a step with pads waits for the player unless the player was early; in
+    /// the example, the step's pads sound on the tick's sample.
+    /// </summary>
+    public void quarterBeat(int quartBeatId)
+    {
+        var lesson = LessonController();
+        if (lesson is not ({ IsLessonPlaying: true } or { IsExamplePlaying: true }))
+            return;
+
+        var step = _currentAlbumData?.customSequencerConfig?.ElementAtOrDefault(quartBeatId);
+        resetPads();
+        _padsPlayedAtPreviousStep = [];
+        if (step is { ActivePads.Count: > 0 } && lesson.IsLessonPlaying && !IgnoreBeat.Contains(quartBeatId))
+        {
+            Sequencer.EnableOrDisableHeartbeatForLessonsPause(true);
+            lesson.SetStartPauseTime();
+        }
+
+        lesson.QuarterBeat(quartBeatId);
+        if (step is null)
+            return;
+
+        var startTime = Sequencer.TickDueTime + RealtimeAudioStreamWrapper.ScheduleAllowance;
+        foreach (var padId in step.ActivePads)
+        {
+            if (FindPad(padId) is not { } pad || lesson.IsLessonPlaying)
+                continue;
+
+            var colorizer = pad.GetPadColorizer();
+            colorizer.SetActive();
+            colorizer.StartFading(0);
+            pad.PlayForExample(startTime);
+            _padsPlayedAtPreviousStep.Add(pad);
+            Sequencer.EnableOrDisableHeartbeatForLessonsPause(false);
+        }
+    }
+
+    /// <summary>Puts the pads of the last step back to rest, and takes the lesson's dimming and message away.</summary>
+    public void resetPads()
+    {
+        foreach (var pad in _padsPlayedAtPreviousStep)
+            pad.GetPadColorizer().SetIdle(false);
+
+        foreach (var pad in _padsList)
+            pad.SetCanvasOverrideSorting(false, false);
+
+        if (ServiceLocator.Get<ILessonVisuals>(withoutWarnings: true) is { } visuals)
+        {
+            visuals.SetScreenDimmingActive(false);
+            visuals.HideMessage();
+        }
+    }
+
     protected override void OnStart()
     {
         base.OnStart();
@@ -121,8 +199,8 @@ public sealed class MainMixer : Service
         Sequencer.SequencerQuarterBeatForLessons -= quarterBeat;
     }
 
-    int ClampBpm(int bpm) =>
-        _drumpadConfig?.ClampBpm(bpm) ?? Math.Clamp(bpm, DrumpadConfigManager.LowestBpm, DrumpadConfigManager.HighestBpm);
+    int ClampBpm(int bpm) => _drumpadConfig?.ClampBpm(bpm)
+        ?? Math.Clamp(bpm, DrumpadConfigManager.LowestBpm, DrumpadConfigManager.HighestBpm);
 
     void OnBmpChange(int delta)
     {
@@ -161,80 +239,6 @@ public sealed class MainMixer : Service
         LessonController()?.StopLesson();
         resetPads();
         IgnoreBeat.Clear();
-    }
-
-    /// <summary>A step of the loop begins.</summary>
-    void heartbeat(int beatId)
-    {
-        if (LessonController() is { IsLessonPlaying: true } or { IsExamplePlaying: true })
-            return;
-
-        var step = _currentAlbumData?.sequencerConfig?.ElementAtOrDefault(beatId);
-        resetPads();
-        _padsPlayedAtPreviousStep = [];
-        if (step is null)
-            return;
-
-        var startTime = Sequencer.TickDueTime + RealtimeAudioStreamWrapper.ScheduleAllowance;
-        foreach (var padId in step.ActivePads)
-        {
-            if (FindPad(padId) is not { } pad || !pad.GetPadData().isSequencerActive)
-                continue;
-
-            pad.Play(startTime);
-            _padsPlayedAtPreviousStep.Add(pad);
-            pad.GetTapLessonBehaviour()?.Hide();
-        }
-    }
-
-    /// <summary>A tick of the lesson clock.</summary>
-    void quarterBeat(int quartBeatId)
-    {
-        var lesson = LessonController();
-        if (lesson is not ({ IsLessonPlaying: true } or { IsExamplePlaying: true }))
-            return;
-
-        var step = _currentAlbumData?.customSequencerConfig?.ElementAtOrDefault(quartBeatId);
-        resetPads();
-        _padsPlayedAtPreviousStep = [];
-        if (step is { ActivePads.Count: > 0 } && lesson.IsLessonPlaying && !IgnoreBeat.Contains(quartBeatId))
-        {
-            Sequencer.EnableOrDisableHeartbeatForLessonsPause(true);
-            lesson.SetStartPauseTime();
-        }
-
-        lesson.QuarterBeat(quartBeatId);
-        if (step is null)
-            return;
-
-        var startTime = Sequencer.TickDueTime + RealtimeAudioStreamWrapper.ScheduleAllowance;
-        foreach (var padId in step.ActivePads)
-        {
-            if (FindPad(padId) is not { } pad || lesson.IsLessonPlaying)
-                continue;
-
-            var colorizer = pad.GetPadColorizer();
-            colorizer.SetActive();
-            colorizer.StartFading(0);
-            pad.PlayForExample(startTime);
-            _padsPlayedAtPreviousStep.Add(pad);
-            Sequencer.EnableOrDisableHeartbeatForLessonsPause(false);
-        }
-    }
-
-    void resetPads()
-    {
-        foreach (var pad in _padsPlayedAtPreviousStep)
-            pad.GetPadColorizer().SetIdle(false);
-
-        foreach (var pad in _padsList)
-            pad.SetCanvasOverrideSorting(false, false);
-
-        if (ServiceLocator.Get<ILessonVisuals>(withoutWarnings: true) is { } visuals)
-        {
-            visuals.SetScreenDimmingActive(false);
-            visuals.HideMessage();
-        }
     }
 
     ISequencerPad? FindPad(int padId) => _padsList.Find(pad => pad.GetPadData().id == padId);

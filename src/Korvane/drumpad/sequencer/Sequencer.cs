@@ -189,7 +189,8 @@ public sealed class Sequencer : Component
     public static double TickSeconds(int bpm, int quarterBeat) =>
         60.0 / (bpm > 0 ? bpm : DrumpadConfigManager.LowestBpm) / Math.Max(1, quarterBeat);
 
-    protected override void OnCreate() => EventsManager.Instance.Subscribe<bool>(DrumpadEvent.StopSequencer, stopSequence);
+    protected override void OnCreate() =>
+        EventsManager.Instance.Subscribe<bool>(DrumpadEvent.StopSequencer, stopSequence);
 
     protected override void OnDestroy() =>
         EventsManager.Instance.UnSubscribe<bool>(DrumpadEvent.StopSequencer, stopSequence);
@@ -224,7 +225,8 @@ public sealed class Sequencer : Component
     double LessonTickSeconds() => TickSeconds(_currentAlbumData?.defaultBpm ?? 0, quarterBeat);
 
     void SetupSequencer(AlbumData data) =>
-        data.sequencerConfig = [.. Enumerable.Range(0, sequencerSteps).Select(beat => new SequencerBeatData { Beat = beat })];
+        data.sequencerConfig =
+            [.. Enumerable.Range(0, sequencerSteps).Select(beat => new SequencerBeatData { Beat = beat })];
 
     // A step begins on every even tick of a beat but its last: on ticks 0 and 2 of four.
     void beat()
