@@ -37,6 +37,9 @@ public static class StartUpContent
         var albums = Read<AlbumsManagerConfig>("AlbumsManager");
         var first = Array.Find(albums.albums, album => album.name == catalog.catalog[0].albumName)!;
         var sounds = first.padsConfig.Select(pad => pad.sound).Where(sound => sound != "").Distinct();
-        return [.. sounds.Select(sound => $"SoundsLibrary/{sound}.ogg")];
+
+        // The lobby shows the covers of the albums from the start.
+        var covers = catalog.catalog.Select(entry => $"Albums/{entry.albumName}/cover.png");
+        return [.. sounds.Select(sound => $"SoundsLibrary/{sound}.ogg"), .. covers];
     }
 }
