@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Korvane.Drumpad;
 
 namespace Korvane.Tests.Drumpad;
@@ -135,7 +134,7 @@ public sealed class AlbumRowTests : IDisposable
     {
         using var app = TestApp.Launch(new TestSetup
         {
-            App = app => app with { Resources = Copied(app.Resources, copies) },
+            App = app => app with { Resources = ManyAlbums.Copied(app.Resources, copies) },
             ExpectedErrors = ["AlbumCoverLoadError", "asset not loaded"],
         }).InLobby();
         var rows = app.Find<CatalogVerticalListController>();
@@ -151,42 +150,6 @@ public sealed class AlbumRowTests : IDisposable
 
         app.Frame();
         return app.Runtime.Scenes.Roots.SelectMany(root => root.Descendants()).Count(node => node.Find<AlbumElementView>() is not null);
-    }
-
-    /// <summary>Every album again under new names, with the same sounds.</summary>
-    static BuiltInResources Copied(BuiltInResources resources, int copies)
-    {
-        var albums = JsonNode.Parse(resources.ReadText("ServiceConfigs/AlbumsManager.json")!)!;
-        var catalog = JsonNode.Parse(resources.ReadText("ServiceConfigs/CatalogManager.json")!)!;
-        var genres = JsonNode.Parse(resources.ReadText("ServiceConfigs/GenresManager.json")!)!;
-        Multiply(albums["albums"]!.AsArray(), album => album["name"]!);
-        Multiply(catalog["catalog"]!.AsArray(), entry => entry["albumName"]!);
-        foreach (var genre in genres["DefaultSorting"]!.AsArray())
-            Multiply(genre!["Albums"]!.AsArray(), name => name);
-
-        return resources
-            .Replace("ServiceConfigs/AlbumsManager.json", albums.ToJsonString())
-            .Replace("ServiceConfigs/CatalogManager.json", catalog.ToJsonString())
-            .Replace("ServiceConfigs/GenresManager.json", genres.ToJsonString());
-
-        void Multiply(JsonArray items, Func<JsonNode, JsonNode> name)
-        {
-            var originals = items.Select(item => item!.DeepClone()).ToArray();
-            for (var copy = 1; copy < copies; copy++)
-            {
-                foreach (var original in originals)
-                {
-                    var item = original.DeepClone();
-                    var renamed = $"{name(item).GetValue<string>()} {copy}";
-                    if (item is JsonValue)
-                        item = JsonValue.Create(renamed);
-                    else
-                        item[name(item) == item["name"] ? "name" : "albumName"] = renamed;
-
-                    items.Add(item);
-                }
-            }
-        }
     }
 
     static CatalogListNavigator Row(Node node) => node.FindInParents<CatalogListNavigator>()!;
