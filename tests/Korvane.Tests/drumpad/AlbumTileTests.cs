@@ -91,6 +91,28 @@ public sealed class AlbumTileTests : IDisposable
     }
 
     [Fact]
+    public void ThePopupOpensTheAlbumWhoseDemoPlayedAlsoAfterItsTileShowsAnother()
+    {
+        using var app = Launch();
+        var albums = app.Service<AlbumsManager>();
+        FakeLessons.Bind();
+        var popup = new ChoosingPopup();
+        ServiceLocator.Bind<IAllLessonsCompletePopup>(popup);
+        var list = app.Show(GenreRow.NextPack().Sized(540));
+        list.Init();
+        app.Frame();
+        var tile = list.List.ShownItemByIndex(1)!.Get<AlbumElementView>();
+        tile.onPreviewClick();
+        Assert.Equal(list.CatalogList[1].albumName, popup.selectedAlbum);
+
+        list.List.MoveToItem(list.CatalogList.Count - 1);
+        app.Frame();
+        Assert.NotEqual(popup.selectedAlbum, tile.AlbumData!.name);
+        popup.selectedAlbumAction!();
+        app.WaitUntil(() => albums.CurrentAlbum?.name == popup.selectedAlbum);
+    }
+
+    [Fact]
     public void ADemoThatArrivesAfterAnotherWasAskedForOrAfterAStopStaysSilent()
     {
         using var app = Launch();
@@ -149,6 +171,12 @@ public sealed class AlbumTileTests : IDisposable
 
         Assert.Equal(20, opened.Distinct().Count());
         Assert.Equal(isServed, _server.Requests.Any(request => request.Path.StartsWith("SoundsLibrary/")));
+    }
+
+    sealed class ChoosingPopup : IAllLessonsCompletePopup
+    {
+        public string selectedAlbum { get; set; } = "";
+        public Action? selectedAlbumAction { get; set; }
     }
 
     TestApp Launch(params string[] expectedErrors) =>

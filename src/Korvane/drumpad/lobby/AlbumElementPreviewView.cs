@@ -12,10 +12,8 @@ public sealed class AlbumElementPreviewView : AlbumElementView
         CallEvent();
     }
 
-    public override void ShowOrBuyAlbum()
+    protected override void ShowOrBuyAlbum(AlbumData album)
     {
-        if (_currentAlbumData is not { } album)
-            return;
         if (ServiceLocator.Get<INetworkManager>()?.CheckNetworkConnection() == false)
             return;
 

@@ -118,8 +118,9 @@ public class AlbumElementView : Component, IPointerClickHandler
             _catalogListNavigator?.currentAlbum = album.name;
             if (ServiceLocator.Get<IAllLessonsCompletePopup>(withoutWarnings: true) is { } popup)
             {
+                // Of this album, even after the list has given the tile another.
                 popup.selectedAlbum = album.name;
-                popup.selectedAlbumAction = ShowOrBuyAlbum;
+                popup.selectedAlbumAction = () => ShowOrBuyAlbum(album);
             }
 
             PreviewPlay?.Invoke(album.name);
@@ -137,11 +138,14 @@ public class AlbumElementView : Component, IPointerClickHandler
     }
 
     /// <summary>The next-album action of the popup that follows an album's last lesson: the album's first lesson.</summary>
-    public virtual void ShowOrBuyAlbum()
+    public void ShowOrBuyAlbum()
     {
-        if (_currentAlbumData is not { } album)
-            return;
+        if (_currentAlbumData is { } album)
+            ShowOrBuyAlbum(album);
+    }
 
+    protected virtual void ShowOrBuyAlbum(AlbumData album)
+    {
         if (ServiceLocator.IsBind<IAllLessonsCompletePopup>())
         {
             ServiceLocator.Get<IAnalyticsManager>()?.CustomEvent(
