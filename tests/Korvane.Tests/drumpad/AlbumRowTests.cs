@@ -75,6 +75,20 @@ public sealed class AlbumRowTests : IDisposable
     }
 
     [Fact]
+    public void AlbumsWhoseLessonsAreAllPassedComeLastInTheirRow()
+    {
+        using var app = TestApp.Launch(_data);
+        FakeLessons.Bind().Complete.UnionWith(["Ruzodo Zevorozoder", "Glass Arcade"]);
+        app.InLobby();
+
+        var row = app.Find("AlbumElement/Night Voltage").FindInParents<CatalogHorizontalListController>()!;
+        Assert.Equal(
+            ["Night Voltage", "Afterglow", "Ruzodo Zevorozoder", "Glass Arcade"],
+            row.CatalogList.Select(entry => entry.albumName));
+        Assert.Equal("Night Voltage", row.List.ShownItemByIndex(0)!.Get<AlbumElementView>().AlbumData!.name);
+    }
+
+    [Fact]
     public void OnlyTheTutorialAlbumsWearTheMarkAndTheHintShowsUntilAButtonIsPressed()
     {
         using (var app = TestApp.Launch(_data).InLobby())

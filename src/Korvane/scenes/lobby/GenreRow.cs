@@ -35,8 +35,9 @@ public static class GenreRow
     public static CatalogHorizontalPreviewListController NextPack() =>
         Row(new CatalogHorizontalPreviewListController(), AlbumTile.Template<AlbumElementPreviewView>(), out _);
 
+    /// <summary>Albums whose lessons are all passed come last.</summary>
     static CatalogHorizontalListController Albums(out NesteScrollRect scroll) =>
-        Row(new CatalogHorizontalListController(), AlbumTile.Template<AlbumElementView>(), out scroll);
+        Row(new CatalogHorizontalListController { enabledSort = true }, AlbumTile.Template<AlbumElementView>(), out scroll);
 
     static T Row<T>(T albums, Template tile, out NesteScrollRect scroll)
         where T : CatalogHorizontalListController
