@@ -1,5 +1,6 @@
 using Korvane.Drumpad;
 using Korvane.Saves;
+using Korvane.UI;
 using Korvane.Utils;
 using RealtimeAudioMixer;
 
@@ -55,6 +56,28 @@ public sealed class AlbumsTests : IDisposable
 
         Assert.Equal(["quick SoundNotFounded"], heard);
         Assert.NotNull(albums.GetSoundByName("quick"));
+    }
+
+    [Fact]
+    public void WhenTheFirstAlbumCannotLoadAtStartUpTheUserCanRetryOnceTheServerIsBack()
+    {
+        using var server = new TestServer(ContentAddress.BundledFolder).Fail(StartUpContent.Paths[0]);
+        using var app = TestApp.Launch(new TestSetup
+        {
+            Options = new() { Content = server.Url },
+            ExpectedErrors = [SoundFailed, NotLoaded],
+        });
+        var (popups, albums) = (app.Service<IPopupsManager>(), app.Service<AlbumsManager>());
+        app.WaitUntil(() => popups.IsPopupShowing(POPUP.ConnectionProblem), seconds: 10);
+        Assert.False(albums.IsLoaded);
+
+        server.Recover();
+        app.Settle().Tap(popups.GetCurrentPopup<ConnectionProblemPopup>()!.confirmButton!.Node);
+
+        app.WaitUntil(() => albums.IsLoaded).Advance(1.5);
+        Assert.False(popups.IsPopupShowing(POPUP.ConnectionProblem));
+        var sounds = StartUpContent.Paths.Select(Path.GetFileNameWithoutExtension);
+        Assert.All(sounds, sound => Assert.NotNull(albums.GetSoundByName(sound!)));
     }
 
     [Theory]
@@ -156,6 +179,8 @@ public sealed class AlbumsTests : IDisposable
         using var app = TestApp.Launch(new TestSetup { Options = new() { Content = fromServer ? server.Url : null } });
         var albums = app.WaitForScene("Main").Service<AlbumsManager>();
         Assert.True(albums.IsLoaded);
+        Assert.Equal("Ruzodo Zevorozoder", albums.GetDefaultAlbum()?.name);
+        Assert.Equal(20, app.Service<CatalogManager>().GetCatalogList().Count);
 
         foreach (var entry in app.Service<CatalogManager>().GetCatalogList())
         {

@@ -96,8 +96,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
     /// Lets the previous album's sounds go and loads the named album's, once for each sound however many pads share
     /// it. The failure callback comes once for each sound that fails; an album without sounds succeeds at once.
     /// </summary>
-    public void LoadLevel(
-        string albumName, Action? success = null, Action<ALBUM_LOADING_ERROR>? fail = null)
+    public void LoadLevel(string albumName, Action? success = null, Action<ALBUM_LOADING_ERROR>? fail = null)
     {
         levelLoadingSuccessCallback = success;
         levelLoadingFailCallback = fail;

@@ -95,7 +95,7 @@ public sealed class MainMixer : Service
 
         var step = _currentAlbumData?.sequencerConfig?.ElementAtOrDefault(beatId);
         resetPads();
-        _padsPlayedAtPreviousStep = [];
+        _padsPlayedAtPreviousStep.Clear();
         if (step is null)
             return;
 
@@ -123,7 +123,7 @@ public sealed class MainMixer : Service
 
         var step = _currentAlbumData?.customSequencerConfig?.ElementAtOrDefault(quartBeatId);
         resetPads();
-        _padsPlayedAtPreviousStep = [];
+        _padsPlayedAtPreviousStep.Clear();
         if (step is { ActivePads.Count: > 0 } && lesson.IsLessonPlaying && !IgnoreBeat.Contains(quartBeatId))
         {
             Sequencer.EnableOrDisableHeartbeatForLessonsPause(true);
@@ -241,5 +241,15 @@ public sealed class MainMixer : Service
         IgnoreBeat.Clear();
     }
 
-    ISequencerPad? FindPad(int padId) => _padsList.Find(pad => pad.GetPadData().id == padId);
+    /// <summary>A search without a closure, since a loop plays it for every pad of every step.</summary>
+    ISequencerPad? FindPad(int padId)
+    {
+        foreach (var pad in _padsList)
+        {
+            if (pad.GetPadData().id == padId)
+                return pad;
+        }
+
+        return null;
+    }
 }
