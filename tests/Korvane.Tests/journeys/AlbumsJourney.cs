@@ -35,6 +35,9 @@ public sealed class AlbumsJourney : IDisposable
         Assert.All(album.padsConfig.Where(pad => pad.sound != ""), pad =>
             Assert.NotNull(app.Service<AlbumsManager>().GetSoundByName(pad.sound)));
         Assert.Equal("Hip-Hop", app.Service<GenresManager>().CurrentGenreKey);
+        Assert.Equal(
+            ["Dusty Tape", "Hip-Hop", "Pads"],
+            app.Find("CurrentAlbum").FindAllInChildren<Text>().Select(text => text.Value));
         Assert.Equal(0, app.Advance(1.2).Listen(milliseconds: 200).Peak);
         Assert.False(app.Shows("Glass Arcade/Stop"));
     }
