@@ -10,8 +10,14 @@ public sealed class AlbumGenreComponent : Component
     public required UniversalText albumGenre;
     public bool showAlbumName;
 
+    static readonly RunLocal<Func<bool>> LessonMode = new(() => static () => false);
+
     /// <summary>Whether the pads are shown for a lesson. The pads screen answers it.</summary>
-    public static Func<bool> IsLessonMode { get; set; } = () => false;
+    public static Func<bool> IsLessonMode
+    {
+        get => LessonMode.Value;
+        set => LessonMode.Value = value;
+    }
 
     protected override void OnEnable()
     {

@@ -10,8 +10,14 @@ public sealed class AlbumNameComponent : Component
     public required UniversalText albumName;
     public bool showLessonName;
 
-    /// <summary>The name of the lesson that is set up, while the pads are shown for one.</summary>
-    public static Func<string?> LessonName { get; set; } = () => null;
+    static readonly RunLocal<Func<string?>> Lesson = new(() => static () => null);
+
+    /// <summary>The name of the lesson that is set up, while the pads are shown for one. The pads screen answers it.</summary>
+    public static Func<string?> LessonName
+    {
+        get => Lesson.Value;
+        set => Lesson.Value = value;
+    }
 
     bool _isSubscribed;
 
