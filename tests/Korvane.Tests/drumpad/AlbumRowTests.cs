@@ -43,19 +43,21 @@ public sealed class AlbumRowTests : IDisposable
     }
 
     [Fact]
-    public void TheSameAlbumInASecondRowStartsItsDemoAnewAndTheFirstRowLetsGo()
+    public void TheSameAlbumInASecondRowStartsItsDemoAnewAndTheFirstRowLetsGoAndAnEmptyRowSaysSo()
     {
         const string genres = """
             {"DefaultSorting": [
                 {"Key": "EDM", "DefaultName": "EDM", "Albums": ["Night Voltage", "Glass Arcade"]},
-                {"Key": "Hip-Hop", "DefaultName": "Hip-Hop", "Albums": ["Corner Store", "Night Voltage"]}]}
+                {"Key": "Hip-Hop", "DefaultName": "Hip-Hop", "Albums": ["Corner Store", "Night Voltage"]},
+                {"Key": "Lo-fi", "DefaultName": "Lo-fi", "Albums": ["Nowhere"]}]}
             """;
         using var app = TestApp.Launch(new TestSetup
         {
             Data = _data,
             App = app => app with { Resources = app.Resources.Replace("ServiceConfigs/GenresManager.json", genres) },
-            ExpectedErrors = ["is not listed in GenresManager config"],
+            ExpectedErrors = ["is not listed in"],
         }).InLobby();
+        Assert.Single(app.FindAll("NoAlbums"));
         var preview = app.Service<AlbumPreviewAudio>();
         var (starts, stops) = (0, 0);
         preview.StartPlayingEvent += () => starts++;

@@ -28,6 +28,20 @@ sealed class AlbumsWalk : IWalk
             server.Recover();
         }
 
+        const string emptyGenre = """
+            {"DefaultSorting": [
+                {"Key": "EDM", "DefaultName": "EDM", "Albums": ["Night Voltage", "Glass Arcade"]},
+                {"Key": "Lo-fi", "DefaultName": "Lo-fi", "Albums": ["Nowhere"]}]}
+            """;
+        using (var app = TestApp.Launch(new TestSetup
+        {
+            App = app => app with { Resources = app.Resources.Replace("ServiceConfigs/GenresManager.json", emptyGenre) },
+            ExpectedErrors = ["is not listed in"],
+        }).InLobby())
+        {
+            tour.Stop(app, "empty-genre");
+        }
+
         const string noGenres = """{"DefaultSorting": []}""";
         using (var app = TestApp.Launch(new TestSetup
         {

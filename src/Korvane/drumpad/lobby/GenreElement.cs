@@ -11,6 +11,9 @@ public sealed class GenreElement : Component
     /// <summary>Hands an up-and-down drag on the row to the genre list.</summary>
     public required NesteScrollRect _nesteScrollRect;
 
+    /// <summary>Shown in place of the tiles when the genre has no album of the catalog.</summary>
+    public Node? emptyState;
+
     /// <summary>Fills a new row, or one that the genre list has recycled.</summary>
     public void Init(GenreData genre, ScrollView scrollView, CatalogVerticalListController verticalList)
     {
@@ -18,10 +21,13 @@ public sealed class GenreElement : Component
         if (catalogHorizontalListController.IsInited)
         {
             catalogHorizontalListController.UpdateListView(genre, verticalList);
-            return;
+        }
+        else
+        {
+            catalogHorizontalListController.Init(genre);
+            _nesteScrollRect.Init(scrollView);
         }
 
-        catalogHorizontalListController.Init(genre);
-        _nesteScrollRect.Init(scrollView);
+        emptyState?.SetActive(catalogHorizontalListController.CatalogList.Count == 0);
     }
 }

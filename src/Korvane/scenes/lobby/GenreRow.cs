@@ -16,16 +16,23 @@ public static class GenreRow
     {
         var heading = Kit.Heading();
         var albums = Albums(out var nested);
+        var empty = Kit.Row(10, Kit.Icon("disc-3", Tone.DimText), Kit.Caption("Genre_empty").Flex())
+            .Padded(Edges.Of(x: 18))
+            .Backed(Tone.Surface, Measure.CardRadius)
+            .Named("NoAlbums")
+            .Inactive();
         var row = new GenreElement
         {
             genreName = heading,
             catalogHorizontalListController = albums,
             _nesteScrollRect = nested,
+            emptyState = empty.Node,
         };
         return new Node(
             "GenreRow",
             heading.Node.DockTop(HeadingHeight, Edges.Of(x: Measure.Margin)),
-            albums.Node.Fill(new Edges(Top: HeadingHeight))).With(row);
+            albums.Node.Fill(new Edges(Top: HeadingHeight)),
+            empty.DockTop(64, new Edges(Measure.Margin, HeadingHeight, Measure.Margin, 0))).With(row);
     }
 
     /// <summary>
