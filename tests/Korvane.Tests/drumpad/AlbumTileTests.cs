@@ -113,6 +113,24 @@ public sealed class AlbumTileTests : IDisposable
     }
 
     [Fact]
+    public void ALobbyTileOpensItsFirstLessonForThePopupAndReportsIt()
+    {
+        using var app = Launch();
+        var analytics = FakeAnalytics.Bind();
+        var lessons = FakeLessons.Bind();
+        ServiceLocator.Bind<IAllLessonsCompletePopup>(new ChoosingPopup());
+        var tile = app.Find("AlbumElement/Corner Store").FindInParents<AlbumElementView>()!;
+
+        tile.ShowOrBuyAlbum();
+        app.WaitUntil(() => app.Service<AlbumsManager>().CurrentAlbum == tile.AlbumData);
+
+        Assert.Equal(["first lesson of Corner Store", "pads of Corner Store"], lessons.Calls);
+        Assert.Equal(
+            ["qx_all_level_completed 1 Corner Store Ruzodo Zevorozoder", "qx_level_showed 0 1 Corner Store"],
+            analytics.Events);
+    }
+
+    [Fact]
     public void ADemoThatArrivesAfterAnotherWasAskedForOrAfterAStopStaysSilent()
     {
         using var app = Launch();
