@@ -60,6 +60,7 @@ public static class StartScene
         Service(new GenresManager()),
         Service(new CatalogManager()),
         Service(new AlbumsManager()),
+        AlbumPreview(),
         WaitForThese(atMostSeconds: 8),
     ];
 
@@ -96,6 +97,12 @@ public static class StartScene
         var source = MusicSource(loop: true);
         var speaker = new AudioSpeaker { _audioSource = source, clipAddress = AppSounds.Address(AppSounds.Lobby) };
         return Service(speaker).With(source);
+    }
+
+    static AlbumPreviewAudio AlbumPreview()
+    {
+        var source = new AudioSource();
+        return new AlbumPreviewAudio { _audioSource = source }.On(nameof(AlbumPreviewAudio)).With(source);
     }
 
     static Component Screens()

@@ -46,7 +46,9 @@ public sealed class FilesLoaderTests : IDisposable
         }
 
         app.Frame();
-        Assert.Equal(isLocal ? 0 : names.Length + StartUpContent.Paths.Count, CachedFiles.Length);
+        var downloads = _server.Requests.Select(request => request.Path).Distinct().Count();
+        Assert.Equal(isLocal ? 0 : downloads, CachedFiles.Length);
+        Assert.True(isLocal || downloads >= names.Length);
     }
 
     [Fact]

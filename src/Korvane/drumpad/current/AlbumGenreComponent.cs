@@ -1,0 +1,42 @@
+using Korvane.Events;
+using Korvane.UI;
+using Korvane.UI.Events;
+
+namespace Korvane.Drumpad;
+
+/// <summary>The current genre's name; with <see cref="showAlbumName"/>, the album's name during a lesson.</summary>
+public sealed class AlbumGenreComponent : Component
+{
+    public required UniversalText albumGenre;
+    public bool showAlbumName;
+
+    static readonly RunLocal<Func<bool>> LessonMode = new(() => static () => false);
+
+    /// <summary>Whether the pads are shown for a lesson. The pads screen answers it.</summary>
+    public static Func<bool> IsLessonMode
+    {
+        get => LessonMode.Value;
+        set => LessonMode.Value = value;
+    }
+
+    protected override void OnEnable()
+    {
+        albumGenre.text = GenreName();
+        if (!showAlbumName)
+            return;
+
+        UpdateText(null);
+        EventsManager.Instance.Subscribe<AlbumData?>(DrumpadEvent.UpdateLevel, UpdateText);
+    }
+
+    protected override void OnDisable() =>
+        EventsManager.Instance.UnSubscribe<AlbumData?>(DrumpadEvent.UpdateLevel, UpdateText);
+
+    static string GenreName() =>
+        ServiceLocator.Get<GenresManager>() is { } genres ? genres.GetGenreLocalizedName(genres.CurrentGenreKey) : "";
+
+    void UpdateText(AlbumData? album) =>
+        albumGenre.text = IsLessonMode()
+            ? ServiceLocator.Get<AlbumsManager>()?.CurrentAlbum?.name ?? ""
+            : GenreName();
+}
