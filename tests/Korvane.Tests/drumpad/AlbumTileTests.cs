@@ -183,6 +183,7 @@ public sealed class AlbumTileTests : IDisposable
                 tile.button!.Click();
                 app.WaitUntil(() => albums.CurrentAlbum?.name == name && !tile.IsLoading);
                 Assert.All(Sounds(albums, albums.CurrentAlbum!), Assert.NotNull);
+                app.WaitForScreen(SCREEN.PadsScreen).Tap("Back").WaitForScreen(SCREEN.LobbyScreen);
                 opened.Add(name);
             }
         }

@@ -22,6 +22,7 @@ sealed class AlbumsWalk : IWalk
             var albums = app.Service<AlbumsManager>();
             server.Recover();
             tour.Stop(app.WaitUntil(() => albums.CurrentAlbum?.name == "Corner Store").Settle(), "opened");
+            app.Tap("Back").WaitForScreen(SCREEN.LobbyScreen);
 
             server.Fail("SoundsLibrary/");
             tour.Stop(app.Tap("AlbumElement/Late Ferry").WaitForPopup(POPUP.ConnectionProblem), "failed");

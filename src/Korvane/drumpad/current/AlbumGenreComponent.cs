@@ -10,9 +10,9 @@ public sealed class AlbumGenreComponent : Component
     public required UniversalText albumGenre;
     public bool showAlbumName;
 
-    static readonly RunLocal<Func<bool>> LessonMode = new(() => static () => false);
+    static readonly RunLocal<Func<bool>> LessonMode = new(() => static () => PadsScreen.LessonMode);
 
-    /// <summary>Whether the pads are shown for a lesson. The pads screen answers it.</summary>
+    /// <summary>Whether the pads are shown for a lesson: the pads screen answers it, or a test in its place.</summary>
     public static Func<bool> IsLessonMode
     {
         get => LessonMode.Value;
