@@ -43,6 +43,12 @@ public sealed class ClipPad(int id, bool inLoop = true, AudioClip? clip = null)
 
     void ITapLessonBehaviour.Hide() => Calls.Add("hide");
 
+    void ITapLessonBehaviour.Show(int beat) => Calls.Add($"ring {beat}");
+
+    float ITapLessonBehaviour.GetProgress() => 0;
+
+    bool ITapLessonBehaviour.IsLoaderActive() => false;
+
     void Sound(string call, double realTime)
     {
         Calls.Add(call);
