@@ -173,7 +173,7 @@ public sealed class DotLessonBehaviour : Component
         StopListening();
     }
 
-    bool IsWaitingFirstPad() => _mainMixer?.LessonController() is ILessonGuidance { IsWaitingFirstPad: true };
+    bool IsWaitingFirstPad() => _mainMixer?.LessonController() is LessonController { IsWaitingFirstPad: true };
 
     void Land()
     {
