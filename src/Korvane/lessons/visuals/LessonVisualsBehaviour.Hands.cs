@@ -29,6 +29,14 @@ public sealed partial class LessonVisualsBehaviour
     public Routine? HideLeftHandRoutine;
     public Routine? HideRightHandRoutine;
 
+    /// <summary>From a kick pad's middle, where the right hand hovers and where it touches, in world units.</summary>
+    static readonly Vector3 HoverOffset = new(0.45f, -0.75f, 0);
+
+    static readonly Vector3 TouchOffset = new(0.2f, -0.3f, 0);
+
+    /// <summary>From pad 9's middle, where the left hand rests.</summary>
+    static readonly Vector3 RestOffset = new(-0.2f, -0.3f, 0);
+
     float TapLead => _appSettings?.Config.TapAnimationStartTime ?? 0;
 
     /// <summary>Stops every routine here and puts both hands away at once.</summary>
@@ -48,6 +56,7 @@ public sealed partial class LessonVisualsBehaviour
 
     public void ShowFirstRightHand()
     {
+        PlaceHandAnchors();
         if (DotsAt(0).Count > 0 && Node.ActiveInHierarchy)
             StartRoutine(FirstRightHand());
     }
@@ -64,6 +73,7 @@ public sealed partial class LessonVisualsBehaviour
         if (_commands.Sounds.Count == 0 || leftHand is not { } hand || leftHandStartPoint is null)
             yield break;
 
+        PlaceHandAnchors();
         var lead = TapLead;
         if (!hand.Node.ActiveSelf)
         {
@@ -184,6 +194,25 @@ public sealed partial class LessonVisualsBehaviour
         hand.Node.TurnTo(-11, 0.08f).InRealTime();
         hand.Node.MoveTo(rightHand13DownPoint.Position, 0.08f).InRealTime();
         hand.Node.ScaleTo(TouchScale, 0.08f).InRealTime();
+    }
+
+    /// <summary>Puts the hands' anchors beside the pads they reach, wherever this album's layout put those pads.</summary>
+    void PlaceHandAnchors()
+    {
+        Place(13, rightHand13UpPoint, rightHand13DownPoint);
+        Place(14, rightHand14UpPoint, rightHand14DownPoint);
+        Place(15, rightHand15UpPoint, rightHand15DownPoint);
+        if (GetPadById(9) is { } restPad)
+            leftHandStartPoint?.Position = restPad.Node.Position + RestOffset;
+
+        void Place(int id, Node? up, Node? down)
+        {
+            if (GetPadById(id) is not { } pad)
+                return;
+
+            up?.Position = pad.Node.Position + HoverOffset;
+            down?.Position = pad.Node.Position + TouchOffset;
+        }
     }
 
     static void Hover(Node hand, HandPose pose, float seconds)

@@ -337,6 +337,7 @@ public sealed partial class LessonVisualsBehaviour : Component, ILessonVisuals
     void OnClockStarted()
     {
         lastBeat = -1;
+        PlaceHandAnchors();
         var size = _mainMixer?.GetAllPads().OfType<PadBehaviour>().FirstOrDefault()?.Node.Size;
         foreach (var dot in _dots)
         {

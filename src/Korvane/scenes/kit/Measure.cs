@@ -30,6 +30,12 @@ public static class Motion
 public static class Layer
 {
     public const int Backdrop = -10;
+
+    /// <summary>A lesson's dimming over the pads; the pads it asks for are lifted above it, and its guides above them.</summary>
+    public const int LessonDimming = 20;
+
+    public const int LessonLiftedPad = 21;
+    public const int LessonGuides = 22;
     public const int PopupOverlay = 100;
     public const int Popup = 110;
     public const int Shield = 190;

@@ -1,5 +1,6 @@
 using Korvane.Drumpad;
 using Korvane.UI;
+using Korvane.Lessons;
 
 namespace Korvane.Scenes;
 
@@ -17,6 +18,7 @@ static class PadTemplate
 
     const float Radius = Measure.PadRadius;
     const float BeatSize = 9;
+    const float RingSize = 64;
 
     // One cache for each layer, since each keeps a picture for every tint that it is given: a ripple lends a pad the
     // colours of another.
@@ -93,11 +95,32 @@ static class PadTemplate
         var root = new Node(
             "Pad",
             colorizer._glowImage, colorizer._shadowImage, colorizer._bodyImage, colorizer._blickImage,
-            colorizer._animationImage, colorizer.activeState, shine, colorizer._shadeImage, pad.error, key, steps,
+            colorizer._animationImage, colorizer.activeState, shine, colorizer._shadeImage, pad.error, Ring(pad), key, steps,
             edit, add, remove, pad._pointer, pad.hintText);
-        pad.canvas = new Canvas().On(root);
+        pad.canvas = new Canvas { SortOrder = Scenes.Layer.LessonLiftedPad }.On(root);
         return root.With(
             pointer, colorizer, pad, new PadKeyLabel { Label = key.Get<Text>() }, new HoverShine { Image = shine });
+    }
+
+    /// <summary>A lesson's ring in the middle of the pad: it fills until the pad's step, then pulses as a full mark.</summary>
+    static Node Ring(PadBehaviour pad)
+    {
+        var track = new Image { Sprite = new Shape(Shape.Round, 5), Color = Color.White.WithAlpha(0.18f) }
+            .On("Track").Fill();
+        var loader = new Image
+        {
+            Sprite = new Shape(Shape.Round, 5),
+            FillMethod = FillMethod.Radial,
+            FillAmount = 0,
+            Color = Color.White,
+        }.On(new Node("Loader", track).Fill());
+        var mark = new Image { Sprite = new Shape(Shape.Round, 7), Color = Color.White }.On("Mark").Fill().Inactive();
+        var pulse = new Image { Sprite = new Shape(Shape.Round, 5), Color = Color.White.WithAlpha(0.6f) }
+            .On("Pulse").Fill().Inactive();
+        loader.Node.SetActive(false);
+        var ring = new TapLessonBehaviour { loaderImage = loader, tapImage = pulse.Node, tapImageNoAmin = mark.Node };
+        pad.tapLessonBehaviour = ring;
+        return ring.On(new Node("Ring", loader, mark, pulse)).Node.Sized(RingSize, RingSize).Pin(Anchor.Center, y: Lift / 2);
     }
 
     static Image Layer(string name, Sprite sprite, Edges margin, float alpha = 1) =>

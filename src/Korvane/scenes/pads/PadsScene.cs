@@ -20,6 +20,7 @@ public static class PadsScene
     public static AssetCatalog AddPadsScreens(this AssetCatalog catalog) =>
         catalog
             .AddPads()
+            .AddLessonGuides()
             .Add($"Screens/{SCREEN.PadsScreen}", Build)
             .Add($"Screens/{SCREEN.PadsEditorScreen}", PadEditorScene.Build)
             .Add($"Popups/{POPUP.SequencerPopup}", StepsPopup.Build);
@@ -37,7 +38,7 @@ public static class PadsScene
                 .With(new PadsScreenTitle { Title = title, Genre = genre });
             var controls = ControlBar.Build().DockTop(BarHeight, Edges.Of(x: Measure.Margin) with { Top = BarTop });
             var tempo = TempoPanel.Build().DockTop(TempoPanel.Height, Edges.Of(x: Measure.Margin) with { Top = BarTop });
-            var body = new Node("SafeArea", Kit.StageLight(), header, slider, controls, tempo)
+            var body = new Node("SafeArea", Kit.StageLight(), header, slider, controls, tempo, LessonGuides.Build())
                 .Fill()
                 .With(new ScreenSafeAreaContainer(), new PadKeys { BankA = bankA, BankB = bankB });
             return [body];
