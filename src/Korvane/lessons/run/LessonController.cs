@@ -141,9 +141,51 @@ public sealed partial class LessonController : Service, ILessonController, ILess
         foreach (var pad in album.padsConfig)
             pad.isDisabled = !used.Contains(pad.id);
 
+        EventsManager.Instance.Publish(DrumpadEvent.UpdateLevel, album);
+        OnPadsScreenShown(() => StartOnPads(steps));
+    }
+
+    /// <summary>
+    /// Shows the pads screen in lesson mode and acts once it is shown: a screen that loads first is shown on a later
+    /// frame, and its showing makes the album the mixer's anew, which would drop a lesson pattern given before.
+    /// </summary>
+    void OnPadsScreenShown(Action then)
+    {
+        if (ServiceLocator.Get<IScreenService>(withoutWarnings: true) is not { } screens)
+        {
+            then();
+            return;
+        }
+
+        void Shown(SCREEN? screen)
+        {
+            if (screen != SCREEN.PadsScreen)
+                return;
+
+            screens.ScreenShowEvent -= Shown;
+            then();
+        }
+
+        // The screen service does not show again the screen that is current, free play's pads among them.
+        if (screens.GetCurrentScreen() is PadsScreen pads)
+        {
+            if (!PadsScreen.LessonMode)
+                pads.Show(true, returnedShow: true);
+
+            then();
+            return;
+        }
+
+        screens.ScreenShowEvent += Shown;
+        screens.ShowScreenAsync(SCREEN.PadsScreen, true);
+    }
+
+    void StartOnPads(List<SequencerBeatData> steps)
+    {
+        if (steps != _lessonSequence)
+            return;
+
         var events = EventsManager.Instance;
-        events.Publish(DrumpadEvent.UpdateLevel, album);
-        ServiceLocator.Get<IScreenService>(withoutWarnings: true)?.ShowScreenAsync(SCREEN.PadsScreen, true);
         Clock?.SetCustomSequencerConfig(steps);
         events.Publish(UIEvent.ResetPadsScene);
         if (steps.FirstOrDefault(step => step.ActivePads.Count > 0) is { } first
