@@ -38,9 +38,7 @@ public sealed class CountdownComponent : Component
     public void startCountdown()
     {
         _countdownValue = _countValue;
-
-        // The first count comes with the next frame.
-        _heartbeatTimer = double.Epsilon;
+        _heartbeatTimer = 0;
         _bg?.SetActive(true);
         _countdownActive = true;
     }
@@ -110,13 +108,14 @@ public sealed class CountdownComponent : Component
         if (!_countdownActive)
             return;
 
-        // The frame's time is taken first, so that each count comes a whole beat after the last, not a frame more.
-        _heartbeatTimer -= Time.Delta;
-        if (_heartbeatTimer > 0)
-            return;
+        if (_heartbeatTimer <= 0)
+        {
+            _heartbeatTimer += GetSequenceStepTime();
+            processCountdown();
+        }
 
-        _heartbeatTimer += GetSequenceStepTime();
-        processCountdown();
+        // Each frame's time is taken, that of a count's frame too, so that counts come a whole beat apart.
+        _heartbeatTimer -= Time.Delta;
     }
 
     /// <summary>One beat of the current album's tempo, in seconds.</summary>
