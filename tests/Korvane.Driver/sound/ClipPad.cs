@@ -45,7 +45,7 @@ public sealed class ClipPad(int id, bool inLoop = true, AudioClip? clip = null)
 
     void ITapLessonBehaviour.Show(int beat) => Calls.Add($"ring {beat}");
 
-    float ITapLessonBehaviour.GetProgress() => 0;
+    float ITapLessonBehaviour.GetProgress() => 1;
 
     bool ITapLessonBehaviour.IsLoaderActive() => false;
 
