@@ -18,6 +18,17 @@ public interface ILessonVisuals
     /// <summary>The advice bubble next to these pads; one that can be overridden gives way to the next.</summary>
     void ShowMessage(List<int> pads, string term, bool canBeOverridden);
 
+    /// <summary>What starts at step 0; the panel calls it as the example starts.</summary>
+    void ShowFirstVisual();
+
+    /// <summary>Puts both hands of a tutorial's example away at once.</summary>
+    void HideHands();
+
+    /// <summary>The opening moves of the hands in a tutorial's example.</summary>
+    void ShowFirstRightHand();
+
+    void ShowFirstLeftHand();
+
     /// <summary>The pad of the pads screen with this id, on either bank; none when there is no such pad.</summary>
     PadBehaviour? GetPadById(int padId);
 }
