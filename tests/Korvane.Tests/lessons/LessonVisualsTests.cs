@@ -118,6 +118,46 @@ public sealed class LessonVisualsTests : IDisposable
         Assert.False(hint.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void AHandTapPressesItsPadAndOnlyTheLastGoesAway(bool isLast, bool staysShown)
+    {
+        _app.Service<AppSettingsService>().Config.TapAnimationStartTime = 0.05f;
+        var (left, right) = (_visuals.leftHand!, _visuals.rightHand!);
+
+        // The moves take 0.18 + 0.05 + 0.4 s before the press, more than the half second asked.
+        _visuals.ShowLeftHand(2, 0.5f, isLast);
+        _visuals.ShowRightHand(14, 0.5f, isLast);
+        _app.Advance(0.6);
+        Assert.Equal(Vector3.One, left.Node.LocalScale);
+        var deepest = 1f;
+        for (var i = 0; i < 12; i++)
+        {
+            _app.Frame();
+            deepest = Math.Min(deepest, left.Node.LocalScale.X);
+        }
+
+        Assert.Equal(0.8f, deepest, 0.01f);
+        Assert.Equal(14, _visuals.currentRightHandPad);
+
+        _app.Advance(1.5);
+        Assert.Equal((staysShown, staysShown), (left.Node.ActiveSelf, right.Node.ActiveSelf));
+    }
+
+    [Fact]
+    public void HidingTheHandsStopsATapAtOnceWithoutAFade()
+    {
+        _visuals.ShowLeftHand(2, 1, isLast: true);
+        _app.Advance(0.3);
+        Assert.True(_visuals.leftHand!.Node.ActiveSelf);
+
+        _visuals.HideHands();
+        Assert.False(_visuals.leftHand.Node.ActiveSelf);
+        _app.Advance(1.5);
+        Assert.False(_visuals.leftHand.Node.ActiveSelf);
+    }
+
     ITapLessonBehaviour Ring(int id) => _app.Pad(id).tapLessonBehaviour!;
 
     /// <summary>Sets the lesson up and plays its example as the panel starts it, calling back every frame.</summary>
