@@ -43,6 +43,25 @@ public sealed class LessonVisualsTests : IDisposable
     }
 
     [Fact]
+    public void InAPlayedLessonTheFirstKicksRingComesAFrameAfterStepZeroAndTheNextRingsOnTheResume()
+    {
+        var lesson = Lesson(8, (0, [13]), (2, [1]));
+        _mixer.Sequencer.SetCustomSequencerConfig(lesson);
+        _visuals.FillCommands(lesson);
+        _lesson.IsLessonPlaying = _lesson.IsExamplePlaying = true;
+
+        _mixer.Sequencer.StartSequenceForLessons();
+        Assert.False(Ring(13).IsLoaderActive() || Ring(1).IsLoaderActive());
+        _app.Frames(2);
+        Assert.Equal((1f, false), (Ring(13).GetProgress(), Ring(1).IsLoaderActive()));
+
+        // The player has pressed the kick: the clock goes on.
+        _mixer.Sequencer.EnableOrDisableHeartbeatForLessonsPause(false);
+        Assert.True(Ring(1).IsLoaderActive());
+        Assert.False(((TapLessonBehaviour)Ring(13)).tapImageNoAmin!.ActiveSelf);
+    }
+
+    [Fact]
     public void AKickDotJumpsBetweenKickPadsAndRestsOnTheLastUntilTheEnd()
     {
         var lesson = Lesson(10, (0, [13]), (4, [14]), (8, [15]));
