@@ -1,6 +1,7 @@
 using Korvane.Audio;
 using Korvane.Drumpad;
 using Korvane.FirebaseSDK;
+using Korvane.Lessons;
 using Korvane.RemoteConfig;
 using Korvane.Saves;
 using Korvane.UI;
@@ -72,7 +73,8 @@ public static class StartScene
     static Component Transport()
     {
         var sequencer = new Sequencer { sequencerSteps = 16, quarterBeat = 4 };
-        return Service(new MainMixer { sequencer = sequencer }).With(sequencer);
+        var lesson = new LessonController();
+        return Service(new MainMixer { sequencer = sequencer, lessonController = lesson }).With(sequencer, lesson);
     }
 
     static Component Saves(AppOptions options) => Service(new SaveService
