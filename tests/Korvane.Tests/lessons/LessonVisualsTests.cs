@@ -91,7 +91,7 @@ public sealed class LessonVisualsTests : IDisposable
         Assert.All(Enumerable.Range(1, 32), id => Assert.False(Ring(id).IsLoaderActive()));
         Assert.All(_visuals.Dots, dot => Assert.False(dot.dot!.ActiveSelf));
         Assert.False(_visuals.screenDimming!.ActiveSelf);
-        Assert.False(_visuals.lessonMessageBehaviour!.ActiveSelf);
+        Assert.False(_visuals.lessonMessageBehaviour!.Node.ActiveSelf);
         Assert.False(_visuals.leftHand!.Node.ActiveSelf);
     }
 
@@ -116,7 +116,7 @@ public sealed class LessonVisualsTests : IDisposable
     [Fact]
     public void AMessageThatMayNotBeReplacedStaysUntilHiddenAndHintsComeAtMostOncePerSecond()
     {
-        var bubble = _visuals.lessonMessageBehaviour!;
+        var bubble = _visuals.lessonMessageBehaviour!.Node;
         var text = bubble.FindInChildren<UniversalText>()!;
         _visuals.ShowMessage([1], "Lesson_advice_how_to_start", canBeOverridden: false);
         var first = text.text;

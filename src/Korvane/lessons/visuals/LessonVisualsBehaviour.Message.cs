@@ -2,37 +2,15 @@ namespace Korvane.Lessons;
 
 public sealed partial class LessonVisualsBehaviour
 {
-    /// <summary>Where the bubble goes when none of the pads is on the screen: above the middle of the grid.</summary>
-    static readonly Vector2 NoFreePlace = new(0, 4);
-
     /// <summary>
-    /// A place for the advice bubble beside <paramref name="pads"/>: centred across the grid, just above the top edge
-    /// of the highest of them, so that it leaves the pads themselves in view. The bubble keeps its own depth.
+    /// A place for the advice bubble beside <paramref name="pads"/>, on a free run of the grid next to them. The bubble
+    /// keeps its own depth, in front of the pads.
     /// </summary>
     public Vector3 GetFreePositionForMessage(List<int> pads)
     {
-        var highest = float.NegativeInfinity;
-        foreach (var id in pads)
-        {
-            if (GetPadById(id) is not { } pad)
-                continue;
-
-            var top = Vector3.Transform(new Vector3(0, pad.Node.Rect.Max.Y, 0), pad.Node.LocalToWorld);
-            highest = Math.Max(highest, top.Y);
-        }
-
-        var depth = lessonMessageBehaviour?.Position.Z ?? 0;
-        if (float.IsNegativeInfinity(highest))
-            return new Vector3(NoFreePlace, depth);
-
-        // The bubble stands on that edge rather than across it.
-        var lift = 0f;
-        if (lessonMessageBehaviour is { } bubble)
-        {
-            var top = Vector3.Transform(new Vector3(0, bubble.Rect.Max.Y, 0), bubble.LocalToWorld);
-            lift = top.Y - bubble.Position.Y;
-        }
-
-        return new Vector3(0, highest + lift, depth);
+        var columns = _mainMixer?.GetCurrentAlbumData()?.format == "3*4" ? 3 : 4;
+        var place = LessonMessagePlacement.GetFreePosition(
+            pads, columns, id => GetPadById(id) is { } pad ? (pad.GetPadData(), pad.Node.Position) : null);
+        return place with { Z = lessonMessageBehaviour?.Node.Position.Z ?? 0 };
     }
 }

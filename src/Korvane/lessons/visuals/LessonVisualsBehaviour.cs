@@ -24,10 +24,7 @@ public sealed partial class LessonVisualsBehaviour : Component, ILessonVisuals
 
     public Node? screenDimming;
 
-    /// <summary>The advice bubble and its text.</summary>
-    public Node? lessonMessageBehaviour;
-
-    public LocalizedText? lessonMessageText;
+    public LessonMessageBehaviour? lessonMessageBehaviour;
 
     [InjectService] MainMixer? _mainMixer;
     [InjectService] AppSettingsService? _appSettings;
@@ -99,17 +96,17 @@ public sealed partial class LessonVisualsBehaviour : Component, ILessonVisuals
     /// <remarks>Ignored while a message that may not be replaced is showing.</remarks>
     public void ShowMessage(List<int> pads, string term, bool canBeOverridden)
     {
-        if (lessonMessageBehaviour is not { } bubble || (bubble.ActiveSelf && !_messageCanBeOverridden))
+        if (lessonMessageBehaviour is not { } bubble || (bubble.Node.ActiveSelf && !_messageCanBeOverridden))
             return;
 
         _messageCanBeOverridden = canBeOverridden;
         var position = GetFreePositionForMessage(pads);
-        lessonMessageText?.SetKey(term);
-        bubble.Position = position;
-        bubble.SetActive(true);
+        bubble.text?.SetKey(term);
+        bubble.Node.Position = position;
+        bubble.Node.SetActive(true);
     }
 
-    public void HideMessage() => lessonMessageBehaviour?.SetActive(false);
+    public void HideMessage() => lessonMessageBehaviour?.Node.SetActive(false);
 
     /// <summary>A hint above one pad, unless another was shown less than a second ago.</summary>
     public void ShowHint(int padId, string term)
@@ -136,7 +133,7 @@ public sealed partial class LessonVisualsBehaviour : Component, ILessonVisuals
         _lastHintTime = Time.RealTime;
         dotLessonBehaviour?.dot?.SetActive(false);
         screenDimming?.SetActive(false);
-        lessonMessageBehaviour?.SetActive(false);
+        lessonMessageBehaviour?.Node.SetActive(false);
         leftHand?.Node.SetActive(false);
         rightHand?.Node.SetActive(false);
     }
@@ -347,7 +344,7 @@ public sealed partial class LessonVisualsBehaviour : Component, ILessonVisuals
             dot.Hide();
         }
 
-        if (size is { } width && lessonMessageBehaviour is { } bubble)
+        if (size is { } width && lessonMessageBehaviour?.Node is { } bubble)
             bubble.SizeDelta = bubble.SizeDelta with { X = width.X * 2 };
     }
 

@@ -28,17 +28,16 @@ static class LessonGuides
         var text = Kit.Label(TextStyle.Strong, tone: Tone.OnAccent).Centered();
         var message = new LocalizedText();
         text.With(message);
-        var bubble = new Node("Message", text.Fill(Edges.Of(x: 14, y: 10)))
+        var bubble = new LessonMessageBehaviour { text = message }.On(new Node("Message", text.Fill(Edges.Of(x: 14, y: 10)))
             .Backed(Tone.Text, 18)
             .Sized(228, BubbleHeight)
-            .Inactive();
+            .Inactive());
         var visuals = new LessonVisualsBehaviour
         {
             dotLessonBehaviour = dot,
             dotTemplate = template,
             screenDimming = dimming,
             lessonMessageBehaviour = bubble,
-            lessonMessageText = message,
             leftHand = Finger("LeftHand"),
             rightHand = Finger("RightHand"),
             rightHand13UpPoint = new Node("RightHand13Up"),
@@ -50,7 +49,7 @@ static class LessonGuides
             leftHandStartPoint = new Node("LeftHandStart"),
         };
         var guides = new Node(
-            "Guides", dot.Node, visuals.leftHand.Node, visuals.rightHand.Node, bubble,
+            "Guides", dot.Node, visuals.leftHand.Node, visuals.rightHand.Node, bubble.Node,
             visuals.rightHand13UpPoint, visuals.rightHand13DownPoint, visuals.rightHand14UpPoint,
             visuals.rightHand14DownPoint, visuals.rightHand15UpPoint, visuals.rightHand15DownPoint,
             visuals.leftHandStartPoint)

@@ -38,7 +38,10 @@ public static class PadsScene
                 .With(new PadsScreenTitle { Title = title, Genre = genre });
             var controls = ControlBar.Build().DockTop(BarHeight, Edges.Of(x: Measure.Margin) with { Top = BarTop });
             var tempo = TempoPanel.Build().DockTop(TempoPanel.Height, Edges.Of(x: Measure.Margin) with { Top = BarTop });
-            var body = new Node("SafeArea", Kit.StageLight(), header, slider, controls, tempo, LessonGuides.Build())
+            var lesson = LessonBar.Build(BarHeight)
+                .DockTop(BarHeight + Measure.SmallButton, Edges.Of(x: Measure.Margin) with { Top = BarTop });
+            var body = new Node("SafeArea", Kit.StageLight(), header, slider, controls, tempo, lesson, LessonGuides.Build(),
+                LessonBar.Countdown())
                 .Fill()
                 .With(new ScreenSafeAreaContainer(), new PadKeys { BankA = bankA, BankB = bankB });
             return [body];
