@@ -83,6 +83,22 @@ public sealed class TapAndDotTests : IDisposable
         Assert.Null(dot.LastCommand);
     }
 
+    [Fact]
+    public void AJumpFromNoPadIsAHopOnTheEndPad()
+    {
+        var dot = _app.Service<LessonVisualsBehaviour>().Dots[0];
+        var pad = _app.Pad(13).Node.Position;
+
+        // Kicks of both banks can leave a jump with no pad nearer than none.
+        dot.Show(new CommandForDots(0, 0, 4, 0, 13));
+        _app.Frames(10);
+
+        Assert.Equal(pad.X, dot.Node.Position.X, 1e-4f);
+        Assert.True(dot.Node.Position.Y > pad.Y, "the dot does not hop");
+        _app.Advance(0.5);
+        Assert.Equal(pad.Y, dot.Node.Position.Y, 1e-3f);
+    }
+
     [Theory]
     [InlineData(0, 0, 1, 0)]
     [InlineData(0, 0, 0, -2)]
