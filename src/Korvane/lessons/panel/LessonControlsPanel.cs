@@ -63,8 +63,8 @@ public sealed class LessonControlsPanel : Component
     {
         ServiceLocator.ResolveServicesInComponent(this, withoutWarnings: true);
         Node.SetActive(PadsScreen.LessonMode);
-        listenExampleButton?.ToggleAction += onListenExampleToggle;
-        playButton?.ToggleAction += onPlayToggle;
+        listenExampleButton?.ClickAction += OnListenClick;
+        playButton?.ClickAction += OnPlayClick;
         _screenService?.ScreenShowEvent += onPadsModeHandler;
         ServiceLocator.Bind(this);
     }
@@ -310,8 +310,8 @@ public sealed class LessonControlsPanel : Component
 
     protected override void OnDestroy()
     {
-        listenExampleButton?.ToggleAction -= onListenExampleToggle;
-        playButton?.ToggleAction -= onPlayToggle;
+        listenExampleButton?.ClickAction -= OnListenClick;
+        playButton?.ClickAction -= OnPlayClick;
         _screenService?.ScreenShowEvent -= onPadsModeHandler;
         if (ServiceLocator.Get<LessonControlsPanel>(withoutWarnings: true) == this)
             ServiceLocator.Unbind<LessonControlsPanel>();
@@ -385,6 +385,11 @@ public sealed class LessonControlsPanel : Component
             bus.UnSubscribe(DrumpadEvent.StartLessonTimer, StartTimer);
         }
     }
+
+    // Every click, on or off, restarts the example or the run; the controls show which of them is going on.
+    void OnListenClick() => onListenExampleToggle(listenExampleButton?.IsOn ?? false);
+
+    void OnPlayClick() => onPlayToggle(playButton?.IsOn ?? false);
 
     void OnLevelLoaded()
     {

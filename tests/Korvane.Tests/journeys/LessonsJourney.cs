@@ -1,0 +1,164 @@
+using Korvane.Drumpad;
+using Korvane.Lessons;
+using Korvane.UI;
+
+namespace Korvane.Tests.Journeys;
+
+/// <summary>Players who play lessons through the keys, as a person at the keyboard does.</summary>
+public sealed class LessonsJourney : IDisposable
+{
+    static readonly Key[] Keys =
+    [
+        Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Q, Key.W, Key.E, Key.R,
+        Key.A, Key.S, Key.D, Key.F, Key.Z, Key.X, Key.C, Key.V,
+    ];
+
+    readonly TempFolder _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    public static TheoryData<string> ShippedAlbums()
+    {
+        using var app = TestApp.Launch().InLobby();
+        return [.. app.Service<LessonsManager>().Config.lessonsGroups.Select(group => group.albumName)];
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedAlbums))]
+    public void APlayerOnTimeGetsThreeStarsInEveryLessonOfAnAlbum(string albumName)
+    {
+        using var app = TestApp.Launch(_data).InLobby();
+        app.ExpectError("LessonCompletePopup");
+        var lessons = app.Service<LessonsManager>();
+        foreach (var lesson in lessons.GetLessonsList(albumName))
+        {
+            var controller = Open(app, albumName, lesson);
+            Play(app, controller, new Player());
+
+            Assert.Equal((100, 3), (controller.LastResult.HitRate, controller.LastResult.Stars));
+            Assert.True(lessons.CheckLessonIsCompleted(lesson), lesson.lessonName);
+        }
+    }
+
+    [Fact]
+    public void PlayersWhoAreLateWrongSloppyEarlyOrAbsentScoreInThatOrder()
+    {
+        using var app = TestApp.Launch(_data).InLobby();
+        app.ExpectError("LessonCompletePopup");
+        var lesson = app.Service<LessonsManager>().GetLessonsList("Night Voltage")[0];
+        Player[] players =
+        [
+            new() { Name = "on time" },
+            new() { Name = "a little early", Offset = _ => -0.03 },
+            new() { Name = "late", Offset = _ => 0.08 },
+            new() { Name = "wrong", WrongPad = step => step % 2 == 1 },
+            new() { Name = "sloppy", Offset = step => step % 2 == 0 ? 0 : 0.15 },
+            new() { Name = "early", Offset = _ => -0.16 },
+            new() { Name = "absent", PlaysOnlyTheFirstStep = true },
+        ];
+
+        var scores = players.Select(player =>
+        {
+            var controller = Open(app, "Night Voltage", lesson);
+            Play(app, controller, player);
+            return (player.Name, controller.LastResult.HitRate);
+        }).ToList();
+
+        Assert.Equal((100, 100), (scores[0].HitRate, scores[1].HitRate));
+        Assert.All(scores.Skip(1).Zip(scores.Skip(2)), pair =>
+            Assert.True(pair.First.HitRate > pair.Second.HitRate, string.Join(", ", scores)));
+        Assert.InRange(scores[^1].HitRate, 1, 15);
+    }
+
+    static LessonController Open(TestApp app, string albumName, LessonData lesson)
+    {
+        var albums = app.Service<AlbumsManager>();
+        var loaded = false;
+        albums.CurrentAlbum = albums.GetAlbumDataByName(albumName);
+        albums.LoadLevel(albumName, () => loaded = true);
+        app.WaitUntil(() => loaded);
+        var controller = app.Service<LessonController>();
+        var ready = false;
+        void Ready() => ready = true;
+        controller.LevelLoaded += Ready;
+        controller.SetCurrentLessonData(lesson);
+        app.WaitUntil(() => ready).WaitForScreen(SCREEN.PadsScreen).Advance(PadPointerHandler.BlockSeconds + 0.1);
+        controller.LevelLoaded -= Ready;
+        return controller;
+    }
+
+    /// <summary>
+    /// Starts the run and plays each step at the player's moment, between frames where it falls there: late ones from
+    /// the moment that the clock waits on the step, early ones before the clock reaches it.
+    /// </summary>
+    static void Play(TestApp app, LessonController controller, Player player)
+    {
+        app.Service<IPopupsManager>().CloseAllPopups();
+        app.Tap("LessonBar/Play").Frame();
+        var clock = app.Service<MainMixer>().Sequencer;
+        var stepLength = clock.GetSequenceForLessonsStepTime();
+        var scored = controller.LastResult;
+        var ordinal = 0;
+        for (var frames = 0; controller.LastResult == scored && frames < 60 * 180; frames++)
+        {
+            if (controller.IsLessonPlaying && controller.GetCurrentLessonSequenceBeat() is { } step
+                && !(player.PlaysOnlyTheFirstStep && ordinal > 0))
+            {
+                var offset = ordinal == 0 ? 0 : player.Offset(ordinal);
+                var waits = clock.HeartbeatForLessonsPaused;
+                double? moment = offset >= 0
+                    ? waits ? clock.TickDueTime + offset : null
+                    : waits ? Time.RealTime : Time.FrameTime - clock._heartbeatForLessonsTimer
+                        + stepLength * (step.Beat - clock._currentQuarterForLessonsCount) + offset;
+                if (moment is { } at && at < Time.RealTime + TestApp.FrameLength)
+                {
+                    app.Idle(Math.Max(0, at - Time.RealTime));
+                    // A wrong pad is one of the lesson's, so that it sounds, but not of this step.
+                    if (player.WrongPad(ordinal) && Wrong(controller, step) is { } wrong)
+                        Press(app, [wrong]);
+
+                    Press(app, [.. step.ActivePads]);
+                    ordinal++;
+                }
+            }
+
+            app.Frame();
+        }
+    }
+
+    static int? Wrong(LessonController controller, SequencerBeatData step) =>
+        controller.GetAllActiveLessonPads().Cast<int?>().FirstOrDefault(pad => !step.ActivePads.Contains(pad!.Value));
+
+    static void Press(TestApp app, int[] pads)
+    {
+        var keys = pads.Select(pad => KeyOf(app, pad)).Where(key => key is not null).Select(key => key!.Value).ToList();
+        foreach (var key in keys)
+            app.Runtime.Keyboard.Press(key);
+
+        foreach (var key in keys)
+            app.Runtime.Keyboard.Release(key);
+    }
+
+    /// <summary>The key of a pad on the bank in view; the bank is switched to the pad's first.</summary>
+    static Key? KeyOf(TestApp app, int padId)
+    {
+        var pad = app.Pad(padId);
+        if (!pad.Node.ActiveInHierarchy)
+            return null;
+
+        var bank = app.Runtime.Scenes.Roots.SelectMany(root => root.FindAllInChildren<PadContainer>())
+            .First(container => container.Pads.Contains(pad));
+        return Keys[bank.Pads.ToList().IndexOf(pad)];
+    }
+
+    sealed class Player
+    {
+        public string Name = "";
+
+        /// <summary>Seconds off the moment of each step after the first; below 0 is early.</summary>
+        public Func<int, double> Offset = _ => 0;
+
+        public Func<int, bool> WrongPad = _ => false;
+        public bool PlaysOnlyTheFirstStep;
+    }
+}
