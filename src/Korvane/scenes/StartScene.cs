@@ -29,11 +29,11 @@ public static class StartScene
         new Node("Screen").With(new TargetFrameRate(), new ScreenUtility(), new EventSystemDragThresholdNormaliser()),
         Service(new RealtimeAudioStreamWrapper()),
         Service(new FirebaseDependencies()),
-        Service(new AnalyticsService()),
         Service(new RemoteConfigManagerFirebase(new RemoteDocument(options.RemoteConfig)) { UpdateOnPause = true }),
         WaitForThese(atMostSeconds: 2.9f),
 
-        // Files and the save document.
+        // Analytics, which holds back what is reported before it has loaded; files and the save document.
+        Service(new AnalyticsService()),
         Service(new FilesLoadService { content = options.Content }),
         Service(new LocalisationManagerI2()),
         Saves(options),
@@ -66,9 +66,9 @@ public static class StartScene
         Service(new CatalogManager()),
         Service(new AlbumsManager()),
         AlbumPreview(),
-        WaitForThese(atMostSeconds: 8),
 
-        // The lessons, which fetch the default album's lesson files so that its first lesson opens at once.
+        // The lessons fetch the lesson files of the default album, which the albums have chosen as they loaded, so that
+        // its first lesson opens at once.
         Service(new MidiParserService()),
         Service(new LessonsManager()),
         WaitForThese(atMostSeconds: 8),

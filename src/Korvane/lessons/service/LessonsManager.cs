@@ -38,7 +38,8 @@ public sealed class LessonsManager : ServiceWithConfig<LessonsManagerConfig>, IA
     {
         Log.Info("LessonsManager: Load");
         LoadServiceConfig();
-        ServiceLocator.Bind(typeof(IAlbumLessons), this);
+        if (!ServiceLocator.IsBind(typeof(IAlbumLessons)))
+            ServiceLocator.Bind(typeof(IAlbumLessons), this);
         _saveManager?.RegisterAndLoad(SAVE_KEY, _saveVo);
         if (_saveVo.lessonResults is null)
         {
@@ -56,9 +57,8 @@ public sealed class LessonsManager : ServiceWithConfig<LessonsManagerConfig>, IA
 
     public List<LessonData> GetLessonsList(string albumName)
     {
-        var group = Config.lessonsGroups.Find(candidate => candidate.albumName == albumName);
-        if (group is not null)
-            return group.lessons;
+        if (FindLessons(albumName) is { } lessons)
+            return lessons;
 
         Log.Error($"Lessons missed for album {albumName}");
         return [];
@@ -172,7 +172,13 @@ public sealed class LessonsManager : ServiceWithConfig<LessonsManagerConfig>, IA
         if (lessons.Count == 0)
             return 0;
 
-        ServiceLocator.Get<ICurrentLesson>()?.SetCurrentLessonData(lessons[0]);
+        if (ServiceLocator.Get<ICurrentLesson>(withoutWarnings: true) is not { } runner)
+        {
+            Log.Info("LessonsManager: there is no lesson runner to play the first lesson");
+            return 0;
+        }
+
+        runner.SetCurrentLessonData(lessons[0]);
         return 1;
     }
 
@@ -182,7 +188,7 @@ public sealed class LessonsManager : ServiceWithConfig<LessonsManagerConfig>, IA
         if (!PadsOfLessonsForAlbum.TryGetValue(albumName, out var lessonsPads))
             PadsOfLessonsForAlbum[albumName] = lessonsPads = [];
 
-        foreach (var lesson in GetLessonsList(albumName))
+        foreach (var lesson in FindLessons(albumName) ?? [])
         {
             if (lessonsPads.ContainsKey(lesson.lessonName))
                 continue;
@@ -212,8 +218,7 @@ public sealed class LessonsManager : ServiceWithConfig<LessonsManagerConfig>, IA
         var failed = false;
 
         // An album without lessons, such as one of the user's own, has nothing to fetch.
-        var group = Config.lessonsGroups.Find(candidate => candidate.albumName == albumName);
-        foreach (var lesson in group?.lessons.ToList() ?? [])
+        foreach (var lesson in FindLessons(albumName)?.ToList() ?? [])
         {
             var download = new LessonMidiLoader(null, null)
                 .Load(LessonMidiLoader.LessonAddress(albumName, lesson.lessonName));
@@ -277,6 +282,9 @@ public sealed class LessonsManager : ServiceWithConfig<LessonsManagerConfig>, IA
                 Results.Add(new LessonResultData { lessonName = lessons[index].lessonName, lessonGroup = album });
         }
     }
+
+    List<LessonData>? FindLessons(string albumName) =>
+        Config.lessonsGroups.Find(group => group.albumName == albumName)?.lessons;
 
     LessonResultData? FindResult(string album, string lessonName) =>
         Results.Find(result => result.lessonGroup == album && result.lessonName == lessonName);
