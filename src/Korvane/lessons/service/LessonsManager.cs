@@ -1,0 +1,284 @@
+using Korvane.Drumpad;
+using Korvane.Saves;
+using Korvane.UI;
+
+namespace Korvane.Lessons;
+
+/// <summary>
+/// The lessons of every album, their stored results (section "LessonResults"), which of them are open and passed, and
+/// the pads that each lesson uses. At start-up it fetches the default album's lesson files before it reports itself
+/// loaded. It is also registered under <see cref="IAlbumLessons"/>. Main thread only.
+/// </summary>
+[ServiceBind(typeof(LessonsManager))]
+public sealed class LessonsManager : ServiceWithConfig<LessonsManagerConfig>, IAlbumLessons
+{
+    public const string SAVE_KEY = "LessonResults";
+
+    /// <summary>The download-cache group of the lesson files.</summary>
+    public const string MIDI_CACHE_GROUP = "midi";
+
+    /// <summary>Game seconds between a failed start-up fetch and its retry.</summary>
+    const float RetryDelay = 0.5f;
+
+    [InjectService] ISaveService? _saveManager;
+    [InjectService] AlbumsManager? _albumsManager;
+    [InjectService] DrumpadConfigManager? _drumpadConfig;
+    [InjectService] INetworkManager? _networkManager;
+    [InjectService] IPopupsManager? _popupsManager;
+    [InjectService] MidiParserService? _midiParser;
+
+    readonly LessonsSaveVo _saveVo = new();
+
+    /// <summary>Album, then lesson, to the distinct pads of the lesson in the order of their first use.</summary>
+    public Dictionary<string, Dictionary<string, List<int>>>? PadsOfLessonsForAlbum;
+
+    List<LessonResultData> Results => _saveVo.lessonResults ??= [];
+
+    public override void Load()
+    {
+        Log.Info("LessonsManager: Load");
+        LoadServiceConfig();
+        ServiceLocator.Bind(typeof(IAlbumLessons), this);
+        _saveManager?.RegisterAndLoad(SAVE_KEY, _saveVo);
+        if (_saveVo.lessonResults is null)
+        {
+            _saveVo.lessonResults = [];
+            _saveManager?.Save();
+        }
+
+        _saveVo.lessonResults.RemoveAll(result => result is null);
+        var defaultAlbum = _albumsManager?.GetDefaultAlbum()?.name ?? "";
+        Action? onError = null;
+        onError = () => ShowConnectionProblem(() =>
+            LoadAllLessonsForAlbum(defaultAlbum, ServiceLoadingComplete, onError!, RetryDelay));
+        LoadAllLessonsForAlbum(defaultAlbum, ServiceLoadingComplete, onError, 0);
+    }
+
+    public List<LessonData> GetLessonsList(string albumName)
+    {
+        var group = Config.lessonsGroups.Find(candidate => candidate.albumName == albumName);
+        if (group is not null)
+            return group.lessons;
+
+        Log.Error($"Lessons missed for album {albumName}");
+        return [];
+    }
+
+    /// <param name="lessonId">From 1.</param>
+    public LessonData? getLessonData(string albumName, int lessonId)
+    {
+        var lessons = GetLessonsList(albumName);
+        if (lessonId < 1 || lessonId > lessons.Count)
+        {
+            Log.Error($"LessonsList missing data for id {lessonId}");
+            return null;
+        }
+
+        var lesson = lessons[lessonId - 1];
+        if (lesson is null)
+            Log.Error($"LessonsList missing data for id {lessonId}");
+
+        return lesson;
+    }
+
+    public string GetLessonAlbum(LessonData lesson) =>
+        Config.lessonsGroups.Find(group => group.lessons.Contains(lesson))?.albumName ?? "";
+
+    /// <summary>The lesson's level number, from 1; 0 for a lesson that no album holds.</summary>
+    public int GetLessonLevel(LessonData lesson) =>
+        GetLessonsList(GetLessonAlbum(lesson)).IndexOf(lesson) + 1;
+
+    /// <returns>Nothing for a locked lesson. The first lesson of an album is always open.</returns>
+    public LessonResultData? GetLessonResult(LessonData lesson)
+    {
+        var album = GetLessonAlbum(lesson);
+        var saved = FindResult(album, lesson.lessonName);
+        if (saved is not null)
+            return saved;
+
+        var lessons = GetLessonsList(album);
+        if (lessons.Count > 0 && lessons[0] == lesson)
+            return new LessonResultData { lessonGroup = album, lessonName = lesson.lessonName };
+
+        return null;
+    }
+
+    public bool CheckLessonIsCompleted(LessonData lesson) =>
+        GetLessonResult(lesson) is { } result && IsPassed(result.hitrate);
+
+    public bool CheckCurrentLessonIsCompleted() =>
+        ServiceLocator.Get<ICurrentLesson>(withoutWarnings: true)?.GetCurrentLessonData() is { } lesson
+        && CheckLessonIsCompleted(lesson);
+
+    public bool CheckNextLessonExists(LessonData lesson)
+    {
+        var lessons = GetLessonsList(GetLessonAlbum(lesson));
+        var index = lessons.IndexOf(lesson);
+        return index >= 0 && index < lessons.Count - 1;
+    }
+
+    /// <returns>For the last lesson, a lesson whose fields are all empty.</returns>
+    public LessonData getNextLessonData(LessonData lesson)
+    {
+        var lessons = GetLessonsList(GetLessonAlbum(lesson));
+        var index = lessons.IndexOf(lesson);
+        return index >= 0 && index < lessons.Count - 1 ? lessons[index + 1] : new LessonData();
+    }
+
+    /// <summary>Stores a passed run, and opens the lessons after it up to the first that is not passed.</summary>
+    public void CompleteLesson(LessonData lesson, int hitrateResult)
+    {
+        var album = GetLessonAlbum(lesson);
+        var result = FindResult(album, lesson.lessonName);
+        if (result is null)
+        {
+            result = new LessonResultData { lessonName = lesson.lessonName, lessonGroup = album, hitrate = hitrateResult };
+            Results.Add(result);
+        }
+        else if (hitrateResult > result.hitrate)
+        {
+            result.hitrate = hitrateResult;
+        }
+
+        result.lastHitrate = hitrateResult;
+        OpenLessonsAfter(lesson, album);
+        _saveManager?.Save();
+    }
+
+    public List<LessonResultData> GetLessonsResultsList(string albumName) =>
+        Results.FindAll(result => result.lessonGroup == albumName);
+
+    public bool AllLessonIsComplete(string albumName)
+    {
+        var results = GetLessonsResultsList(albumName);
+        return results.Count > 0 && results.TrueForAll(result => IsPassed(result.hitrate));
+    }
+
+    public bool IsTutorialComplete() => Results.Count > 0;
+
+    /// <summary>For testers: passes every lesson of the current album.</summary>
+    public void CompleteAllLessons()
+    {
+        if (_albumsManager?.CurrentAlbum is not { } album)
+            return;
+
+        foreach (var lesson in GetLessonsList(album.name).ToList())
+            CompleteLesson(lesson, 60);
+    }
+
+    public int SetFirstLessonCurrent(string albumName)
+    {
+        var lessons = GetLessonsList(albumName);
+        if (lessons.Count == 0)
+            return 0;
+
+        ServiceLocator.Get<ICurrentLesson>()?.SetCurrentLessonData(lessons[0]);
+        return 1;
+    }
+
+    public void FillPadsOfLessonsForAlbum(string albumName)
+    {
+        PadsOfLessonsForAlbum ??= [];
+        if (!PadsOfLessonsForAlbum.TryGetValue(albumName, out var lessonsPads))
+            PadsOfLessonsForAlbum[albumName] = lessonsPads = [];
+
+        foreach (var lesson in GetLessonsList(albumName))
+        {
+            if (lessonsPads.ContainsKey(lesson.lessonName))
+                continue;
+
+            var lessonName = lesson.lessonName;
+            var loader = new LessonMidiLoader(
+                bytes => AddPads(albumName, lessonName, bytes),
+                () => Log.Error($"MidiLoadError: album - {albumName}"));
+            loader.Load(LessonMidiLoader.LessonAddress(albumName, lessonName)).Forget();
+        }
+    }
+
+    /// <returns>A new empty list while the lesson is not indexed.</returns>
+    public List<int> GetPadsOfLessonsForAlbum(string albumName, string lessonName) =>
+        PadsOfLessonsForAlbum?.GetValueOrDefault(albumName)?.GetValueOrDefault(lessonName) is { } pads ? pads : [];
+
+    /// <summary>Abandons an earlier fetch, and fetches the album's lesson files one after the other.</summary>
+    public void LoadAllLessonsForAlbum(string albumName, Action? success, Action? error, float delay)
+    {
+        StopAllRoutines();
+        StartRoutine(FetchLessons(albumName, success, error, delay));
+    }
+
+    IEnumerator<Wait> FetchLessons(string albumName, Action? success, Action? error, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        var failed = false;
+        foreach (var lesson in GetLessonsList(albumName).ToList())
+        {
+            var download = new LessonMidiLoader(null, null)
+                .Load(LessonMidiLoader.LessonAddress(albumName, lesson.lessonName));
+            yield return Wait.NextFrame;
+            while (!download.IsCompleted)
+            {
+                yield return Wait.NextFrame;
+                if (_networkManager?.CheckNetworkConnection(false) == false)
+                {
+                    error?.Invoke();
+                    failed = true;
+                    break;
+                }
+            }
+
+            if (download.IsCompleted && (!download.IsCompletedSuccessfully || download.Result is null))
+            {
+                error?.Invoke();
+                failed = true;
+                break;
+            }
+        }
+
+        if (!failed)
+            success?.Invoke();
+    }
+
+    void ShowConnectionProblem(Action retry)
+    {
+        if (_popupsManager is null)
+        {
+            Log.Error("LessonsManager: the lesson files could not be fetched");
+            return;
+        }
+
+        _popupsManager.ShowPopupAsync(POPUP.ConnectionProblem, PopupShow.REPLACE_CURRENT, [retry]).Forget();
+    }
+
+    void AddPads(string albumName, string lessonName, byte[] bytes)
+    {
+        if (PadsOfLessonsForAlbum?.GetValueOrDefault(albumName) is not { } lessonsPads
+            || lessonsPads.ContainsKey(lessonName))
+            return;
+
+        var steps = (_midiParser ?? new MidiParserService()).ReadLesson(bytes);
+        if (steps is null)
+            return;
+
+        lessonsPads[lessonName] = [.. steps.SelectMany(step => step.ActivePads).Distinct()];
+    }
+
+    void OpenLessonsAfter(LessonData lesson, string album)
+    {
+        var lessons = GetLessonsList(album);
+        var index = lessons.IndexOf(lesson);
+        while (index >= 0 && index < lessons.Count - 1
+            && FindResult(album, lessons[index].lessonName) is { } current && IsPassed(current.hitrate))
+        {
+            index++;
+            if (FindResult(album, lessons[index].lessonName) is null)
+                Results.Add(new LessonResultData { lessonName = lessons[index].lessonName, lessonGroup = album });
+        }
+    }
+
+    LessonResultData? FindResult(string album, string lessonName) =>
+        Results.Find(result => result.lessonGroup == album && result.lessonName == lessonName);
+
+    /// <summary>The pass mark is the second of the instrument's star thresholds.</summary>
+    bool IsPassed(int hitrate) =>
+        _drumpadConfig?.StarsHitrates() is { Count: >= 2 } thresholds && hitrate >= thresholds[1];
+}

@@ -1,0 +1,6 @@
+namespace Korvane.Lessons;
+
+public sealed class LessonsManagerConfig : ServiceConfig
+{
+    public List<LessonGroup> lessonsGroups = [];
+}
