@@ -5,4 +5,10 @@ public interface ITapLessonBehaviour
 {
     /// <summary>Stops its animation and hides every part of it.</summary>
     void Hide();
+
+    /// <summary>How far the ring has filled towards its step, from 0 to 1.</summary>
+    float GetProgress();
+
+    /// <summary>The ring is filling or shows its tap mark.</summary>
+    bool IsLoaderActive();
 }

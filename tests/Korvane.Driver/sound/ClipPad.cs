@@ -43,6 +43,10 @@ public sealed class ClipPad(int id, bool inLoop = true, AudioClip? clip = null)
 
     void ITapLessonBehaviour.Hide() => Calls.Add("hide");
 
+    float ITapLessonBehaviour.GetProgress() => 1;
+
+    bool ITapLessonBehaviour.IsLoaderActive() => false;
+
     void Sound(string call, double realTime)
     {
         Calls.Add(call);

@@ -1,5 +1,6 @@
 using Korvane.Drumpad;
 using Korvane.Events;
+using Korvane.UI;
 using Korvane.UI.Events;
 
 namespace Korvane.Lessons;
@@ -13,21 +14,22 @@ public sealed partial class LessonController : Service, ILessonController, ILess
 {
     public const string MIDI_CACHE_GROUP = "midi";
 
-    public const string ADVICE_HOW_TO_START = "Lesson_advice_how_to_start";
-    public const string ADVICE_HOW_TO_START_SOLO_PAD = "Lesson_advice_how_to_start_solo_pad";
-    public const string ADVICE_HOW_TO_CONTINUE = "Lesson_advice_how_to_continue";
     public const string ADVICE_TUTORIAL_LESSON_1 = "Lesson_advice_tutorial_lesson_1";
     public const string ADVICE_TUTORIAL_LESSON_2 = "Lesson_advice_tutorial_lesson_2";
     public const string ADVICE_TUTORIAL_LESSON_3 = "Lesson_advice_tutorial_lesson_3";
-    public const string LESSON_HINT_EARLY = "Lesson_hint_early";
 
-    public static readonly string[] LESSON_HINTS_FASTER =
-        ["Lesson_hint_faster_1", "Lesson_hint_faster_2", "Lesson_hint_faster_3", "Lesson_hint_faster_4", "Lesson_hint_faster_5"];
+    /// <summary>The pads of the fourth column of each row, hidden in an album of three columns.</summary>
+    static readonly HashSet<int> _fourthColumnPads = [4, 8, 12, 16, 20, 24, 28, 32];
 
-    public static readonly string[] LESSON_HINTS_SLOWER =
-        ["Lesson_hint_slower_1", "Lesson_hint_slower_2", "Lesson_hint_slower_3", "Lesson_hint_slower_4", "Lesson_hint_slower_5"];
+    [InjectService] MainMixer? _mainMixer;
+    [InjectService] DrumpadConfigManager? _drumpadConfig;
+    [InjectService] AppSettingsService? _appSettings;
+    [InjectService] AlbumsManager? _albumsManager;
 
     List<SequencerBeatData> _lessonSequence = [];
+    int _lastQuarterBeatId;
+    int _lastIsntEmptyBit;
+    bool _isSubscribed;
 
     /// <summary>A judged run is going on.</summary>
     public bool IsLessonPlaying { get; private set; }
@@ -47,7 +49,9 @@ public sealed partial class LessonController : Service, ILessonController, ILess
     /// <summary>A lesson has been set up and its pads are on the screen.</summary>
     public event Action? LevelLoaded;
 
-    public string GetCurrentLessonName() => "";
+    Sequencer? Clock => _mainMixer?.Sequencer;
+
+    ILessonVisuals? Visuals => ServiceLocator.Get<ILessonVisuals>(withoutWarnings: true);
 
     public void StopLesson()
     {
@@ -57,34 +61,234 @@ public sealed partial class LessonController : Service, ILessonController, ILess
 
     public void QuarterBeat(int tick)
     {
+        _lastQuarterBeatId = tick;
+        if (!IsLessonPlaying)
+            return;
+
+        if (tick == 0 && TutorialAdvice() is { } advice)
+        {
+            var pads = GetAllActiveLessonPads();
+            HighlightPads(pads);
+            Visuals?.ShowMessage(pads, advice, true);
+        }
+
+        if (IsLessonPlaying && tick + 1 == _lessonSequence.Count)
+            waitThanEndLesson();
     }
 
-    public void SetStartPauseTime()
-    {
-    }
+    /// <summary>
+    /// The clock waits on a step from the moment that the step was due, not from the frame that noticed it, so that a
+    /// late press is not judged a frame earlier than it was.
+    /// </summary>
+    public void SetStartPauseTime() => _startPauseTime = Clock?.TickDueTime ?? Time.RealTime;
 
-    public bool IsPadExpectedNow(int padId) => false;
+    public bool IsPadExpectedNow(int padId) => GetCurrentLessonSequenceBeat()?.ActivePads.Contains(padId) ?? false;
 
     /// <summary>The next step with pads that the player has still to play, or none.</summary>
-    public SequencerBeatData? GetCurrentLessonSequenceBeat() => null;
+    public SequencerBeatData? GetCurrentLessonSequenceBeat()
+    {
+        var index = UpcomingStepIndex();
+        return index < 0 ? null : _lessonSequence[index];
+    }
 
     /// <summary>Every pad of the lesson once, in the order in which the lesson first asks for it.</summary>
-    public List<int> GetAllActiveLessonPads() => [];
+    public List<int> GetAllActiveLessonPads() => [.. _lessonSequence.SelectMany(step => step.ActivePads).Distinct()];
 
     /// <summary>Dims the screen and lifts these pads above the dimming.</summary>
     public void HighlightPads(List<int> pads)
     {
-    }
-
-    /// <summary>Downloads and sets up the lesson stored last.</summary>
-    public void setupCurrentLevel()
-    {
+        Visuals?.SetScreenDimmingActive(true);
+        var upcoming = GetCurrentLessonSequenceBeat();
+        foreach (var padId in pads)
+        {
+            var pointer = upcoming is not null && upcoming.ActivePads.Contains(padId)
+                && PadIsKickDrumChecking.CheckPad(padId);
+            FindPad(padId)?.SetCanvasOverrideSorting(true, pointer);
+        }
     }
 
     /// <summary>Ends the judged run once the pads have rung out, and scores it.</summary>
     public void waitThanEndLesson()
     {
+        StopAllRoutines();
+        _isMessagePrepare = false;
+        StartRoutine(EndLesson());
     }
 
-    void RaiseLevelLoaded() => LevelLoaded?.Invoke();
+    /// <summary>
+    /// Takes the steps of a lesson on its album: pads that the album's layout hides are left out, pads that no step
+    /// holds are disabled, and the pads screen opens in lesson mode with the steps as the lesson clock's pattern.
+    /// </summary>
+    public void SetupLesson(List<SequencerBeatData> steps, AlbumData album)
+    {
+        if (album.format == "3*4")
+        {
+            foreach (var step in steps)
+                step.ActivePads.RemoveAll(_fourthColumnPads.Contains);
+        }
+
+        _lessonSequence = steps;
+        _lastQuarterBeatId = 0;
+        _lastShowedBeat = -1;
+        Visuals?.FillCommands(steps);
+        var last = steps.FindLastIndex(step => step.ActivePads.Count > 0);
+        if (last >= 0)
+            _lastIsntEmptyBit = last;
+
+        IsTutorialLesson = _albumsManager?.IsTutorialLesson(album.name) ?? false;
+        _mainMixer?.setAlbumData(album);
+        var used = steps.SelectMany(step => step.ActivePads).ToHashSet();
+        foreach (var pad in album.padsConfig)
+            pad.isDisabled = !used.Contains(pad.id);
+
+        EventsManager.Instance.Publish(DrumpadEvent.UpdateLevel, album);
+        OnPadsScreenShown(() => StartOnPads(steps));
+    }
+
+    /// <summary>
+    /// Shows the pads screen in lesson mode and acts once it is shown: a screen that loads first is shown on a later
+    /// frame, and its showing makes the album the mixer's anew, which would drop a lesson pattern given before.
+    /// </summary>
+    void OnPadsScreenShown(Action then)
+    {
+        if (ServiceLocator.Get<IScreenService>(withoutWarnings: true) is not { } screens)
+        {
+            then();
+            return;
+        }
+
+        void Shown(SCREEN? screen)
+        {
+            if (screen != SCREEN.PadsScreen)
+                return;
+
+            screens.ScreenShowEvent -= Shown;
+            then();
+        }
+
+        // The screen service does not show again the screen that is current, free play's pads among them.
+        if (screens.GetCurrentScreen() is PadsScreen pads)
+        {
+            if (!PadsScreen.LessonMode)
+                pads.Show(true, returnedShow: true);
+
+            then();
+            return;
+        }
+
+        screens.ScreenShowEvent += Shown;
+        screens.ShowScreenAsync(SCREEN.PadsScreen, true);
+    }
+
+    void StartOnPads(List<SequencerBeatData> steps)
+    {
+        if (steps != _lessonSequence)
+            return;
+
+        var events = EventsManager.Instance;
+        Clock?.SetCustomSequencerConfig(steps);
+        events.Publish(UIEvent.ResetPadsScene);
+        if (steps.FirstOrDefault(step => step.ActivePads.Count > 0) is { } first
+            && first.ActivePads[0] > (_drumpadConfig?.PadsCount() ?? 32) / 2)
+            CallAfter(Wait.EndOfFrame, () => events.Publish(UIEvent.SwitchPads));
+
+        LevelLoaded?.Invoke();
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        if (_isSubscribed)
+            return;
+
+        _isSubscribed = true;
+        ServiceLocator.Bind<ILessonController>(this);
+        var bus = EventsManager.Instance;
+        bus.Subscribe(DrumpadEvent.StartLessonPlay, OnStartLessonPlay);
+        bus.Subscribe<int>(DrumpadEvent.PadInteracted, OnPadInteracted);
+        bus.Subscribe(DrumpadEvent.PlaySequenceForLessons, OnPlaySequenceForLessons);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_isSubscribed)
+            return;
+
+        _isSubscribed = false;
+        if (ServiceLocator.Get<ILessonController>(withoutWarnings: true) == this)
+            ServiceLocator.Unbind<ILessonController>();
+
+        var bus = EventsManager.Instance;
+        bus.UnSubscribe(DrumpadEvent.StartLessonPlay, OnStartLessonPlay);
+        bus.UnSubscribe<int>(DrumpadEvent.PadInteracted, OnPadInteracted);
+        bus.UnSubscribe(DrumpadEvent.PlaySequenceForLessons, OnPlaySequenceForLessons);
+    }
+
+    /// <summary>The first three lessons of a tutorial album, until passed, open with their own advice.</summary>
+    string? TutorialAdvice()
+    {
+        if (!IsTutorialLesson || IsCurrentLessonPassed())
+            return null;
+
+        return GetCurrentLessonName() switch
+        {
+            "Lesson 1" => ADVICE_TUTORIAL_LESSON_1,
+            "Lesson 2" => ADVICE_TUTORIAL_LESSON_2,
+            "Lesson 3" => ADVICE_TUTORIAL_LESSON_3,
+            _ => null,
+        };
+    }
+
+    void OnPlaySequenceForLessons()
+    {
+        _lastShowedBeat = -1;
+        IsExamplePlaying = true;
+        _padPressTime.Clear();
+    }
+
+    void OnStartLessonPlay()
+    {
+        IsWaitingFirstPad = true;
+        IsLessonPlaying = true;
+        _beatsProgress = 0;
+        _missesCount = 0;
+    }
+
+    /// <summary>The index of the upcoming step, or -1 when the lesson has none left.</summary>
+    int UpcomingStepIndex()
+    {
+        for (var i = Math.Max(0, Math.Max(_lastShowedBeat, _lastQuarterBeatId)); i < _lessonSequence.Count; i++)
+        {
+            if (_lessonSequence[i].ActivePads.Count > 0)
+                return i;
+        }
+
+        return -1;
+    }
+
+    /// <summary>Steps with pads; the empty ones, and those the run's timer appends, do not count.</summary>
+    int StepsToPlay() => _lessonSequence.Count(step => step.ActivePads.Count > 0);
+
+    ISequencerPad? FindPad(int padId)
+    {
+        if (_mainMixer is null)
+            return null;
+
+        foreach (var pad in _mainMixer.GetAllPads())
+        {
+            if (pad.GetPadData().id == padId)
+                return pad;
+        }
+
+        return null;
+    }
+
+    IEnumerator<Wait> EndLesson()
+    {
+        yield return Wait.NextFrame;
+        while (_mainMixer?.GetAllPads().OfType<PadBehaviour>().Any(pad => pad.SoundIsPlaying()) == true)
+            yield return Wait.NextFrame;
+
+        calculateResultNew();
+    }
 }

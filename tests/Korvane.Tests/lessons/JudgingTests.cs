@@ -1,0 +1,100 @@
+using Korvane.Lessons;
+
+namespace Korvane.Tests.Lessons;
+
+public sealed class JudgingTests
+{
+    // The shipped borders: full credit within 0.05 s of the step, none beyond 0.2 s.
+    [Theory]
+    [InlineData(0.0, 1.0)]
+    [InlineData(-0.02, 1.0)]
+    [InlineData(-0.05, 1.0)]
+    [InlineData(-0.1, 0.6667)]
+    [InlineData(-0.17, 0.2)]
+    [InlineData(-0.25, 0.0)]
+    [InlineData(0.02, 1.0)]
+    [InlineData(0.05, 1.0)]
+    [InlineData(0.125, 0.5)]
+    [InlineData(0.185, 0.1)]
+    [InlineData(0.3, 0.0)]
+    public void AStepIsCreditedByHowFarThePressWasFromItsMoment(double offset, double credit)
+    {
+        using var app = TestApp.Empty();
+        var run = new LessonRun(app).Begin([1], [], [], [], [2], [], [], [], []);
+
+        run.Press(1).PressAt(run.Due(4) + offset, 2);
+
+        Assert.Equal(1 + credit, run.Lesson.BeatsProgress, 3);
+    }
+
+    [Fact]
+    public void TheFirstStepEarnsFullCreditHoweverLateAndStartsTheTimer()
+    {
+        using var app = TestApp.Empty();
+        var run = new LessonRun(app).Begin([], [3], [], [3]);
+        app.Advance(3);
+
+        run.Press(3);
+
+        Assert.Equal((1f, false), (run.Lesson.BeatsProgress, run.Lesson.IsWaitingFirstPad));
+        Assert.Equal(["resume", "timer"], run.Heard);
+    }
+
+    [Fact]
+    public void AChordIsPlayedOnlyWhenAllItsPadsComeWithinATenthOfASecond()
+    {
+        using var app = TestApp.Empty();
+        var run = new LessonRun(app).Begin([5, 9], [], [], [], [5, 9], [], [], [], [1]);
+
+        run.Press(5).PressAt(Time.RealTime + 0.08, 9);
+        Assert.False(run.Lesson.IsWaitingFirstPad);
+
+        run.PressAt(run.Due(4), 5).PressAt(run.Due(4) + 0.15, 9);
+        Assert.Equal(1f, run.Lesson.BeatsProgress);
+        Assert.True(run.Lesson.IsPadExpectedNow(5));
+
+        run.PressAt(Time.RealTime + 0.05, 5);
+        Assert.Equal([1], run.Lesson.GetCurrentLessonSequenceBeat()!.ActivePads);
+    }
+
+    [Fact]
+    public void AWrongPadIsAMissOnlyAfterTheFirstStep()
+    {
+        using var app = TestApp.Empty();
+        var run = new LessonRun(app).Begin([1], [], [], [], [2], [], [], [], [3]);
+
+        run.Press(7);
+        Assert.Equal((0, true), (run.Lesson.MissesCount, run.Lesson.IsWaitingFirstPad));
+
+        run.Press(1).Press(7).Press(8);
+        Assert.Equal(2, run.Lesson.MissesCount);
+    }
+
+    [Fact]
+    public void TheLastStepIsCreditedOnceAndLaterPressesAreNotJudged()
+    {
+        using var app = TestApp.Empty();
+        var run = new LessonRun(app).Begin([1], [], [], [], [2], [], []);
+
+        run.Press(1).PressAt(run.Due(4), 2).PressAt(run.Due(4) + 0.02, 2).Press(9);
+
+        Assert.Equal((2f, 0), (run.Lesson.BeatsProgress, run.Lesson.MissesCount));
+        Assert.Null(run.Lesson.GetCurrentLessonSequenceBeat());
+    }
+
+    [Fact]
+    public void HintsSaySlowerForEarlyStepsAndFasterForLateOnesUsingEveryTerm()
+    {
+        using var app = TestApp.Empty();
+        var run = new LessonRun(app).Begin([1], [], [], [], [2], [], [], [], [3], [], []);
+        run.Lesson.HintRandom = new Random(7);
+        run.Press(1).PressAt(run.Due(4) - 0.15);
+        var early = Enumerable.Range(0, 60).Select(_ => run.Lesson.GetHintText(4)).ToHashSet();
+        run.Press(2);
+        app.Advance(1);
+        var late = Enumerable.Range(0, 60).Select(_ => run.Lesson.GetHintText(8)).ToHashSet();
+
+        Assert.Equal(LessonController.LESSON_HINTS_SLOWER.ToHashSet(), early);
+        Assert.Equal(LessonController.LESSON_HINTS_FASTER.ToHashSet(), late);
+    }
+}
