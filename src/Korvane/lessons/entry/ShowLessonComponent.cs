@@ -33,7 +33,7 @@ public sealed class ShowLessonComponent
     {
         _screens?.ScreenShowedEvent -= OnLessonsShowed;
         if (_lesson is not null)
-            ServiceLocator.Get<LessonController>()?.SetCurrentLessonData(_lesson);
+            ServiceLocator.Get<ICurrentLesson>()?.SetCurrentLessonData(_lesson);
         ServiceLocator.Get<AudioSpeaker>(withoutWarnings: true)?.CanPlayBgMusic = false;
     }
 }

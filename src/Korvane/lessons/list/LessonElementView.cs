@@ -70,7 +70,7 @@ public sealed class LessonElementView : Component
 
         var mixer = ServiceLocator.Get<MainMixer>();
         var album = mixer?.GetCurrentAlbumData()?.name ?? ServiceLocator.Get<AlbumsManager>()?.CurrentAlbum?.name ?? "";
-        ServiceLocator.Get<LessonController>()?.SetCurrentLessonData(_lesson);
+        ServiceLocator.Get<ICurrentLesson>()?.SetCurrentLessonData(_lesson);
         var list = ServiceLocator.Get<LessonsManager>()?.GetLessonsList(album);
         ServiceLocator.Get<IAnalyticsManager>()?.CustomEvent(
             "qx_level_showed",
@@ -96,7 +96,7 @@ public sealed class LessonElementView : Component
 
     void Draw(LessonsManager? lessons, string album)
     {
-        var thresholds = ServiceLocator.Get<DrumpadConfigManager>()?.StarsHitrates();
+        var thresholds = ServiceLocator.Get<DrumpadConfigManager>()?.StarsHitrates() ?? [];
         var padsCount = ServiceLocator.Get<DrumpadConfigManager>()?.PadsCount() ?? 32;
         _result = _lesson is null ? null : lessons?.GetLessonResult(_lesson);
         _isAvailable = _result is not null;

@@ -90,7 +90,7 @@ public sealed class LessonCompletePopup : Popup
         bestScoreTxt?.text = $"Best Result: {result?.hitrate ?? 0}%";
         lessonName?.text = _lessonData?.lessonName ?? "";
 
-        var passed = stars > 0;
+        var passed = LessonScore.IsPassed(_hitRate, _thresholds);
         winParticle?.SetActive(passed);
         congratulationsText?.SetKey(passed ? LocalizationTokenName.CONGRAT_TITLE_1 : LocalizationTokenName.CONGRAT_TITLE_2);
         foreach (var sound in stars switch
@@ -113,7 +113,7 @@ public sealed class LessonCompletePopup : Popup
         replaySoloButton?.Node.SetActive(!passed);
 
         PlaceMarks();
-        arrayTransform?.TurnTo(LessonScore.NeedleAngle(fraction), NeedleSeconds);
+        arrayTransform?.TurnTo(ResultGauge.NeedleAngle(fraction), NeedleSeconds);
         StartRoutine(CountUp());
         StartRoutine(RevealStars());
     }
@@ -141,7 +141,7 @@ public sealed class LessonCompletePopup : Popup
                     [nameof(AnalyticsProperties.pr_level)] = lessons.GetLessonsList(album).IndexOf(next) + 1,
                     [nameof(AnalyticsProperties.pr_level_type)] = album,
                 });
-            ServiceLocator.Get<LessonController>()?.SetCurrentLessonData(next);
+            ServiceLocator.Get<ICurrentLesson>()?.SetCurrentLessonData(next);
         }
 
         Close();
@@ -222,7 +222,7 @@ public sealed class LessonCompletePopup : Popup
             if (marks[i]?.Parent is not { } turner)
                 continue;
 
-            turner.Angle += LessonScore.MarkAngle(Math.Min(Threshold(i + 1), 100));
+            turner.Angle += ResultGauge.MarkAngle(Math.Min(Threshold(i + 1), 100));
             if (i < starsList.Count && starsList[i].Parent is { } holder)
                 holder.Position = marks[i]!.Position;
         }

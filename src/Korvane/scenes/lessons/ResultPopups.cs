@@ -12,7 +12,7 @@ static class ResultPopups
     const float GaugeHeight = GaugeRadius + 40;
 
     /// <summary>Of the arc from the needle's first angle to its last, as a part of a turn.</summary>
-    const float ArcFill = (LessonScore.NeedleAtNone - LessonScore.NeedleAtFull) / 360;
+    const float ArcFill = (ResultGauge.NeedleAtNone - ResultGauge.NeedleAtFull) / 360;
 
     public static Node LessonComplete() =>
         Kit.Popup<LessonCompletePopup>(popup =>
@@ -90,7 +90,7 @@ static class ResultPopups
             Kit.Box(Tone.Text, Shape.Round).Sized(GaugeRadius - 6, 6).Pin(Anchor.Center, -(GaugeRadius - 6) / 2, 0))
             .Sized(0, 0)
             .Pin(Anchor.Bottom, 0, 20);
-        needle.Angle = LessonScore.NeedleAtNone;
+        needle.Angle = ResultGauge.NeedleAtNone;
         popup.arrayTransform = needle;
         var marks = new Node[3];
         var holders = new Node[3];
@@ -129,7 +129,7 @@ static class ResultPopups
         }.On("Arc");
 
         // The fill runs clockwise from the top; turned a quarter back, it starts at the left.
-        arc.Node.Angle = 90 + LessonScore.NeedleAtNone;
+        arc.Node.Angle = 90 + ResultGauge.NeedleAtNone;
         return arc;
     }
 

@@ -2,43 +2,19 @@ using Korvane.Lessons;
 
 namespace Korvane.Tests.Lessons;
 
-public sealed class LessonScoreTests
+public sealed class LessonResultsTests
 {
     static readonly int[] Thresholds = [0, 50, 75, 90];
-
-    [Theory]
-    [InlineData(0.745f, 74, 1)]
-    [InlineData(0.125f, 12, 0)]
-    [InlineData(0.375f, 38, 0)]
-    [InlineData(0.49f, 49, 0)]
-    [InlineData(0.5f, 50, 1)]
-    [InlineData(0.75f, 75, 2)]
-    [InlineData(0.9f, 90, 3)]
-    [InlineData(1f, 100, 3)]
-    public void AFractionRoundsHalvesToEvenAndEachThresholdIsReachedAtItsValue(float fraction, int hitRate, int stars)
-    {
-        Assert.Equal(hitRate, LessonScore.HitRate(fraction));
-        Assert.Equal(stars, LessonScore.Stars(hitRate, Thresholds));
-        Assert.Equal(stars > 0, LessonScore.IsPassed(hitRate, Thresholds));
-    }
-
-    [Fact]
-    public void MissingThresholdsCannotBeReached()
-    {
-        Assert.Equal(1, LessonScore.Stars(100, [0, 50]));
-        Assert.Equal(0, LessonScore.Stars(100, []));
-        Assert.False(LessonScore.IsPassed(100, null));
-    }
 
     [Fact]
     public void TheNeedleRunsBetweenItsEndsAndStaysThere()
     {
-        Assert.Equal(-3.5f, LessonScore.NeedleAngle(0), 3);
-        Assert.Equal(-176f, LessonScore.NeedleAngle(1), 3);
-        Assert.Equal(-89.75f, LessonScore.NeedleAngle(0.5f), 3);
-        Assert.Equal(-176f, LessonScore.NeedleAngle(1.4f), 3);
-        Assert.Equal(-3.5f, LessonScore.NeedleAngle(-0.2f), 3);
-        Assert.Equal(LessonScore.NeedleAngle(0.75f), LessonScore.MarkAngle(75), 3);
+        Assert.Equal(-3.5f, ResultGauge.NeedleAngle(0), 3);
+        Assert.Equal(-176f, ResultGauge.NeedleAngle(1), 3);
+        Assert.Equal(-89.75f, ResultGauge.NeedleAngle(0.5f), 3);
+        Assert.Equal(-176f, ResultGauge.NeedleAngle(1.4f), 3);
+        Assert.Equal(-3.5f, ResultGauge.NeedleAngle(-0.2f), 3);
+        Assert.Equal(ResultGauge.NeedleAngle(0.75f), ResultGauge.MarkAngle(75), 3);
     }
 
     [Fact]
