@@ -1,6 +1,9 @@
+using Korvane.Analytics;
 using Korvane.Audio;
+using Korvane.Currency;
 using Korvane.Drumpad;
 using Korvane.FirebaseSDK;
+using Korvane.Lessons;
 using Korvane.RemoteConfig;
 using Korvane.Saves;
 using Korvane.UI;
@@ -26,6 +29,7 @@ public static class StartScene
         new Node("Screen").With(new TargetFrameRate(), new ScreenUtility(), new EventSystemDragThresholdNormaliser()),
         Service(new RealtimeAudioStreamWrapper()),
         Service(new FirebaseDependencies()),
+        Service(new AnalyticsService()),
         Service(new RemoteConfigManagerFirebase(new RemoteDocument(options.RemoteConfig)) { UpdateOnPause = true }),
         WaitForThese(atMostSeconds: 2.9f),
 
@@ -37,6 +41,7 @@ public static class StartScene
 
         // The user and the app's settings.
         Service(new UserInfoServiceLocal { _playerName = "Player" }),
+        Service(new CurrencyService()),
         Service(new AppSettingsService()),
         Service(new SettingsService()),
         Service(new ColorsManager()),
@@ -61,6 +66,11 @@ public static class StartScene
         Service(new CatalogManager()),
         Service(new AlbumsManager()),
         AlbumPreview(),
+        WaitForThese(atMostSeconds: 8),
+
+        // The lessons, which fetch the default album's lesson files so that its first lesson opens at once.
+        Service(new MidiParserService()),
+        Service(new LessonsManager()),
         WaitForThese(atMostSeconds: 8),
     ];
 

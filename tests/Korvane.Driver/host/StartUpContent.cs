@@ -1,10 +1,11 @@
 using Korvane.Drumpad;
+using Korvane.Lessons;
 
 namespace Korvane.Driver;
 
 /// <summary>
-/// What start-up loads from the content server: the sounds of the catalog's first album, and the covers that the lobby
-/// shows. A test with content of its own adds these, so that start-up finishes as it does with the bundled content.
+/// What start-up loads from the content server: the sounds and lesson files of the catalog's first album, and the
+/// covers that the lobby shows. A test with content of its own adds these, so that start-up finishes as it does with the bundled content.
 /// </summary>
 public static class StartUpContent
 {
@@ -47,6 +48,12 @@ public static class StartUpContent
         var albums = Read<AlbumsManagerConfig>("AlbumsManager");
         var first = Array.Find(albums.albums, album => album.name == catalog.catalog[0].albumName)!;
         var sounds = first.padsConfig.Select(pad => pad.sound).Where(sound => sound != "").Distinct();
-        return [.. sounds.Select(sound => $"SoundsLibrary/{sound}.ogg")];
+        var lessons = Read<LessonsManagerConfig>("LessonsManager").lessonsGroups
+            .Find(group => group.albumName == first.name)?.lessons ?? [];
+        return
+        [
+            .. sounds.Select(sound => $"SoundsLibrary/{sound}.ogg"),
+            .. lessons.Select(lesson => LessonMidiLoader.LessonAddress(first.name, lesson.lessonName)),
+        ];
     }
 }

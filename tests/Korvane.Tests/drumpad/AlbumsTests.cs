@@ -76,7 +76,8 @@ public sealed class AlbumsTests : IDisposable
 
         app.WaitUntil(() => albums.IsLoaded).Advance(1.5);
         Assert.False(popups.IsPopupShowing(POPUP.ConnectionProblem));
-        var sounds = StartUpContent.Paths.Select(Path.GetFileNameWithoutExtension);
+        var sounds = StartUpContent.Paths.Where(path => path.EndsWith(".ogg"))
+            .Select(Path.GetFileNameWithoutExtension);
         Assert.All(sounds, sound => Assert.NotNull(albums.GetSoundByName(sound!)));
     }
 

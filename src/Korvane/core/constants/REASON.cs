@@ -1,6 +1,6 @@
 namespace Korvane;
 
-/// <summary>Why a balance changed. 0 and 7 are reserved.</summary>
+/// <summary>Why a balance changed. 0 is reserved.</summary>
 public enum REASON
 {
     Newuser = 1,
@@ -9,6 +9,8 @@ public enum REASON
     ProgressRewards = 4,
     HourlyBonus = 5,
     Buy = 6,
+    /// <summary>The six-hourly bonus.</summary>
+    TimedBonus = 7,
     Refill = 8,
     Project = 100,
 }

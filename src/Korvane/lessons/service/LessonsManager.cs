@@ -210,7 +210,10 @@ public sealed class LessonsManager : ServiceWithConfig<LessonsManagerConfig>, IA
     {
         yield return Wait.Seconds(delay);
         var failed = false;
-        foreach (var lesson in GetLessonsList(albumName).ToList())
+
+        // An album without lessons, such as one of the user's own, has nothing to fetch.
+        var group = Config.lessonsGroups.Find(candidate => candidate.albumName == albumName);
+        foreach (var lesson in group?.lessons.ToList() ?? [])
         {
             var download = new LessonMidiLoader(null, null)
                 .Load(LessonMidiLoader.LessonAddress(albumName, lesson.lessonName));
