@@ -7,5 +7,14 @@ public sealed partial class LessonController
 
     public string GetCurrentLessonName() => _currentLessonName;
 
-    bool IsCurrentLessonPassed() => false;
+    /// <summary>The current lesson has a saved result.</summary>
+    public bool IsCurrentLessonPassed() => false;
+
+    /// <summary>Some lesson, of any album, has a saved result.</summary>
+    public bool IsAnyLessonPassed() => false;
+
+    /// <summary>Tells analytics that the current lesson's level has started.</summary>
+    public void ReportLevelStarted()
+    {
+    }
 }
