@@ -90,7 +90,7 @@ public static class LessonsScene
             Kit.Caption().Showing("·"),
             Kit.Caption("Lessons_best"),
             row.bestPercentText);
-        var texts = Kit.Column(4, row.lessonName, rates, row.lessonStars).Flex();
+        var texts = Kit.Column(4, row.lessonName, rates, row.lessonStars).Aligned(across: Align.Start).Flex();
         var buttons = new Node("Buttons", row.btnPlay, row.btnReplay, row.btnLocked).Sized(48, 48);
         var content = Kit.Row(16, row.lessonPadGrid, texts, buttons)
             .Aligned(across: Align.Center)
