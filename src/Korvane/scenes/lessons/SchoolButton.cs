@@ -6,7 +6,10 @@ namespace Korvane.Scenes;
 /// <summary>The way from the pads to the lessons, and the bubble that shows it to a new player.</summary>
 static class SchoolButton
 {
-    const float HintWidth = 230;
+    const float HintWidth = 190;
+
+    /// <summary>Of the header's school button and the gap before it, in layout units.</summary>
+    const float SchoolWidth = 150;
 
     public static Button Build()
     {
@@ -25,27 +28,30 @@ static class SchoolButton
             .Fill()
             .With(new TutorialHintManager { HintTemplate = new Template("SchoolHintBubble", Hint) });
 
+    // In the header beside the school button, so that it covers none of the controls or pads.
     static SceneObject Hint()
     {
         var hint = new TutorialHint();
-        var background = Kit.Pressable(new Node("Shade").Fill(), 0).Silent().Named("Beside").Fill();
-        var school = Kit.PrimaryButton("Lessons_school", "graduation-cap").Small().Named("Enter");
-        var bubble = Kit.Column(10, Kit.Strong("Lessons_school_hint").Centered(), school)
+        var text = Kit.Label(TextStyle.StrongCaption, "Lessons_school_hint", Tone.OnAccent).OneLine();
+        var face = Kit.Row(8, text.Flex(), Kit.Icon("chevron-right", Tone.OnAccent, 16))
             .Aligned(across: Align.Center)
-            .Padded(16)
-            .Backed(Tone.Raised, Measure.CardRadius)
-            .Sized(HintWidth)
-            .Pin(Anchor.TopRight, -Measure.Margin, -Measure.ScreenHeader)
-            .Named("Bubble");
+            .Padded(Edges.Of(x: 14))
+            .Backed(Tone.Accent, Shape.Round)
+            .Fill();
+        var school = Kit.Pressable(face).Named("Enter").Fill(new Edges(Right: 34));
+        var close = Kit.RoundButton("x", Tone.Raised).Named("Dismiss").Sized(30, 30).Pin(Anchor.Right);
+        var bubble = new Node("Bubble", school, close)
+            .Sized(HintWidth, 40)
+            .Pin(Anchor.TopRight, -(Measure.Margin + SchoolWidth), -32);
         var fade = new Group();
         var animator = new Animator()
             .State("Shown", () => fade.FadeTo(1, Motion.Popup))
-            .State("Hidden", () => fade.FadeTo(0, Motion.Popup), () => background.Node.SetActive(false))
+            .State("Hidden", () => fade.FadeTo(0, Motion.Popup), () => bubble.SetActive(false))
             .When(TutorialHint.IS_HIDE, false, "Shown")
             .When(TutorialHint.IS_HIDE, true, "Hidden");
         hint.schoolButton = school;
-        hint.bgButton = background;
+        hint.bgButton = close;
         hint.animator = animator;
-        return new Node("SchoolHintBubble", background, bubble).Fill().With(fade, animator, hint);
+        return new Node("SchoolHintBubble", bubble).Fill().With(fade, animator, hint);
     }
 }
