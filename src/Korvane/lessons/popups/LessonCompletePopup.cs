@@ -73,7 +73,11 @@ public sealed class LessonCompletePopup : Popup
         base.Show(data);
         var items = data as object?[] ?? [data];
         var fraction = items.Length > 0 && items[0] is float value ? value : 0f;
-        _lessonData = items.Length > 1 ? items[1] as LessonData : null;
+
+        // Without a second element the lesson is the one that the runner has just played.
+        _lessonData = items.Length > 1
+            ? items[1] as LessonData
+            : ServiceLocator.Get<ICurrentLesson>(withoutWarnings: true)?.GetCurrentLessonData();
         _thresholds = ServiceLocator.Get<DrumpadConfigManager>()?.StarsHitrates() ?? [];
         _hitRate = LessonScore.HitRate(fraction);
         var stars = Stars;
