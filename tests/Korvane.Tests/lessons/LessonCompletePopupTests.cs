@@ -70,6 +70,23 @@ public sealed class LessonCompletePopupTests : IDisposable, IPromoManager
         Assert.Equal(PLACE.LessonComplete2StarClose, _placements[^1].Place);
     }
 
+    [Fact]
+    public void APopupClosingAboveTheResultSilencesItsFanfare()
+    {
+        var popup = Show(0.3f);
+        _app.Advance(2.5);
+        Assert.True(popup.failSound!.ActiveSelf);
+
+        var popups = _app.Service<IPopupsManager>();
+        _app.Await(popups.ShowPopupAsync<MessagePopup>(POPUP.Message, PopupShow.STACK, message => message.Init("OK", "OK")));
+        _app.WaitForPopup(POPUP.Message);
+        popups.CloseCurrentPopup();
+        _app.WaitForPopup(POPUP.LessonCompletePopup);
+
+        Assert.Equal(2, popup.ShowCounter);
+        Assert.False(popup.failSound.ActiveSelf);
+    }
+
     LessonCompletePopup Show(float fraction) => Show(fraction, out _);
 
     LessonCompletePopup Show(float fraction, out double shownAt)
