@@ -9,7 +9,12 @@ static class ResultPopups
     /// <summary>Of the gauge's arc, in layout units.</summary>
     const float GaugeRadius = 110;
     const float GaugeStroke = 14;
-    const float GaugeHeight = GaugeRadius + 40;
+    const float GaugeHeight = GaugeRadius + PivotHeight + 30;
+
+    /// <summary>Of the arc's centre above the gauge's bottom.</summary>
+    const float PivotHeight = 24;
+
+    const float NeedleLength = 48;
 
     /// <summary>Of the arc from the needle's first angle to its last, as a part of a turn.</summary>
     const float ArcFill = (ResultGauge.NeedleAtNone - ResultGauge.NeedleAtFull) / 360;
@@ -87,9 +92,9 @@ static class ResultPopups
         var track = Arc(Tone.Line).Named("Track");
         var needle = new Node(
             "Needle",
-            Kit.Box(Tone.Text, Shape.Round).Sized(GaugeRadius - 6, 6).Pin(Anchor.Center, -(GaugeRadius - 6) / 2, 0))
+            Kit.Box(Tone.Text, Shape.Round).Sized(NeedleLength, 6).Pin(Anchor.Center, -(GaugeRadius - NeedleLength / 2), 0))
             .Sized(0, 0)
-            .Pin(Anchor.Bottom, 0, 20);
+            .Pin(Anchor.Bottom, 0, PivotHeight);
         needle.Angle = ResultGauge.NeedleAtNone;
         popup.arrayTransform = needle;
         var marks = new Node[3];
@@ -97,7 +102,7 @@ static class ResultPopups
         for (var i = 0; i < 3; i++)
         {
             marks[i] = new Node($"Mark{i + 1}").Sized(0, 0).Pin(Anchor.Center, -GaugeRadius - 22, 0);
-            new Node($"Turner{i + 1}", marks[i]).Sized(0, 0).Pin(Anchor.Bottom, 0, 20);
+            new Node($"Turner{i + 1}", marks[i]).Sized(0, 0).Pin(Anchor.Bottom, 0, PivotHeight);
             var lit = Kit.Icon("star", Tone.Accent, 18, solid: true).Named("Lit").Inactive().Node;
             popup.starsList.Add(lit);
             holders[i] = new Node($"GaugeStar{i + 1}", Kit.Icon("star", Tone.Line, 18, solid: true), lit).Sized(18, 18);
@@ -106,10 +111,10 @@ static class ResultPopups
         popup.starOnePosition = marks[0];
         popup.starTwoPosition = marks[1];
         popup.starThreePosition = marks[2];
-        var score = Kit.Column(2, popup.currentScoreTxt, popup.bestScoreTxt).Sized(200).Pin(Anchor.Bottom, 0, 40);
+        var score = Kit.Column(2, popup.currentScoreTxt, popup.bestScoreTxt).Sized(200).Pin(Anchor.Bottom, 0, PivotHeight + 36);
         return new Node(
                 "Gauge",
-                new Node("Arc", track.Fill()).Sized(2 * GaugeRadius, 2 * GaugeRadius).Pin(Anchor.Bottom, 0, 20 - GaugeRadius),
+                new Node("Arc", track.Fill()).Sized(2 * GaugeRadius, 2 * GaugeRadius).Pin(Anchor.Bottom, 0, PivotHeight - GaugeRadius),
                 marks[0].Parent!, marks[1].Parent!, marks[2].Parent!,
                 score,
                 needle,
