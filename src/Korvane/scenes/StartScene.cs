@@ -82,7 +82,8 @@ public static class StartScene
     static Component Transport()
     {
         var sequencer = new Sequencer { sequencerSteps = 16, quarterBeat = 4 };
-        return Service(new MainMixer { sequencer = sequencer }).With(sequencer);
+        var lesson = new LessonController();
+        return Service(new MainMixer { sequencer = sequencer, lessonController = lesson }).With(sequencer, lesson);
     }
 
     static Component Saves(AppOptions options) => Service(new SaveService

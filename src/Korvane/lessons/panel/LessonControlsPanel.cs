@@ -29,8 +29,8 @@ public sealed class LessonControlsPanel : Component
     /// <summary>The ring round the listen control, filled during the count-in.</summary>
     public Image? listenRound;
 
-    /// <summary>The run's progress, 0 to 1.</summary>
-    public Slider? progressSlider;
+    /// <summary>The fill of the run's progress bar, 0 to 1.</summary>
+    public Image? progressSlider;
 
     /// <summary>"state" is 1 while the control is pointed out.</summary>
     public Animator? _playAnimator, _listenAnimator;
@@ -52,9 +52,7 @@ public sealed class LessonControlsPanel : Component
     public Routine? TimerRoutine { get; private set; }
 
     /// <summary>The run's progress as its bar shows it.</summary>
-    public float Progress => progressSlider?.Value ?? _progress;
-
-    float _progress;
+    public float Progress { get; private set; }
 
     LessonController? Lesson => _mainMixer?.lessonController as LessonController
         ?? ServiceLocator.Get<LessonController>(withoutWarnings: true);
@@ -280,8 +278,8 @@ public sealed class LessonControlsPanel : Component
 
     public void updateProgressSlider(float value)
     {
-        _progress = value;
-        progressSlider?.Value = value;
+        Progress = value;
+        progressSlider?.FillAmount = value;
     }
 
     protected override void OnStart()

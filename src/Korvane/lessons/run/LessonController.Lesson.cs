@@ -1,20 +1,94 @@
+using Korvane.Analytics;
+using Korvane.UI;
+
 namespace Korvane.Lessons;
 
-/// <summary>The lesson that is set, and what the lessons service knows of it.</summary>
-public sealed partial class LessonController
+/// <summary>The lesson that is set, its download, and what the lessons service knows of it.</summary>
+public sealed partial class LessonController : ICurrentLesson
 {
-    string _currentLessonName = "";
+    [InjectService] LessonsManager? _lessonsManager;
+    [InjectService] MidiParserService? _midiParser;
+    [InjectService] IAnalyticsManager? _analyticsManager;
 
-    public string GetCurrentLessonName() => _currentLessonName;
+    LessonData? _currentLessonData;
+
+    /// <summary>Counts downloads, so that only the one for the lesson set last sets a lesson up.</summary>
+    int _download;
+
+    public LessonData? GetCurrentLessonData() => _currentLessonData;
+
+    public void SetCurrentLessonData(LessonData lesson)
+    {
+        _currentLessonData = lesson;
+        setupCurrentLevel();
+    }
+
+    public string GetCurrentLessonName() => _currentLessonData?.lessonName ?? "";
+
+    /// <summary>Downloads and sets up the lesson stored last.</summary>
+    public void setupCurrentLevel()
+    {
+        if (_currentLessonData is not { } lesson)
+            return;
+
+        var download = ++_download;
+        var albumName = _albumsManager?.CurrentAlbum?.name ?? "";
+        var loader = new LessonMidiLoader(
+            bytes => OnLessonLoaded(download, lesson, bytes),
+            () => OnLessonLoadFailed(download, albumName, lesson));
+        loader.Load(LessonMidiLoader.LessonAddress(albumName, lesson.lessonName)).Forget();
+    }
 
     /// <summary>The current lesson has a saved result.</summary>
-    public bool IsCurrentLessonPassed() => false;
+    public bool IsCurrentLessonPassed() =>
+        _currentLessonData is { } lesson && (_lessonsManager?.CheckLessonIsCompleted(lesson) ?? false);
 
     /// <summary>Some lesson, of any album, has a saved result.</summary>
-    public bool IsAnyLessonPassed() => false;
+    public bool IsAnyLessonPassed() => _lessonsManager?.IsTutorialComplete() ?? false;
+
+    /// <summary>The current lesson's level: its place in its album's list, from 1.</summary>
+    public int CurrentLevel() =>
+        _currentLessonData is { } lesson && _lessonsManager is { } lessons
+            ? lessons.GetLessonsList(CurrentAlbumName()).IndexOf(lesson) + 1
+            : 0;
 
     /// <summary>Tells analytics that the current lesson's level has started.</summary>
-    public void ReportLevelStarted()
+    public void ReportLevelStarted() => _analyticsManager?.LevelStarted(CurrentLevel(), CurrentAlbumName());
+
+    string CurrentAlbumName() => _mainMixer?.GetCurrentAlbumData()?.name ?? _albumsManager?.CurrentAlbum?.name ?? "";
+
+    void OnLessonLoaded(int download, LessonData lesson, byte[] bytes)
     {
+        // A lesson set meanwhile has a download of its own; this file is not its.
+        if (download != _download || lesson != _currentLessonData)
+            return;
+
+        var steps = _midiParser?.ReadLesson(bytes);
+        var albumName = _lessonsManager?.GetLessonAlbum(lesson) ?? "";
+        if (steps is null || _albumsManager?.getAlbumData(albumName) is not { } album)
+        {
+            Log.Error($"LessonController: the lesson {lesson.lessonName} of {albumName} cannot be opened");
+            ShowCannotOpen();
+            return;
+        }
+
+        SetupLesson(steps, album);
     }
+
+    void OnLessonLoadFailed(int download, string albumName, LessonData lesson)
+    {
+        Log.Error($"MidiLoadError: album - {albumName}, lesson - {lesson.lessonName}.mid not found");
+        if (download != _download)
+            return;
+
+        // The connection popup offers to try again; the screen stays as it was.
+        ServiceLocator.Get<IPopupsManager>(withoutWarnings: true)
+            ?.ShowPopupAsync(POPUP.ConnectionProblem, PopupShow.STACK, [(Action)setupCurrentLevel]).Forget();
+    }
+
+    static void ShowCannotOpen() =>
+        ServiceLocator.Get<IPopupsManager>(withoutWarnings: true)
+            ?.ShowPopupAsync<MessagePopup>(
+                POPUP.Message, PopupShow.STACK, popup => popup.Init("Lesson_cannot_open_title", "Lesson_cannot_open"))
+            .Forget();
 }

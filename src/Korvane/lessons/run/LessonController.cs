@@ -203,6 +203,7 @@ public sealed partial class LessonController : Service, ILessonController, ILess
 
         _isSubscribed = true;
         ServiceLocator.Bind<ILessonController>(this);
+        ServiceLocator.Bind<ICurrentLesson>(this);
         var bus = EventsManager.Instance;
         bus.Subscribe(DrumpadEvent.StartLessonPlay, OnStartLessonPlay);
         bus.Subscribe<int>(DrumpadEvent.PadInteracted, OnPadInteracted);
@@ -217,6 +218,9 @@ public sealed partial class LessonController : Service, ILessonController, ILess
         _isSubscribed = false;
         if (ServiceLocator.Get<ILessonController>(withoutWarnings: true) == this)
             ServiceLocator.Unbind<ILessonController>();
+
+        if (ServiceLocator.Get<ICurrentLesson>(withoutWarnings: true) == this)
+            ServiceLocator.Unbind<ICurrentLesson>();
 
         var bus = EventsManager.Instance;
         bus.UnSubscribe(DrumpadEvent.StartLessonPlay, OnStartLessonPlay);

@@ -37,7 +37,18 @@ public static class PadsScene
                 .With(new PadsScreenTitle { Title = title, Genre = genre });
             var controls = ControlBar.Build().DockTop(BarHeight, Edges.Of(x: Measure.Margin) with { Top = BarTop });
             var tempo = TempoPanel.Build().DockTop(TempoPanel.Height, Edges.Of(x: Measure.Margin) with { Top = BarTop });
-            var body = new Node("SafeArea", Kit.StageLight(), header, slider, controls, tempo, SchoolButton.HintHolder())
+            var lesson = LessonBar.Build(BarHeight)
+                .DockTop(BarHeight + Measure.SmallButton, Edges.Of(x: Measure.Margin) with { Top = BarTop });
+            var body = new Node(
+                    "SafeArea",
+                    Kit.StageLight(),
+                    header,
+                    slider,
+                    controls,
+                    tempo,
+                    lesson,
+                    LessonBar.Countdown(),
+                    SchoolButton.HintHolder())
                 .Fill()
                 .With(new ScreenSafeAreaContainer(), new PadKeys { BankA = bankA, BankB = bankB });
             return [body];
