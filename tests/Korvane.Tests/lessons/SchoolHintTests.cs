@@ -3,18 +3,11 @@ using Korvane.UI;
 
 namespace Korvane.Tests.Lessons;
 
-public sealed class SchoolHintTests : IDisposable, ICurrentLesson
+public sealed class SchoolHintTests : IDisposable
 {
     readonly TestApp _app = TestApp.Launch();
-    readonly List<string> _started = [];
-
-    public SchoolHintTests() => ServiceLocator.Bind<ICurrentLesson>(this);
 
     public void Dispose() => _app.Dispose();
-
-    LessonData? ICurrentLesson.GetCurrentLessonData() => null;
-
-    void ICurrentLesson.SetCurrentLessonData(LessonData lesson) => _started.Add(lesson.lessonName);
 
     [Fact]
     public void ThreeDismissalsStopTheHintForGood()
@@ -38,7 +31,7 @@ public sealed class SchoolHintTests : IDisposable, ICurrentLesson
         ToPads();
         _app.Tap("SchoolHintBubble/Enter").WaitForScreen(SCREEN.LessonsScreen).Settle();
         Assert.Equal(TutorialHint.MAX_SHOW_COUNT, Preferences.GetInt(TutorialHint.SHOWN_COUNT_KEY));
-        Assert.Equal(["Lesson 1"], _started);
+        Assert.Equal("Lesson 1", _app.Service<ICurrentLesson>().GetCurrentLessonData()?.lessonName);
 
         ToPads();
         Assert.False(_app.Shows("SchoolHintBubble/Enter"));
