@@ -11,6 +11,7 @@ public static class AppAssets
         catalog.AddSounds();
         catalog.AddLobby();
         catalog.AddPadsScreens();
+        catalog.AddLessons();
         return catalog;
     }
 }

@@ -34,14 +34,23 @@ public static class PadsScene
             var slider = Slider(bankA, bankB);
             var title = Kit.Heading();
             var genre = Kit.Caption();
-            var header = Kit.ScreenHeader(title, genre).DockTop(Measure.ScreenHeader)
+            var header = Kit.ScreenHeader(title, genre, SchoolButton.Build()).DockTop(Measure.ScreenHeader)
                 .With(new PadsScreenTitle { Title = title, Genre = genre });
             var controls = ControlBar.Build().DockTop(BarHeight, Edges.Of(x: Measure.Margin) with { Top = BarTop });
             var tempo = TempoPanel.Build().DockTop(TempoPanel.Height, Edges.Of(x: Measure.Margin) with { Top = BarTop });
             var lesson = LessonBar.Build(BarHeight)
                 .DockTop(BarHeight + Measure.SmallButton, Edges.Of(x: Measure.Margin) with { Top = BarTop });
-            var body = new Node("SafeArea", Kit.StageLight(), header, slider, controls, tempo, lesson, LessonGuides.Build(),
-                LessonBar.Countdown())
+            var body = new Node(
+                    "SafeArea",
+                    Kit.StageLight(),
+                    header,
+                    slider,
+                    controls,
+                    tempo,
+                    lesson,
+                    LessonGuides.Build(),
+                    LessonBar.Countdown(),
+                    SchoolButton.HintHolder())
                 .Fill()
                 .With(new ScreenSafeAreaContainer(), new PadKeys { BankA = bankA, BankB = bankB });
             return [body];

@@ -1,0 +1,100 @@
+using Korvane.Drumpad;
+using Korvane.Lessons;
+using Korvane.Promo;
+using Korvane.UI;
+
+namespace Korvane.Tests.Lessons;
+
+public sealed class LessonCompletePopupTests : IDisposable, IPromoManager
+{
+    readonly TestApp _app = TestApp.Launch().WaitForScene("Main").Settle();
+    readonly List<(PLACE Place, double At)> _placements = [];
+
+    public LessonCompletePopupTests()
+    {
+        ServiceLocator.Bind<IPromoManager>(this);
+        var thresholds = _app.Service<DrumpadConfigManager>().StarsHitrates();
+        thresholds.Clear();
+        thresholds.AddRange([0, 50, 75, 90]);
+    }
+
+    public void Dispose() => _app.Dispose();
+
+    void IPromoManager.CheckPromoPlacement(PLACE placement) => _placements.Add((placement, Time.GameTime));
+
+    [Theory]
+    [InlineData(0.745f, 74, 1, PLACE.LessonComplete1StarClose, PLACE.LessonComplete1StarAfterAnim, "Replay Complete", 1.1)]
+    [InlineData(0.49f, 49, 0, PLACE.LessonComplete0StarClose, PLACE.LessonComplete0StarAfterAnim, "TryAgain", 0.85)]
+    [InlineData(0.75f, 75, 2, PLACE.LessonComplete2StarClose, PLACE.LessonComplete2StarAfterAnim, "Replay Complete", 1.35)]
+    [InlineData(0.9f, 90, 3, PLACE.LessonComplete3StarClose, PLACE.LessonComplete3StarAfterAnim, "Replay Complete", 1.85)]
+    public void TheResultGivesStarsButtonsAndPlacesByItsHitRate(
+        float fraction, int hitRate, int stars, PLACE close, PLACE after, string buttons, double afterSeconds)
+    {
+        var popup = Show(fraction, out var shownAt);
+
+        Assert.Equal(hitRate, popup.HitRate);
+        Assert.Equal(stars, popup.Stars);
+        Assert.Equal(close, popup.ClosePlacement);
+        Assert.Equal(buttons, string.Join(' ', new[] { "Replay", "TryAgain", "Next", "Complete" }.Where(_app.Shows)));
+        Assert.Equal(stars == 0, popup.failSound!.ActiveSelf);
+
+        _app.Advance(2.5);
+        var (place, at) = Assert.Single(_placements);
+        Assert.Equal(after, place);
+        Assert.InRange(at - shownAt, afterSeconds - 0.02, afterSeconds + 0.04);
+        Assert.Equal(stars, popup.starsScoreList.Count(star => star.ActiveSelf));
+        Assert.Contains($"{hitRate}%", _app.Texts);
+    }
+
+    [Fact]
+    public void ReplayOpensTheClosingPlaceAndCompleteReplacesThePopupWithoutOne()
+    {
+        Show(0.8f);
+        _app.Advance(2.5);
+        _placements.Clear();
+        _app.Tap("Complete").WaitForPopup(POPUP.AllLessonsCompletePopup);
+        Assert.Empty(_placements);
+
+        // Nothing was previewed yet, so the next-pack button has no album to open.
+        var all = _app.Find<AllLessonsCompletePopup>();
+        var opened = false;
+        all.selectedAlbumAction = () => opened = true;
+        _app.Tap("NextPack");
+        Assert.False(opened);
+        all.selectedAlbum = "Night Voltage";
+        _app.Tap("NextPack");
+        Assert.True(opened);
+
+        _app.Service<IPopupsManager>().CloseAllPopups();
+        Show(0.8f).onReplay();
+        Assert.Equal(PLACE.LessonComplete2StarClose, _placements[^1].Place);
+    }
+
+    [Fact]
+    public void APopupClosingAboveTheResultSilencesItsFanfare()
+    {
+        var popup = Show(0.3f);
+        _app.Advance(2.5);
+        Assert.True(popup.failSound!.ActiveSelf);
+
+        var popups = _app.Service<IPopupsManager>();
+        _app.Await(popups.ShowPopupAsync<MessagePopup>(POPUP.Message, PopupShow.STACK, message => message.Init("OK", "OK")));
+        _app.WaitForPopup(POPUP.Message);
+        popups.CloseCurrentPopup();
+        _app.WaitForPopup(POPUP.LessonCompletePopup);
+
+        Assert.Equal(2, popup.ShowCounter);
+        Assert.False(popup.failSound.ActiveSelf);
+    }
+
+    LessonCompletePopup Show(float fraction) => Show(fraction, out _);
+
+    LessonCompletePopup Show(float fraction, out double shownAt)
+    {
+        _app.Await(_app.Service<IPopupsManager>().ShowPopupAsync(
+            POPUP.LessonCompletePopup, PopupShow.REPLACE_CURRENT, new object?[] { fraction, null }));
+        shownAt = Time.GameTime;
+        _app.WaitForPopup(POPUP.LessonCompletePopup);
+        return _app.Find<LessonCompletePopup>();
+    }
+}

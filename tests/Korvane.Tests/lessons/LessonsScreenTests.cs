@@ -1,0 +1,66 @@
+using Korvane.Drumpad;
+using Korvane.Lessons;
+using Korvane.UI;
+
+namespace Korvane.Tests.Lessons;
+
+public sealed class LessonsScreenTests : IDisposable
+{
+    readonly TestApp _app = TestApp.Launch().WaitForScene("Main").Settle();
+
+    public void Dispose() => _app.Dispose();
+
+    [Fact]
+    public void TheRowsAndCountersFollowTheSavedResultsAndCountOnlyPassedLessons()
+    {
+        var thresholds = _app.Service<DrumpadConfigManager>().StarsHitrates();
+        thresholds.Clear();
+        thresholds.AddRange([0, 50, 75, 90]);
+        var lessons = _app.Service<LessonsManager>();
+        var album = _app.Service<AlbumsManager>().CurrentAlbum!.name;
+        var list = lessons.GetLessonsList(album);
+        var count = list.Count;
+        Assert.True(count >= 3);
+
+        OpenList();
+        Assert.Equal(["0/" + count, "0/" + 3 * count], Counters());
+        Assert.Equal("Play", Button(0));
+        Assert.All(Enumerable.Range(1, count - 1), row => Assert.Equal("Locked", Button(row)));
+
+        // Exactly at the first threshold: passed with one star, and the next lesson opens.
+        lessons.CompleteLesson(list[0], 50);
+        OpenList();
+        Assert.Equal(["1/" + count, "1/" + 3 * count], Counters());
+        Assert.Equal(["Replay", "Play", "Locked"], [Button(0), Button(1), Button(2)]);
+
+        // Every lesson has a result while the last one is not yet passed.
+        foreach (var lesson in list.SkipLast(1))
+            lessons.CompleteLesson(lesson, 95);
+        OpenList();
+        Assert.Equal(count, lessons.GetLessonsResultsList(album).Count);
+        Assert.Equal([$"{count - 1}/{count}", $"{3 * (count - 1)}/{3 * count}"], Counters());
+        Assert.Equal("Play", Button(count - 1));
+    }
+
+    void OpenList()
+    {
+        var screens = _app.Service<IScreenService>();
+        if (screens.GetCurrentScreen()?.GetScreenUniqueID == SCREEN.LessonsScreen)
+        {
+            _app.Await(screens.CloseCurrentScreen());
+            _app.WaitForScreen(SCREEN.LobbyScreen).Settle();
+        }
+
+        screens.ShowScreenAsync(SCREEN.LessonsScreen);
+        _app.WaitForScreen(SCREEN.LessonsScreen).Settle();
+    }
+
+    string[] Counters() =>
+        [_app.Find("Progress/Passed").Get<Text>().Value, _app.Find("Progress/Stars").Get<Text>().Value];
+
+    string Button(int row)
+    {
+        var view = _app.Find<LessonListController>().List.ShownItemByIndex(row)!.Get<LessonElementView>();
+        return new[] { view.btnPlay!, view.btnReplay!, view.btnLocked! }.Single(button => button.Node.ActiveSelf).Node.Name;
+    }
+}

@@ -1,0 +1,50 @@
+using Korvane.Lessons;
+using Korvane.UI;
+
+namespace Korvane.Tests.Lessons;
+
+public sealed class SchoolHintTests : IDisposable
+{
+    readonly TestApp _app = TestApp.Launch();
+
+    public void Dispose() => _app.Dispose();
+
+    [Fact]
+    public void ThreeDismissalsStopTheHintForGood()
+    {
+        for (var shown = 0; shown < TutorialHint.MAX_SHOW_COUNT; shown++)
+        {
+            ToPads();
+            Assert.True(_app.Shows("SchoolHintBubble/Enter"));
+            _app.Tap("SchoolHintBubble/Dismiss").Settle();
+            Assert.False(_app.Shows("SchoolHintBubble/Enter"));
+            Assert.Equal(shown + 1, Preferences.GetInt(TutorialHint.SHOWN_COUNT_KEY));
+        }
+
+        ToPads();
+        Assert.False(_app.Shows("SchoolHintBubble/Enter"));
+    }
+
+    [Fact]
+    public void EnteringThroughTheHintStopsItAtOnceAndStartsTheFirstLessonOverTheList()
+    {
+        ToPads();
+        _app.Tap("SchoolHintBubble/Enter").WaitForScreen(SCREEN.LessonsScreen).Settle();
+        Assert.Equal(TutorialHint.MAX_SHOW_COUNT, Preferences.GetInt(TutorialHint.SHOWN_COUNT_KEY));
+        Assert.Equal("Lesson 1", _app.Service<ICurrentLesson>().GetCurrentLessonData()?.lessonName);
+
+        ToPads();
+        Assert.False(_app.Shows("SchoolHintBubble/Enter"));
+    }
+
+    void ToPads()
+    {
+        if (_app.Service<IScreenService>().GetCurrentScreen()?.GetScreenUniqueID != SCREEN.LobbyScreen)
+        {
+            _app.Service<IScreenService>().ShowScreenAsync(SCREEN.LobbyScreen);
+            _app.WaitForScreen(SCREEN.LobbyScreen).Settle();
+        }
+
+        _app.OnPads().Settle();
+    }
+}

@@ -1,0 +1,26 @@
+using Korvane.UI;
+
+namespace Korvane.Tools;
+
+/// <summary>The lessons list, the result of a lesson at two hit rates, and the popup at the end of an album.</summary>
+sealed class LessonsWalk : IWalk
+{
+    public void Walk(Tour tour)
+    {
+        using var app = TestApp.Launch().OnPads();
+        app.Service<IScreenService>().ShowScreenAsync(SCREEN.LessonsScreen);
+        tour.Stop(app.WaitForScreen(SCREEN.LessonsScreen).Settle(), "lessons");
+
+        var popups = app.Service<IPopupsManager>();
+        app.Await(popups.ShowPopupAsync(POPUP.LessonCompletePopup, PopupShow.REPLACE_CURRENT, new object?[] { 0.84f, null }));
+        tour.Stop(app.WaitForPopup(POPUP.LessonCompletePopup).Advance(2.5), "result-two-stars");
+        popups.CloseAllPopups();
+
+        app.Await(popups.ShowPopupAsync(POPUP.LessonCompletePopup, PopupShow.REPLACE_CURRENT, new object?[] { 0.49f, null }));
+        tour.Stop(app.WaitForPopup(POPUP.LessonCompletePopup).Advance(2.5), "result-not-passed");
+        popups.CloseAllPopups();
+
+        app.Await(popups.ShowPopupAsync(POPUP.AllLessonsCompletePopup, PopupShow.REPLACE_CURRENT, new object?[] { 5 }));
+        tour.Stop(app.WaitForPopup(POPUP.AllLessonsCompletePopup).Advance(2.5), "all-lessons");
+    }
+}
