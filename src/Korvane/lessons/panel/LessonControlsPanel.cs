@@ -305,6 +305,10 @@ public sealed class LessonControlsPanel : Component
             return;
 
         Subscribe(false);
+
+        // Put away mid-run, nothing of the lesson may go on running.
+        StopTimer();
+        StopRoutine(ref _choiceRoutine);
         listenRound?.Node.SetActive(false);
     }
 
