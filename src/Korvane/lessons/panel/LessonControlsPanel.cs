@@ -244,8 +244,14 @@ public sealed class LessonControlsPanel : Component
 
     public void onPadsModeHandler(SCREEN? screen)
     {
-        if (screen == SCREEN.PadsScreen)
-            Node.SetActive(PadsScreen.LessonMode);
+        if (screen != SCREEN.PadsScreen)
+            return;
+
+        // A lesson that was set up before the panel came into view still gets its choice.
+        var appears = PadsScreen.LessonMode && !Node.ActiveSelf;
+        Node.SetActive(PadsScreen.LessonMode);
+        if (appears)
+            ShowExampleOrLesson();
     }
 
     /// <summary>No lesson result is saved at all: the player is new to lessons.</summary>
