@@ -294,6 +294,10 @@ public sealed class LessonControlsPanel : Component
         Initialize();
         Subscribe(true);
         ResetControls();
+
+        // The screen was first shown for a lesson before the panel could hear of it.
+        if (PadsScreen.LessonMode)
+            ShowExampleOrLesson();
     }
 
     protected override void OnEnable()

@@ -22,9 +22,10 @@ static class LessonBar
         listen.Node.Holding(round.Node);
         var row = Kit.Row(Measure.Gap, listen, progress, play).Aligned(Align.Center).Sized(height: height);
 
-        var hintButton = Kit.Pressable(Kit.Strong("Lesson_hint_listen").Centered().Node.Backed(Tone.Raised, Shape.Round))
-            .Named("ListenHint");
-        var tutorialHint = Kit.Strong("Lesson_hint_listen_first").Centered().Node.Named("ListenHintFirst");
+        var hintButton = Kit.Pressable(Kit.Row(0, Kit.Strong("Lesson_hint_listen").Centered())
+            .Padded(Edges.Of(x: 18, y: 10)).Fitted().Node.Backed(Tone.Raised, Shape.Round)).Named("ListenHint");
+        var tutorialHint = Kit.Row(0, Kit.Strong("Lesson_hint_listen_first").Centered()).Padded(Edges.Of(x: 18, y: 10))
+            .Fitted().Node.Backed(Tone.Raised, Shape.Round).Named("ListenHintFirst");
         var hand = new Node("Hand", Kit.Icon("play", Tone.Accent, 22)).Inactive();
         var handAnimator = new Animator();
         hand.With(handAnimator);
