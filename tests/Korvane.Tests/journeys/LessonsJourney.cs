@@ -70,6 +70,28 @@ public sealed class LessonsJourney : IDisposable
         Assert.InRange(scores[^1].HitRate, 1, 15);
     }
 
+    [Fact]
+    public void OnlyTheLessonSetLastIsSetUpAndAMissingOneOffersARetry()
+    {
+        using var app = TestApp.Launch(_data).InLobby();
+        var lessons = app.Service<LessonsManager>().GetLessonsList("Night Voltage");
+        var first = Open(app, "Night Voltage", lessons[0]);
+        var setUps = 0;
+        first.LevelLoaded += () => setUps++;
+
+        first.SetCurrentLessonData(lessons[1]);
+        first.SetCurrentLessonData(lessons[2]);
+        app.Advance(1);
+        Assert.Equal(1, setUps);
+        Assert.Same(lessons[2], first.GetCurrentLessonData());
+
+        app.ExpectError("MidiLoadError").ExpectError("Lesson 99.mid");
+        first.SetCurrentLessonData(new LessonData { lessonName = "Lesson 99" });
+        app.WaitForPopup(POPUP.ConnectionProblem);
+        Assert.Equal(1, setUps);
+        Assert.False(app.Shows("Loading"));
+    }
+
     static LessonController Open(TestApp app, string albumName, LessonData lesson)
     {
         var albums = app.Service<AlbumsManager>();

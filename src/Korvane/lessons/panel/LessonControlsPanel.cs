@@ -244,8 +244,14 @@ public sealed class LessonControlsPanel : Component
 
     public void onPadsModeHandler(SCREEN? screen)
     {
-        if (screen == SCREEN.PadsScreen)
-            Node.SetActive(PadsScreen.LessonMode);
+        if (screen != SCREEN.PadsScreen)
+            return;
+
+        // A lesson that was set up before the panel came into view still gets its choice.
+        var appears = PadsScreen.LessonMode && !Node.ActiveSelf;
+        Node.SetActive(PadsScreen.LessonMode);
+        if (appears)
+            ShowExampleOrLesson();
     }
 
     /// <summary>No lesson result is saved at all: the player is new to lessons.</summary>
@@ -288,6 +294,10 @@ public sealed class LessonControlsPanel : Component
         Initialize();
         Subscribe(true);
         ResetControls();
+
+        // The screen was first shown for a lesson before the panel could hear of it.
+        if (PadsScreen.LessonMode)
+            ShowExampleOrLesson();
     }
 
     protected override void OnEnable()
@@ -305,6 +315,10 @@ public sealed class LessonControlsPanel : Component
             return;
 
         Subscribe(false);
+
+        // Put away mid-run, nothing of the lesson may go on running.
+        StopTimer();
+        StopRoutine(ref _choiceRoutine);
         listenRound?.Node.SetActive(false);
     }
 

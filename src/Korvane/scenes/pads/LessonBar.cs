@@ -16,14 +16,16 @@ static class LessonBar
         var listen = Toggle("Listen", "audio-lines", "Lesson_listen", Tone.Raised, Tone.Text);
         var play = Toggle("Play", "rotate-ccw", "Lesson_play", Tone.Accent, Tone.OnAccent);
         var progress = Kit.ProgressBar(out var fill).Flex();
-        var round = Kit.Box(Tone.Accent, Shape.Round).Fill().Named("ListenRound").Inactive();
+        var round = Kit.Box(Tone.Accent, Shape.Round).DockBottom(3, Edges.Of(x: 16) with { Bottom = 6 })
+            .Named("ListenRound").Inactive();
         round.FillAmount = 0;
         listen.Node.Holding(round.Node);
         var row = Kit.Row(Measure.Gap, listen, progress, play).Aligned(Align.Center).Sized(height: height);
 
-        var hintButton = Kit.Pressable(Kit.Strong("Lesson_hint_listen").Centered().Node.Backed(Tone.Raised, Shape.Round))
-            .Named("ListenHint");
-        var tutorialHint = Kit.Strong("Lesson_hint_listen_first").Centered().Node.Named("ListenHintFirst");
+        var hintButton = Kit.Pressable(Kit.Row(0, Kit.Strong("Lesson_hint_listen").Centered())
+            .Padded(Edges.Of(x: 18, y: 10)).Fitted().Node.Backed(Tone.Raised, Shape.Round)).Named("ListenHint");
+        var tutorialHint = Kit.Row(0, Kit.Strong("Lesson_hint_listen_first").Centered()).Padded(Edges.Of(x: 18, y: 10))
+            .Fitted().Node.Backed(Tone.Raised, Shape.Round).Named("ListenHintFirst");
         var hand = new Node("Hand", Kit.Icon("play", Tone.Accent, 22)).Inactive();
         var handAnimator = new Animator();
         hand.With(handAnimator);
@@ -47,7 +49,7 @@ static class LessonBar
     public static Node Countdown()
     {
         var counts = Enumerable.Range(1, 4)
-            .Select(count => Kit.Label(TextStyle.PageTitle).Showing($"{count}").Centered().Sized(CountSize, CountSize)
+            .Select(count => Kit.Label(TextStyle.PageTitle with { Size = 96 }).Showing($"{count}").Centered().Sized(CountSize, CountSize)
                 .Node.Named($"Count{count}").Inactive())
             .ToArray();
         var backdrop = Kit.Box(Tone.Scrim).Fill().Named("CountdownBackdrop").Node.Inactive();
