@@ -28,7 +28,6 @@ public sealed class LessonsJourney : IDisposable
     public void APlayerOnTimeGetsThreeStarsInEveryLessonOfAnAlbum(string albumName)
     {
         using var app = TestApp.Launch(_data).InLobby();
-        app.ExpectError("LessonCompletePopup");
         var lessons = app.Service<LessonsManager>();
         foreach (var lesson in lessons.GetLessonsList(albumName))
         {
@@ -41,18 +40,18 @@ public sealed class LessonsJourney : IDisposable
     }
 
     [Fact]
-    public void PlayersWhoAreLateWrongSloppyEarlyOrAbsentScoreInThatOrder()
+    public void PlayersWhoAreLateSloppyWrongEarlyOrAbsentScoreInThatOrder()
     {
         using var app = TestApp.Launch(_data).InLobby();
-        app.ExpectError("LessonCompletePopup");
-        var lesson = app.Service<LessonsManager>().GetLessonsList("Night Voltage")[0];
+        // A lesson of several pads, so that some pad is neither due nor coming up at each step.
+        var lesson = app.Service<LessonsManager>().GetLessonsList("Night Voltage")[3];
         Player[] players =
         [
             new() { Name = "on time" },
             new() { Name = "a little early", Offset = _ => -0.03 },
             new() { Name = "late", Offset = _ => 0.08 },
-            new() { Name = "wrong", WrongPad = step => step % 2 == 1 },
             new() { Name = "sloppy", Offset = step => step % 2 == 0 ? 0 : 0.15 },
+            new() { Name = "wrong", WrongPad = step => step % 2 == 1 },
             new() { Name = "early", Offset = _ => -0.16 },
             new() { Name = "absent", PlaysOnlyTheFirstStep = true },
         ];
@@ -135,8 +134,8 @@ public sealed class LessonsJourney : IDisposable
                 if (moment is { } at && at < Time.RealTime + TestApp.FrameLength)
                 {
                     app.Idle(Math.Max(0, at - Time.RealTime));
-                    // A wrong pad is one of the lesson's, so that it sounds, but not of this step.
-                    if (player.WrongPad(ordinal) && Wrong(controller, step) is { } wrong)
+                    // A wrong pad is one of the lesson's, so that it sounds, but neither of this step nor coming up.
+                    if (player.WrongPad(ordinal) && Wrong(app, controller, step) is { } wrong)
                         Press(app, [wrong]);
 
                     Press(app, [.. step.ActivePads]);
@@ -148,8 +147,10 @@ public sealed class LessonsJourney : IDisposable
         }
     }
 
-    static int? Wrong(LessonController controller, SequencerBeatData step) =>
-        controller.GetAllActiveLessonPads().Cast<int?>().FirstOrDefault(pad => !step.ActivePads.Contains(pad!.Value));
+    /// <summary>A pad of the lesson that this step does not ask for and whose ring does not fill for a later one.</summary>
+    static int? Wrong(TestApp app, LessonController controller, SequencerBeatData step) =>
+        controller.GetAllActiveLessonPads().Cast<int?>().FirstOrDefault(pad =>
+            !step.ActivePads.Contains(pad!.Value) && app.Pad(pad.Value).tapLessonBehaviour?.IsLoaderActive() != true);
 
     static void Press(TestApp app, int[] pads)
     {

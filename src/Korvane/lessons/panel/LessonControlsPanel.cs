@@ -76,6 +76,21 @@ public sealed class LessonControlsPanel : Component
         _choiceRoutine = StartRoutine(ExampleOrLesson());
     }
 
+    /// <summary>What the example shows at its first step and, in a tutorial lesson, the hands' opening moves.</summary>
+    static void ShowExampleOpening(bool isTutorial)
+    {
+        if (ServiceLocator.Get<ILessonVisuals>(withoutWarnings: true) is not { } visuals)
+            return;
+
+        visuals.ShowFirstVisual();
+        if (!isTutorial)
+            return;
+
+        visuals.HideHands();
+        visuals.ShowFirstRightHand();
+        visuals.ShowFirstLeftHand();
+    }
+
     /// <summary>Counts in and plays the example; any click, on or off, restarts it.</summary>
     public void onListenExampleToggle(bool value)
     {
@@ -97,6 +112,7 @@ public sealed class LessonControlsPanel : Component
         Clock?.EnableOrDisableHeartbeatForLessonsPause(true);
         StartRoutine(FillListenRound());
         events.Publish(UIEvent.PadSliderMinScale, lesson?.IsTutorialLesson ?? false);
+        ShowExampleOpening(lesson?.IsTutorialLesson ?? false);
 
         if (checkTutorialHints())
         {
