@@ -9,6 +9,9 @@ public interface ILessonController
     /// <summary>The lesson's example is being played to the player.</summary>
     bool IsExamplePlaying { get; }
 
+    /// <returns>The name of the lesson that is set up; empty when there is none.</returns>
+    string GetCurrentLessonName();
+
     /// <summary>Ends the run and the example, and sets the lesson's progress back to 0.</summary>
     void StopLesson();
 

@@ -67,7 +67,12 @@ public sealed class AlbumTileTests : IDisposable
             .Where(tile => tile.AlbumData != albums.CurrentAlbum)
             .Take(2)
             .ToArray();
-        lessons.Probe = call => Assert.All(Sounds(albums, albums.CurrentAlbum!), Assert.NotNull);
+        // The lesson opens on pads that sound; indexing the lessons' pads needs no sounds.
+        lessons.Probe = call =>
+        {
+            if (call.StartsWith("first lesson", StringComparison.Ordinal))
+                Assert.All(Sounds(albums, albums.CurrentAlbum!), Assert.NotNull);
+        };
 
         Action<AlbumElementPreviewView>[] opens = [tile => tile.ShowOrBuyAlbum(), tile => tile.button!.Click()];
         foreach (var (tile, open) in tiles.Zip(opens))

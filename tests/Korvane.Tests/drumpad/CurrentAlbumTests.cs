@@ -1,7 +1,7 @@
 using Korvane.Drumpad;
-using Korvane.Events;
+using Korvane.Lessons;
 using Korvane.Scenes;
-using Korvane.UI.Events;
+using Korvane.UI;
 
 namespace Korvane.Tests.Drumpad;
 
@@ -20,15 +20,26 @@ public sealed class CurrentAlbumTests
             genre.With(new AlbumGenreComponent { albumGenre = genre, showAlbumName = true })));
         Assert.Equal(("Ruzodo Zevorozoder", "EDM"), (name.text, genre.text));
 
-        var lesson = "Lesson 2";
-        AlbumNameComponent.LessonName = () => lesson;
-        AlbumGenreComponent.IsLessonMode = () => lesson is not null;
+        var loaded = false;
         albums.CurrentAlbum = albums.GetAlbumDataByName("Late Ferry");
-        EventsManager.Instance.Publish(DrumpadEvent.UpdateLevel, albums.CurrentAlbum!);
-        Assert.Equal(("Lesson 2", "Late Ferry"), (name.text, genre.text));
+        albums.LoadLevel("Late Ferry", () => loaded = true);
+        app.WaitUntil(() => loaded);
+        var lesson = app.Service<LessonsManager>().GetLessonsList("Late Ferry")[1];
+        app.Service<LessonController>().SetCurrentLessonData(lesson);
+        app.WaitForScreen(SCREEN.PadsScreen);
+        Assert.Equal((lesson.lessonName, "Late Ferry"), (name.text, genre.text));
+        Assert.Equal(lesson.lessonName, Header(app));
 
-        lesson = null;
-        EventsManager.Instance.Publish(DrumpadEvent.UpdateLevel, albums.CurrentAlbum!);
-        Assert.Equal(("Late Ferry", "EDM"), (name.text, genre.text));
+        var screens = app.Service<IScreenService>();
+        screens.ShowScreenAsync(SCREEN.LobbyScreen);
+        app.WaitForScreen(SCREEN.LobbyScreen);
+        screens.ShowScreenAsync(SCREEN.PadsScreen);
+        app.WaitForScreen(SCREEN.PadsScreen).Frame();
+        Assert.False(PadsScreen.LessonMode);
+        Assert.Equal("Late Ferry", name.text);
+        Assert.Equal("Late Ferry", Header(app));
+        Assert.NotEqual("Late Ferry", genre.text);
     }
+
+    static string Header(TestApp app) => app.Find("PadsScreen").FindInChildren<PadsScreenTitle>()!.Title.text;
 }

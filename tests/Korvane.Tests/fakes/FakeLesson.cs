@@ -9,6 +9,8 @@ sealed class FakeLesson : ILessonController
     public bool IsExamplePlaying { get; set; }
     public List<string> Calls { get; } = [];
 
+    public string GetCurrentLessonName() => "";
+
     public void StopLesson()
     {
         (IsLessonPlaying, IsExamplePlaying) = (false, false);

@@ -104,6 +104,18 @@ public sealed class LessonsManagerTests
     }
 
     [Fact]
+    public void ShowingThePadsIndexesTheLessonsOfTheirAlbum()
+    {
+        using var app = Launch();
+        var (lessons, list) = Lessons(app);
+        Assert.Empty(lessons.GetPadsOfLessonsForAlbum(Album, list[0].lessonName));
+
+        app.Service<IScreenService>().ShowScreenAsync(SCREEN.PadsScreen);
+
+        app.WaitUntil(() => list.All(lesson => lessons.GetPadsOfLessonsForAlbum(Album, lesson.lessonName).Count > 0));
+    }
+
+    [Fact]
     public void WhenALessonFileCannotBeFetchedAtStartUpTheUserCanRetryOnceTheServerIsBack()
     {
         var missing = LessonMidiLoader.LessonAddress(Album, "Lesson 2");

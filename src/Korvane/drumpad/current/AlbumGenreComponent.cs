@@ -10,15 +10,6 @@ public sealed class AlbumGenreComponent : Component
     public required UniversalText albumGenre;
     public bool showAlbumName;
 
-    static readonly RunLocal<Func<bool>> LessonMode = new(() => static () => PadsScreen.LessonMode);
-
-    /// <summary>Whether the pads are shown for a lesson: the pads screen answers it, or a test in its place.</summary>
-    public static Func<bool> IsLessonMode
-    {
-        get => LessonMode.Value;
-        set => LessonMode.Value = value;
-    }
-
     protected override void OnEnable()
     {
         albumGenre.text = GenreName();
@@ -36,7 +27,7 @@ public sealed class AlbumGenreComponent : Component
         ServiceLocator.Get<GenresManager>() is { } genres ? genres.GetGenreLocalizedName(genres.CurrentGenreKey) : "";
 
     void UpdateText(AlbumData? album) =>
-        albumGenre.text = IsLessonMode()
+        albumGenre.text = PadsScreen.LessonMode
             ? ServiceLocator.Get<AlbumsManager>()?.CurrentAlbum?.name ?? ""
             : GenreName();
 }

@@ -10,15 +10,6 @@ public sealed class AlbumNameComponent : Component
     public required UniversalText albumName;
     public bool showLessonName;
 
-    static readonly RunLocal<Func<string?>> Lesson = new(() => static () => null);
-
-    /// <summary>The name of the lesson that is set up, while the pads are shown for one. The pads screen answers it.</summary>
-    public static Func<string?> LessonName
-    {
-        get => Lesson.Value;
-        set => Lesson.Value = value;
-    }
-
     bool _isSubscribed;
 
     protected override void OnEnable()
@@ -39,5 +30,12 @@ public sealed class AlbumNameComponent : Component
 
     static string AlbumName() => ServiceLocator.Get<AlbumsManager>()?.CurrentAlbum?.name ?? "";
 
-    void UpdateText(AlbumData? album) => albumName.text = LessonName() ?? AlbumName();
+    /// <returns>The lesson's name while the pads are shown for one, else the current album's.</returns>
+    public static string AlbumOrLessonName()
+    {
+        var lesson = PadsScreen.LessonMode ? ServiceLocator.Get<MainMixer>()?.LessonController()?.GetCurrentLessonName() : null;
+        return string.IsNullOrEmpty(lesson) ? AlbumName() : lesson;
+    }
+
+    void UpdateText(AlbumData? album) => albumName.text = AlbumOrLessonName();
 }

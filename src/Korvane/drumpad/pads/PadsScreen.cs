@@ -44,6 +44,7 @@ public sealed class PadsScreen : Screen
         var events = EventsManager.Instance;
         events.Publish(DrumpadEvent.UpdateLevel, album);
         events.Publish(UIEvent.ResetPadsScene);
+        ServiceLocator.Get<IAlbumLessons>(withoutWarnings: true)?.FillPadsOfLessonsForAlbum(album.name);
     }
 
     protected override void OnDisable() => stopPlaying?.StopAll();

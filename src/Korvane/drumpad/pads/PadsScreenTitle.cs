@@ -2,7 +2,7 @@ using Korvane.UI;
 
 namespace Korvane.Drumpad;
 
-/// <summary>The name and genre of the album that the pads screen shows.</summary>
+/// <summary>The name and genre of the album that the pads screen shows; during a lesson, the lesson's name.</summary>
 public sealed class PadsScreenTitle : Component
 {
     public required UniversalText Title;
@@ -32,7 +32,7 @@ public sealed class PadsScreenTitle : Component
         if (_albumsManager?.CurrentAlbum is not { } album)
             return;
 
-        Title.text = album.name;
+        Title.text = AlbumNameComponent.AlbumOrLessonName();
         Genre?.text = album.genre;
     }
 }
