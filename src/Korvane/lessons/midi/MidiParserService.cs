@@ -26,6 +26,12 @@ public sealed class MidiParserService : Service
     /// <returns>Nothing, after one error in the log, for bytes that are no MIDI file.</returns>
     public static MidiFile? ReadMidi(byte[] bytes)
     {
+        if (MidiFileShape.Problem(bytes) is { } problem)
+        {
+            Log.Error($"MidiParserService: the lesson file is not a MIDI file: {problem}");
+            return null;
+        }
+
         try
         {
             return new MidiFile(new MemoryStream(bytes, writable: false), strictChecking: false);
