@@ -354,6 +354,10 @@ public sealed class LessonControlsPanel : Component
             return;
 
         EventsManager.Instance.Publish(DrumpadEvent.StopAllEvent);
+
+        // Left running, the abandoned run's time limit would end a clock that is no longer going, and so start a run.
+        StopTimer();
+        _exampleShowed = false;
         ShowExampleOrLesson();
     }
 
