@@ -27,6 +27,25 @@ public sealed class JudgingTests
         Assert.Equal(1 + credit, run.Lesson.BeatsProgress, 3);
     }
 
+    // With the setting on, the rings' visual shift comes off every press's timing: 0.12 s late is judged as 0.07 s.
+    [Theory]
+    [InlineData(0.12, false, 0.5333)]
+    [InlineData(0.12, true, 0.8667)]
+    [InlineData(-0.1, true, 1.0)]
+    [InlineData(0.3, true, 0.0)]
+    public void TheVisualShiftComesOffThePressOnlyWhenSetToCount(double offset, bool considerShift, double credit)
+    {
+        using var app = TestApp.Empty();
+        var run = new LessonRun(app);
+        var settings = app.Service<AppSettingsService>().Config;
+        (settings.ConsiderShiftInResultCalculation, settings.LessonVisualShiftAndroid) = (considerShift, 0.05f);
+        run.Begin([1], [], [], [], [2], [], [], [], []);
+
+        run.Press(1).PressAt(run.Due(4) + offset, 2);
+
+        Assert.Equal(1 + credit, run.Lesson.BeatsProgress, 3);
+    }
+
     [Fact]
     public void TheFirstStepEarnsFullCreditHoweverLateAndStartsTheTimer()
     {
