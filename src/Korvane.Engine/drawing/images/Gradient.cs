@@ -22,13 +22,25 @@ public sealed class Gradient : Sprite
 
     public override void Draw(in Painter painter)
     {
+        using var fitted = Fit(painter);
+        _shape.Draw(painter);
+    }
+
+    /// <summary>The shape fills as it would alone, so a ring keeps its round ends.</summary>
+    public override void DrawFilled(in Painter painter, FillMethod method, float amount)
+    {
+        using var fitted = Fit(painter);
+        _shape.DrawFilled(painter, method, amount);
+    }
+
+    SKShader Fit(in Painter painter)
+    {
         var rect = painter.Rect;
-        using var fitted = _shader.WithLocalMatrix(
-            SKMatrix.CreateScaleTranslation(rect.Width, rect.Height, rect.Left, rect.Top));
+        var fitted = _shader.WithLocalMatrix(SKMatrix.CreateScaleTranslation(rect.Width, rect.Height, rect.Left, rect.Top));
         painter.Paint.Shader = fitted;
         painter.Paint.IsDither = true;
         Tint(painter.Paint);
-        _shape.Draw(painter);
+        return fitted;
     }
 
     static SKPoint Point(Vector2 share) => new(share.X, 1 - share.Y);

@@ -89,7 +89,9 @@ static class ResultPopups
     /// <summary>The arc, its three star marks, and the needle over the hit rate.</summary>
     static Node Gauge(LessonCompletePopup popup)
     {
-        var track = Arc(Tone.Line).Named("Track");
+        var track = Arc(Ring()).Named("Track");
+        track.Color = Tone.Line.Color;
+        var fill = Arc(Rainbow()).Named("Fill");
         var needle = new Node(
             "Needle",
             Kit.Box(Tone.Text, Shape.Round).Sized(NeedleLength, 6).Pin(Anchor.Center, -(GaugeRadius - NeedleLength / 2), 0))
@@ -97,6 +99,7 @@ static class ResultPopups
             .Pin(Anchor.Bottom, 0, PivotHeight);
         needle.Angle = ResultGauge.NeedleAtNone;
         popup.arrayTransform = needle;
+        fill.FillAmount = 0;
         var marks = new Node[3];
         var holders = new Node[3];
         for (var i = 0; i < 3; i++)
@@ -114,7 +117,10 @@ static class ResultPopups
         var score = Kit.Column(2, popup.currentScoreTxt, popup.bestScoreTxt).Sized(200).Pin(Anchor.Bottom, 0, PivotHeight + 36);
         return new Node(
                 "Gauge",
-                new Node("Arc", track.Fill()).Sized(2 * GaugeRadius, 2 * GaugeRadius).Pin(Anchor.Bottom, 0, PivotHeight - GaugeRadius),
+                new Node("Arc", track.Fill(), fill.Fill())
+                    .Sized(2 * GaugeRadius, 2 * GaugeRadius)
+                    .Pin(Anchor.Bottom, 0, PivotHeight - GaugeRadius)
+                    .With(new GaugeFill { fill = fill.Get<Image>(), needle = needle, fullAmount = ArcFill }),
                 marks[0].Parent!, marks[1].Parent!, marks[2].Parent!,
                 score,
                 needle,
@@ -123,19 +129,25 @@ static class ResultPopups
     }
 
     /// <summary>The upper half of a ring, from the needle's first angle to its last.</summary>
-    static Image Arc(Tone tone)
+    static Image Arc(Sprite sprite)
     {
-        var arc = new Image
-        {
-            Sprite = new Shape(Shape.Round, GaugeStroke),
-            Color = tone.Color,
-            FillMethod = FillMethod.Radial,
-            FillAmount = ArcFill,
-        }.On("Arc");
+        var arc = new Image { Sprite = sprite, FillMethod = FillMethod.Radial, FillAmount = ArcFill }.On("Arc");
 
         // The fill runs clockwise from the top; turned a quarter back, it starts at the left.
         arc.Node.Angle = 90 + ResultGauge.NeedleAtNone;
         return arc;
+    }
+
+    static Shape Ring() => new(Shape.Round, GaugeStroke);
+
+    /// <summary>Red at no hits to green at all of them, from left to right however the arc is turned.</summary>
+    static Gradient Rainbow()
+    {
+        var turn = (90 + ResultGauge.NeedleAtNone) * MathF.PI / 180;
+        var across = new Vector2(MathF.Cos(turn), -MathF.Sin(turn)) / 2;
+        var middle = new Vector2(0.5f, 0.5f);
+        return Gradient.Linear(Ring(), middle - across, middle + across, PadTint.Red, PadTint.Orange, PadTint.Yellow,
+            PadTint.Green);
     }
 
     static Node ResultStar(LessonCompletePopup popup, int index)
