@@ -28,7 +28,13 @@ public sealed class CurrentAlbumTests
         app.Service<LessonController>().SetCurrentLessonData(lesson);
         app.WaitForScreen(SCREEN.PadsScreen);
         Assert.Equal((lesson.lessonName, "Late Ferry"), (name.text, genre.text));
-        Assert.Equal(lesson.lessonName, Header(app));
+        Assert.Equal((lesson.lessonName, "Late Ferry"), Header(app));
+
+        // The next lesson, from the result popup, comes on the same screen.
+        var next = app.Service<LessonsManager>().GetLessonsList("Late Ferry")[2];
+        app.Service<LessonController>().SetCurrentLessonData(next);
+        app.Advance(1);
+        Assert.Equal((next.lessonName, "Late Ferry"), Header(app));
 
         var screens = app.Service<IScreenService>();
         screens.ShowScreenAsync(SCREEN.LobbyScreen);
@@ -37,9 +43,13 @@ public sealed class CurrentAlbumTests
         app.WaitForScreen(SCREEN.PadsScreen).Frame();
         Assert.False(PadsScreen.LessonMode);
         Assert.Equal("Late Ferry", name.text);
-        Assert.Equal("Late Ferry", Header(app));
+        Assert.Equal(("Late Ferry", "House"), Header(app));
         Assert.NotEqual("Late Ferry", genre.text);
     }
 
-    static string Header(TestApp app) => app.Find("PadsScreen").FindInChildren<PadsScreenTitle>()!.Title.text;
+    static (string, string) Header(TestApp app)
+    {
+        var title = app.Find("PadsScreen").FindInChildren<PadsScreenTitle>()!;
+        return (title.Title.text, title.Genre!.text);
+    }
 }
