@@ -8,6 +8,7 @@ namespace Korvane.Scenes;
 public static class LessonsScene
 {
     const float SummaryHeight = 96;
+    const float CoverSize = 72;
     const float RowHeight = 86;
     const float CellSize = 11;
     const float CellGap = 3;
@@ -51,13 +52,16 @@ public static class LessonsScene
         var stars = Kit.Label(TextStyle.PageTitle, tone: Tone.Accent).OneLine().Named("Stars");
         passed.With(new LessonsProgressCountComponent { text = passed });
         stars.With(new LessonsStarsCountComponent { text = stars });
+        var cover = new Image { Sprite = AlbumTile.Placeholder }.On("Cover").Sized(CoverSize, CoverSize);
         return Kit.Row(
-                40,
+                28,
+                cover,
                 Kit.Column(2, passed, Kit.Caption("Lessons_passed")),
                 Kit.Column(2, stars, Kit.Caption("Lessons_stars")))
             .Aligned(across: Align.Center)
-            .Padded(Edges.Of(x: 22))
+            .Padded(Edges.Of(x: 12))
             .Backed(Tone.Surface, Measure.CardRadius)
+            .With(new AlbumCoverComponent { albumCover = cover.Get<Image>(), coverRadius = 14, followAlbum = true })
             .Named("Progress");
     }
 
