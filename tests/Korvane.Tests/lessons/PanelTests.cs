@@ -57,4 +57,23 @@ public sealed class PanelTests
         app.Advance(0.2);
         Assert.False(hint.ActiveSelf);
     }
+
+    [Fact]
+    public void PlayingWithoutTheExampleTakesTheNewPlayersListenHintAway()
+    {
+        using var app = TestApp.Empty();
+        _ = new LessonRun(app);
+        app.Add(new PadsScreen()).Show(true, false);
+        var hint = new Node("Hint");
+        var panel = app.Add(new LessonControlsPanel { _hintListenTutorial = hint });
+        app.Add(hint);
+        app.Frame();
+        panel.ShowExampleOrLesson();
+        app.Advance(0.2);
+        Assert.True(hint.ActiveSelf);
+
+        panel.onPlayToggle(true);
+
+        Assert.False(hint.ActiveSelf);
+    }
 }

@@ -130,6 +130,9 @@ public sealed class LessonControlsPanel : Component
         var events = EventsManager.Instance;
         events.Publish(DrumpadEvent.StopAllEvent);
         _hintListen?.SetActive(false);
+
+        // A new player may skip the example; its hint would hang over the run.
+        _hintListenTutorial?.SetActive(false);
         var lesson = Lesson;
         var listening = listenExampleButton?.IsOn ?? false;
         if (listening)
