@@ -22,6 +22,9 @@ public sealed partial class TestApp : IDisposable
     {
         Data = setup.Data ?? (_ownData = new TempFolder());
         _expectedErrors = [.. setup.ExpectedErrors];
+        if (!setup.FirstStart)
+            MarkFirstRunDone(Data.Path);
+
         Host = new WindowlessHost(Data.Path);
         setup.Host?.Invoke(Host);
         Runtime = new Runtime(Host, setup.App(KorvaneApp.Define(setup.Options) with { IsDevelopmentBuild = false }));
