@@ -107,10 +107,9 @@ public static class FirstRunPopups
 
     static Node KeyCap(char key, Color tint)
     {
+        var face = new Image { Sprite = new Shape(12), Color = tint }.On("Face").Fill();
         var letter = Kit.Strong(tone: Tone.OnAccent).Centered().Showing(key.ToString()).Fill();
-        return new Node($"Key{key}", letter)
-            .With(new Image { Sprite = new Shape(12), Color = tint }.On("Face").Fill())
-            .Sized(52, 52);
+        return new Node($"Key{key}", face, letter).Sized(52, 52);
     }
 
     static Node AllowTracking() =>
