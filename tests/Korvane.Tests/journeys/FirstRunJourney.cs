@@ -46,4 +46,37 @@ public sealed class FirstRunJourney : IDisposable
         Assert.False(app.Service<AudioSpeaker>().CanPlayBgMusic);
         Assert.Equal(1, Preferences.GetInt(ShowScreenOnStartZerv.CHAT_BOT_SHOWED_KEY, -1));
     }
+
+    [Fact]
+    public void AUserWhoQuitsAtAnyStepComesBackToThatStep()
+    {
+        using (var app = TestApp.Launch(FirstStart).WaitForPopup(POPUP.GDPR))
+            Assert.Equal("Start", app.Runtime.Scenes.Active.Name);
+
+        using (var app = TestApp.Launch(FirstStart).WaitForPopup(POPUP.GDPR))
+            app.Tap("Accept").WaitForPopup(POPUP.ChooseGenresPopup);
+
+        using (var app = TestApp.Launch(FirstStart).WaitForPopup(POPUP.ChooseGenresPopup))
+            app.Tap("Genres/Trap").Tap("Continue").WaitForPopup(POPUP.EnjoyContentPopup);
+
+        using (var app = TestApp.Launch(FirstStart).WaitForPopup(POPUP.EnjoyContentPopup))
+        {
+            Assert.Equal(["Trap"], app.Service<IInstallFlowManager>().GetGenresSelectedUser()!);
+            app.Tap("Continue").WaitForScene("Main").WaitForPopup(POPUP.TutorialChatBotPopup);
+        }
+
+        using (var app = TestApp.Launch(FirstStart).WaitForScene("Main").WaitForPopup(POPUP.TutorialChatBotPopup))
+        {
+            app.Tap("Chat_just_play").WaitForScreen(SCREEN.PadsScreen).WaitForNoPopup();
+            Assert.False(PadsScreen.LessonMode);
+            Assert.False(app.Service<AudioSpeaker>().CanPlayBgMusic);
+        }
+
+        using (var app = TestApp.Launch(FirstStart).WaitForScene("Main").InLobby().Settle())
+        {
+            Assert.Null(app.CurrentPopup);
+            Assert.False(app.Shows(nameof(FullscreenLogo)));
+            Assert.Equal(3, Preferences.GetInt(ShowScreenOnStartZerv.SESSION_COUNT_KEY));
+        }
+    }
 }
