@@ -97,6 +97,17 @@ public sealed class FirstRunRoutingTests : IDisposable
     }
 
     [Fact]
+    public void WithoutPopupsToShowTheFlowCompletesAtOnce()
+    {
+        File.WriteAllText(_data.Folder[Preferences.FileName], """{"VERSION_TOS": 1}""");
+        var setup = _data.Setup("""{"InstallFlowManager": {"popupsQueue": []}}""");
+        using (var app = TestApp.Launch(setup).WaitForScene("Main").WaitForPopup(POPUP.TutorialChatBotPopup))
+            Assert.Equal(1, app.Service<IPopupsManager>().GetOpenPopupsCount());
+
+        Assert.Contains("InstallFlowCompleted%22%3atrue", File.ReadAllText(_data.Folder["save.json"]));
+    }
+
+    [Fact]
     public void PopupsAlreadyAnsweredAreSkippedAndADisabledOneIsNeverShown()
     {
         File.WriteAllText(_data.Folder[Preferences.FileName], """{"VERSION_TOS": 1}""");
