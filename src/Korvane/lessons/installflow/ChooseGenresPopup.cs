@@ -13,6 +13,9 @@ public sealed class ChooseGenresPopup : Popup
 
     public Node? content;
 
+    /// <summary>Of the genres' drift, in layout units a second.</summary>
+    const float DriftSpeed = 1;
+
     readonly List<SelectGenreToggle> _toggles = [];
 
     public IReadOnlyList<SelectGenreToggle> Toggles => _toggles;
@@ -32,6 +35,23 @@ public sealed class ChooseGenresPopup : Popup
 
         continueButton?.Clicked -= Continue;
         continueButton?.Clicked += Continue;
+        StartRoutine(Drift());
+    }
+
+    /// <summary>
+    /// The genres drift slowly to the left while the popup shows, so that those beyond the edge are seen to be there;
+    /// a finger on them holds them, and they stop at the last.
+    /// </summary>
+    IEnumerator<Wait> Drift()
+    {
+        var scroll = content?.Parent?.Get<ScrollView>();
+        while (scroll is not null && Node.ActiveInHierarchy)
+        {
+            if (!scroll.IsDragging && !scroll.IsGliding && scroll.Offset.X < scroll.MaxOffset.X)
+                scroll.JumpTo(scroll.Offset with { X = Math.Min(scroll.MaxOffset.X, scroll.Offset.X + DriftSpeed * Time.Delta) });
+
+            yield return Wait.NextFrame;
+        }
     }
 
     protected override void OnDestroy()

@@ -9,6 +9,9 @@ public static class FirstRunPopups
     /// <summary>The keys of the pads of a bank, row by row from the top, by their place on the keyboard.</summary>
     static readonly string[] KeyRows = ["1234", "QWER", "ASDF", "ZXCV"];
 
+    const float GenreCardWidth = 136;
+    const float GenreCardHeight = GenreCardWidth - 24 + 24 + 10 + 24;
+
     static readonly Color[] RowTints = [PadTint.Violet, PadTint.Cyan, PadTint.Green, PadTint.Red];
 
     public static AssetCatalog AddFirstRun(this AssetCatalog catalog) =>
@@ -62,23 +65,25 @@ public static class FirstRunPopups
         Kit.Popup<ChooseGenresPopup>(popup =>
         {
             Unclosable(popup);
-            var genres = Kit.Column(4).Named("Genres");
+            var genres = Kit.Row(Measure.Gap).Fitted(height: false).Named("Genres");
+            var scroll = new ScrollView { Content = genres.Node, Horizontal = true };
             popup.content = genres.Node;
             popup.toggleTemplate = new Template(nameof(SelectGenreToggle), GenreToggle);
             return
             [
-                Kit.Emblem("music"),
                 Kit.Title("Genres_title"),
-                Kit.Body("Genres_body"),
-                genres.Backed(Tone.Raised, Measure.CardRadius).Padded(6),
-                Kit.Actions(popup.continueButton = Kit.PrimaryButton("Continue", "chevron-right").Named("Continue")),
+                Kit.Body("Genres_body").Centered(),
+                scroll.On(new Node("GenreStrip", genres)).With(new Mask()).Sized(height: GenreCardHeight),
+                Kit.Actions(popup.continueButton = Kit.PrimaryButton("Continue").Named("Continue")),
             ];
         });
 
     static SceneObject GenreToggle()
     {
-        var toggle = Kit.CheckBox("");
-        return toggle.With(new SelectGenreToggle { toggle = toggle, label = toggle.FindInChildren<UniversalText>() });
+        var cover = new Image { Sprite = AlbumTile.Placeholder }.On("Cover");
+        var name = Kit.Strong();
+        var toggle = Kit.PickCard(cover, name, GenreCardWidth, GenreCardWidth - 24);
+        return toggle.With(new SelectGenreToggle { toggle = toggle, label = name, cover = cover });
     }
 
     static Node EnjoyContent() =>

@@ -1,3 +1,5 @@
+using Korvane.UI;
+
 namespace Korvane.Scenes;
 
 public static partial class Kit
@@ -23,6 +25,21 @@ public static partial class Kit
         var box = new Node("Box", Outline(Tone.DimText, 8, 2), mark).Sized(28, 28);
         var row = Row(Measure.Gap, box, Label(TextStyle.Body, key).Flex());
         return Responsive(new Toggle { Mark = mark }.On(row.Padded(10).Named(key)), FieldRadius);
+    }
+
+    /// <summary>A card to pick, with a picture above its name; when on, it is framed and ticked in the accent.</summary>
+    public static Toggle PickCard(SceneObject picture, UniversalText name, float width, float pictureSize)
+    {
+        var tick = new Node("Tick", Outline(Tone.DimText, Shape.Round, 2)).Sized(24, 24);
+        var bottom = Row(8, name.OneLine().Flex(), tick).Aligned(across: Align.Center);
+        var card = Column(10, picture.Sized(pictureSize, pictureSize), bottom)
+            .Padded(12)
+            .Backed(Tone.Raised, Measure.CardRadius)
+            .Sized(width);
+        var ticked = new Node("Ticked", Icon("check", Tone.OnAccent, 14)).Backed(Tone.Accent, Shape.Round).Sized(24, 24)
+            .Pin(Anchor.BottomRight, -12, 12);
+        var mark = new Node("Mark", Outline(Tone.Accent, Measure.CardRadius, 2).Fill(), ticked).Fill();
+        return Responsive(new Toggle { Mark = mark }.On(card.Holding(mark).Named("PickCard")), Measure.CardRadius);
     }
 
     /// <summary>A track; <paramref name="fill"/> shows how far along it is.</summary>
