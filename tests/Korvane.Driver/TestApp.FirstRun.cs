@@ -34,6 +34,16 @@ public sealed partial class TestApp
         });
     }
 
+    /// <summary>Ticks a genre of the first run's choice, sliding the row along to it as a finger would.</summary>
+    public TestApp PickGenre(string key)
+    {
+        var path = $"Genres/{key}";
+        for (var slides = 0; !CanReach(Find(path)) && slides < 10; slides++)
+            Drag("GenreStrip", new Vector2(-140, 0));
+
+        return Tap(path);
+    }
+
     /// <summary>
     /// Accepts the terms and goes on through each first-run popup of the start scene, as a user in a hurry does, until
     /// the main scene is in.

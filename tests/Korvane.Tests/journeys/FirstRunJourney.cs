@@ -27,7 +27,7 @@ public sealed class FirstRunJourney : IDisposable
 
         app.Tap("Accept").WaitForPopup(POPUP.ChooseGenresPopup);
         Assert.True(app.Service<IAnalyticsManager>().IsLoaded);
-        app.Tap("Genres/Trap").Tap("Genres/House").Tap("Continue").WaitForPopup(POPUP.EnjoyContentPopup);
+        app.PickGenre("Trap").PickGenre("House").Tap("Continue").WaitForPopup(POPUP.EnjoyContentPopup);
         Assert.Equal(["House", "Trap"], app.Service<IInstallFlowManager>().GetGenresSelectedUser()?.Order());
         Assert.Subset(app.Texts.ToHashSet(), "1234QWERASDFZXCV".Select(key => key.ToString()).ToHashSet());
 
@@ -57,7 +57,7 @@ public sealed class FirstRunJourney : IDisposable
             app.Tap("Accept").WaitForPopup(POPUP.ChooseGenresPopup);
 
         using (var app = TestApp.Launch(FirstStart).WaitForPopup(POPUP.ChooseGenresPopup))
-            app.Tap("Genres/Trap").Tap("Continue").WaitForPopup(POPUP.EnjoyContentPopup);
+            app.PickGenre("Trap").Tap("Continue").WaitForPopup(POPUP.EnjoyContentPopup);
 
         using (var app = TestApp.Launch(FirstStart).WaitForPopup(POPUP.EnjoyContentPopup))
         {

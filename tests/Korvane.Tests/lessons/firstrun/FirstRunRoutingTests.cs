@@ -142,7 +142,7 @@ public sealed class FirstRunRoutingTests : IDisposable
         app.WaitForPopup(POPUP.ChooseGenresPopup);
         var analytics = FakeAnalytics.Bind();
         foreach (var genre in taps.Split(',', StringSplitOptions.RemoveEmptyEntries))
-            app.Tap($"Genres/{genre}");
+            app.PickGenre(genre);
 
         app.Tap("Continue").WaitForPopup(POPUP.EnjoyContentPopup);
 
