@@ -19,6 +19,7 @@ public abstract class OutputRecorder : Component
 
     WavTake? _take;
     string _takePath = "";
+    bool _isEnabled;
 
     /// <summary>A take is running, or being finished.</summary>
     public bool recOutput => _take is not null;
@@ -52,8 +53,11 @@ public abstract class OutputRecorder : Component
         Log.Info($"{GetType().Name}: kept {path}");
     }
 
+    protected override void OnEnable() => _isEnabled = true;
+
     protected override void OnDisable()
     {
+        _isEnabled = false;
         if (recOutput && !Runtime.IsQuitting)
             StopRecord();
     }
@@ -77,6 +81,10 @@ public abstract class OutputRecorder : Component
         Log.Info("rec");
         if (!recOutput)
         {
+            // A toggle that goes with its screen ends the record; it never starts one there.
+            if (!_isEnabled)
+                return;
+
             StartRecording();
             return;
         }

@@ -13,6 +13,9 @@ public sealed class RecordToggleButton : Component
     /// <summary>Asked whether a record is still being made into its file, during which the toggle waits.</summary>
     public Func<bool>? isBusy;
 
+    public Color onColor = Color.White;
+    public Color offColor = Color.White;
+
     int _recordTime;
     Routine? _timerRoutine;
     bool _wasBusy;
@@ -36,8 +39,16 @@ public sealed class RecordToggleButton : Component
         _wasBusy = busy;
     }
 
-    /// <summary>The screen's recorder has ended the record as the screen went.</summary>
-    protected override void OnDisable() => StopRecord();
+    /// <summary>A record does not run on unseen: going, the toggle ends it as a press would.</summary>
+    protected override void OnDisable()
+    {
+        if (!buttonRecord.IsOn)
+            return;
+
+        StopRecord();
+        if (!Runtime.IsQuitting)
+            EventsManager.Instance.Publish(DrumpadEvent.RecordEvent);
+    }
 
     protected override void OnDestroy()
     {
@@ -48,7 +59,10 @@ public sealed class RecordToggleButton : Component
     void ToggleAction(bool isOn)
     {
         if (isOn)
+        {
+            RecordText.color = onColor;
             _timerRoutine = StartRoutine(Timer());
+        }
         else
             ShowOff();
 
@@ -75,6 +89,7 @@ public sealed class RecordToggleButton : Component
     {
         _timerRoutine?.Stop();
         _timerRoutine = null;
+        RecordText.color = offColor;
         RecordText.text = ServiceLocator.Get<ILocalisationManager>(withoutWarnings: true)?.GetTranslation("Pads_record") ?? "Record";
     }
 }

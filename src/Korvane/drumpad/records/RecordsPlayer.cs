@@ -68,6 +68,7 @@ public sealed class RecordsPlayer : Component
                 return;
 
             Log.Error($"RecordsPlayer: {Path.GetFileName(path)} cannot be played: {exception.Message}");
+            StopPlayingEvent?.Invoke();
             PlayFailedEvent?.Invoke(path);
             return;
         }
