@@ -26,13 +26,16 @@ public static class Ffmpeg
             .FirstOrDefault(File.Exists);
     }
 
-    /// <summary>A video of one still picture under the sound of a WAV file, H.264 and AAC. Any thread.</summary>
+    /// <summary>
+    /// A video of one still picture under the sound of a WAV file, H.264 and AAC. Ten frames a second keep the
+    /// picture as long as the sound to a tenth, at little cost, as each frame after the first repeats it. Any thread.
+    /// </summary>
     /// <exception cref="Exception">ffmpeg failed; the message says why.</exception>
     public static void EncodeStill(string still, string wav, string mp4, double seconds)
     {
         var length = seconds.ToString("0.###", CultureInfo.InvariantCulture);
         FFMpegArguments
-            .FromFileInput(Address(still), verifyExists: false, options => options.WithCustomArgument("-loop 1 -framerate 1"))
+            .FromFileInput(Address(still), verifyExists: false, options => options.WithCustomArgument("-loop 1 -framerate 10"))
             .AddFileInput(Address(wav), verifyExists: false)
             .OutputToFile(Address(mp4), overwrite: true, options => options.WithCustomArgument(
                 "-map 0:v:0 -map 1:a:0 -c:v libx264 -preset veryfast -tune stillimage -pix_fmt yuv420p " +

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Korvane.Drumpad;
@@ -8,8 +7,6 @@ public static partial class RecordNames
 {
     /// <summary>Longer names are refused; file systems stop at 255 bytes, and a number may still be added.</summary>
     public const int MaxLength = 100;
-
-    static readonly CultureInfo UsEnglish = CultureInfo.GetCultureInfo("en-US");
 
     /// <summary>Characters that some system does not allow in a file name.</summary>
     static readonly char[] Forbidden = ['/', '\\', ':', '*', '?', '"', '<', '>', '|'];
@@ -22,11 +19,15 @@ public static partial class RecordNames
         Taken,
     }
 
-    /// <summary>The album's name and the time of day, "Night Voltage 3-07-45 PM", made safe for a file name.</summary>
+    /// <summary>
+    /// The album's name and the time of day as clocks in the US show it, with dashes: "Night Voltage 3-07-45 PM". Made
+    /// safe for a file name.
+    /// </summary>
     public static string ForTake(string album, DateTime localTime)
     {
-        var time = localTime.ToString(UsEnglish.DateTimeFormat.LongTimePattern, UsEnglish).Replace(':', '-');
-        return Clean($"{album} {time}");
+        var hour = localTime.Hour % 12 == 0 ? 12 : localTime.Hour % 12;
+        var half = localTime.Hour < 12 ? "AM" : "PM";
+        return Clean($"{album} {hour}-{localTime.Minute:00}-{localTime.Second:00} {half}");
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 namespace Korvane.Drumpad;
 
 /// <summary>The records folder, the names of new records and the last listing of the folder.</summary>
+[ServiceBind(typeof(RecordsManager))]
 public sealed class RecordsManager : Service
 {
     public const string FILE_EXTENSION = ".mp4";
