@@ -27,19 +27,24 @@ public static class Ffmpeg
     }
 
     /// <summary>
-    /// A video of one still picture under the sound of a WAV file, H.264 and AAC. Ten frames a second keep the
-    /// picture as long as the sound to a tenth, at little cost, as each frame after the first repeats it. Any thread.
+    /// A video of one still picture under the sound of a WAV file, H.264 and AAC. The picture is shown once a second
+    /// or a little more often, so that the last showing ends with the sound: the video is as long as the sound, yet
+    /// costs next to nothing beside it. The sound takes the time: its fast coder makes a minute in about half of what
+    /// the default one takes, at a bit rate where the two sound alike. Any thread.
     /// </summary>
     /// <exception cref="Exception">ffmpeg failed; the message says why.</exception>
     public static void EncodeStill(string still, string wav, string mp4, double seconds)
     {
-        var length = seconds.ToString("0.###", CultureInfo.InvariantCulture);
+        var milliseconds = Math.Max(1, (long)Math.Round(seconds * 1000));
+        var showings = (milliseconds + 999) / 1000;
+        var length = (milliseconds / 1000.0).ToString("0.###", CultureInfo.InvariantCulture);
         FFMpegArguments
-            .FromFileInput(Address(still), verifyExists: false, options => options.WithCustomArgument("-loop 1 -framerate 10"))
+            .FromFileInput(Address(still), verifyExists: false, options => options
+                .WithCustomArgument($"-loop 1 -framerate {showings * 1000}/{milliseconds}"))
             .AddFileInput(Address(wav), verifyExists: false)
             .OutputToFile(Address(mp4), overwrite: true, options => options.WithCustomArgument(
                 "-map 0:v:0 -map 1:a:0 -c:v libx264 -preset veryfast -tune stillimage -pix_fmt yuv420p " +
-                $"-c:a aac -b:a 192k -t {length} -movflags +faststart"))
+                $"-c:a aac -aac_coder fast -b:a 192k -t {length} -movflags +faststart"))
             .ProcessSynchronously();
     }
 

@@ -26,6 +26,9 @@ public abstract class OutputRecorder : Component
 
     public bool IsBusy { get; private set; }
 
+    /// <summary>Of the last take that ended: frames that the file had no room for in time.</summary>
+    public long FramesDropped { get; private set; }
+
     public bool IsRecording() => recOutput;
 
     protected override void OnCreate()
@@ -155,6 +158,7 @@ public abstract class OutputRecorder : Component
 
         take.Finish();
         _take = null;
+        FramesDropped = take.FramesDropped;
         if (take.FramesDropped > 0)
             Log.Warning($"{GetType().Name}: {take.FramesDropped} frames did not reach the file in time");
 
