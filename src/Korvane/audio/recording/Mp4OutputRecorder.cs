@@ -1,4 +1,6 @@
 using Korvane.Drumpad;
+using Korvane.Events;
+using Korvane.UI.Events;
 using SkiaSharp;
 
 namespace Korvane.MusicProcessing;
@@ -22,6 +24,9 @@ public sealed class Mp4OutputRecorder : OutputRecorder
         _recordFrame?.Dispose();
         _recordFrame = Runtime.RecordPicture();
     }
+
+    /// <summary>A video ends with the music: the loop stops with it.</summary>
+    protected override void OnToggledOff() => EventsManager.Instance.Publish(DrumpadEvent.StopAllEvent);
 
     protected override void OnDestroy()
     {
@@ -54,7 +59,7 @@ public sealed class Mp4OutputRecorder : OutputRecorder
                     return target;
                 }
             });
-            Log.Info("here");
+            Log.Info($"Mp4OutputRecorder: made {path}");
             return (path, null);
         }
         catch (Exception exception)

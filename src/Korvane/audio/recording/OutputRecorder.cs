@@ -48,7 +48,7 @@ public abstract class OutputRecorder : Component
             return;
 
         Log.Error($"{GetType().Name}: the record stopped early: {take.Failure!.Message}");
-        var path = EndTake();
+        var (path, _) = EndTake();
         EventsManager.Instance.Publish(DrumpadEvent.StopAllEvent);
         ServiceLocator.Get<IPopupsManager>()?.ShowPopupAsync<MessagePopup>(
             POPUP.Message, PopupShow.STACK, popup => popup.Init("Record_stopped_title", "Record_stopped_body")).Forget();
@@ -68,7 +68,7 @@ public abstract class OutputRecorder : Component
     protected override void OnQuit()
     {
         if (recOutput)
-            Log.Info($"{GetType().Name}: the app quits; kept {EndTake()}");
+            Log.Info($"{GetType().Name}: the app quits; kept {EndTake().Path}");
     }
 
     protected override void OnDestroy()
@@ -93,6 +93,7 @@ public abstract class OutputRecorder : Component
         }
 
         StopRecord();
+        OnToggledOff();
         Log.Info("rec stop");
     }
 
@@ -134,9 +135,13 @@ public abstract class OutputRecorder : Component
         if (!recOutput)
             return;
 
-        var seconds = _take!.Seconds;
-        var path = EndTake();
+        var (path, seconds) = EndTake();
         Deliver(path, seconds).Forget();
+    }
+
+    /// <summary>The record toggle has ended a take.</summary>
+    protected virtual void OnToggledOff()
+    {
     }
 
     /// <summary>Just before the sound comes in.</summary>
@@ -150,7 +155,8 @@ public abstract class OutputRecorder : Component
         Task.FromResult<(string, string?)>((wavPath, null));
 
     /// <summary>No more sound reaches the file, and the file is complete and closed.</summary>
-    string EndTake()
+    /// <returns>The file, and the seconds of sound in it.</returns>
+    (string Path, double Seconds) EndTake()
     {
         var take = _take!;
         if (AudioOutput.Current.Tap == take)
@@ -162,7 +168,7 @@ public abstract class OutputRecorder : Component
         if (take.FramesDropped > 0)
             Log.Warning($"{GetType().Name}: {take.FramesDropped} frames did not reach the file in time");
 
-        return _takePath;
+        return (_takePath, take.Seconds);
     }
 
     async Task Deliver(string wavPath, double seconds)

@@ -24,7 +24,8 @@ public sealed class DeleteConfirmPopup : Popup
         ServiceLocator.Get<RecordsPlayer>(withoutWarnings: true)?.StopRecord();
         try
         {
-            File.Delete(_currentRecordPath);
+            if (_currentRecordPath.Length > 0)
+                File.Delete(_currentRecordPath);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

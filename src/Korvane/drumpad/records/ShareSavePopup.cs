@@ -111,7 +111,8 @@ public sealed class ShareSavePopup : Popup
         _recordsPlayer?.StopRecord();
         try
         {
-            File.Delete(_currentRecordPath);
+            if (_currentRecordPath.Length > 0)
+                File.Delete(_currentRecordPath);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
