@@ -99,6 +99,16 @@ public sealed class RecordsJourney : IDisposable
     }
 
     [Fact]
+    public void WithoutASoundDeviceNothingIsRecordedAndTheUserIsTold()
+    {
+        using var app = TestApp.Launch(new TestSetup { Data = _data, Host = host => host.HasAudio = false }).OnPads();
+        app.Tap("Record").Advance(1).Tap("Record").WaitForPopup(POPUP.Message);
+        Assert.Contains(Text(app, "Record_empty_body"), app.Texts);
+        Assert.Empty(Directory.GetFiles(Records));
+        Assert.Contains(Text(app, "Pads_record"), app.Texts);
+    }
+
+    [Fact]
     public void ATakeThatCannotBecomeAVideoIsKeptAsSound()
     {
         // Where the video would be made, there is a file in the way.

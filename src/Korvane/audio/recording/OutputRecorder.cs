@@ -136,7 +136,17 @@ public abstract class OutputRecorder : Component
             return;
 
         var (path, seconds) = EndTake();
-        Deliver(path, seconds).Forget();
+        if (seconds > 0)
+        {
+            Deliver(path, seconds).Forget();
+            return;
+        }
+
+        // Without a sound device nothing is played, so nothing was recorded.
+        Log.Warning($"{GetType().Name}: nothing was heard, so no record is kept");
+        File.Delete(path);
+        ServiceLocator.Get<IPopupsManager>()?.ShowPopupAsync<MessagePopup>(
+            POPUP.Message, PopupShow.STACK, popup => popup.Init("Record_empty_title", "Record_empty_body")).Forget();
     }
 
     /// <summary>The record toggle has ended a take.</summary>
