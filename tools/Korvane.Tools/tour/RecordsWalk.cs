@@ -21,11 +21,19 @@ sealed class RecordsWalk : IWalk
         app.Tap("Save").WaitForNoPopup();
 
         app.Tap("Record").Press(Key.Z).Advance(2).Tap("Record").WaitForPopup(POPUP.ShareSavePopup).Settle();
-        app.Tap("Save").WaitForNoPopup();
+        tour.Stop(app.Tap("ShareSavePopup/Share"), "record-shared");
+        app.Tap("Done").WaitForNoPopup();
 
         app.Tap("Back").InLobby().OpenPage("RecordsPage").Settle();
         tour.Stop(app, "records-page");
         tour.Stop(app.Tap("RecordListItem/Play").Advance(1), "records-playing");
         tour.Stop(app.Tap("RecordListItem/Delete").WaitForPopup(POPUP.DeleteConfirmPopup).Settle(), "delete-confirm");
+        app.Tap("DeleteConfirmPopup/Cancel").WaitForNoPopup();
+
+        // A file that is no record is listed, and says so when it is played.
+        File.WriteAllText(app.Data["Records/notes.txt"], "not a record");
+        app.ExpectError("cannot be played").OpenPage("AlbumsPage").OpenPage("RecordsPage").Settle();
+        var notes = app.FindAll("RecordListItem").First(row => row.Get<Korvane.Drumpad.RecordListItemView>().recordName.text == "notes");
+        tour.Stop(app.Tap(notes.Descendants().First(node => node.Name == "Play")).Frames(3), "records-play-failed");
     }
 }

@@ -18,6 +18,7 @@ public sealed class RecordsListController : Component
     [InjectService] RecordsPlayer? _recordsPlayer;
 
     RecyclingList loopListView = null!;
+    Page? _page;
     bool _inited;
 
     public RecyclingList List => loopListView;
@@ -40,6 +41,11 @@ public sealed class RecordsListController : Component
         ServiceLocator.ResolveServicesInComponent(this);
         EventsManager.Instance.Subscribe(UIEvent.UpdateRecordsList, RefreshList);
         _recordsPlayer?.PlayFailedEvent += OnPlayFailed;
+
+        // A page of the lobby stays enabled beside the others: it reads the folder whenever it comes into view.
+        _page = Node.FindInParents<Page>();
+        _page?.PageFocusedEvent += OnPageFocused;
+        _page?.PageUnFocusedEvent += OnPageUnFocused;
     }
 
     protected override void OnEnable() => RefreshList();
@@ -61,6 +67,16 @@ public sealed class RecordsListController : Component
     {
         EventsManager.Instance.UnSubscribe(UIEvent.UpdateRecordsList, RefreshList);
         _recordsPlayer?.PlayFailedEvent -= OnPlayFailed;
+        _page?.PageFocusedEvent -= OnPageFocused;
+        _page?.PageUnFocusedEvent -= OnPageUnFocused;
+    }
+
+    void OnPageFocused(Page page) => RefreshList();
+
+    void OnPageUnFocused(Page page)
+    {
+        _recordsPlayer?.StopRecord();
+        notice?.Clear();
     }
 
     Node? ItemAt(int index)

@@ -36,7 +36,7 @@ public static class RecordPopups
                 Kit.PopupHeader("Record_popup_title"),
                 Kit.Row(16, cover, hear, preview).Aligned(across: Align.Center).Named("Player"),
                 popup._editName = Kit.TextField("Record_name_placeholder").Named("Name"),
-                popup.notice.On(new Node("NoticeLine", notice.Node).Sized(height: 20)),
+                popup.notice.On(new Node("NoticeLine", notice.Fill().Node).Sized(height: 40)),
                 Kit.Actions(
                     popup._shareButton = Kit.Button("Record_share", "share").Named("Share"),
                     popup._cancelButton = Kit.Button("Record_discard", "trash-2").Named("Discard"),
