@@ -113,7 +113,16 @@ public abstract class OutputRecorder : Component
             _records.EnsureFolder();
             _takePath = _records.NextRecordPath(RecordsManager.WAV_EXTENSION);
             var file = new FileStream(_takePath, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.Read | FileShare.Delete);
-            _take = new WavTake(file);
+            try
+            {
+                _take = new WavTake(file);
+            }
+            catch
+            {
+                file.Dispose();
+                File.Delete(_takePath);
+                throw;
+            }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
