@@ -44,7 +44,7 @@ public static class Ffmpeg
             .AddFileInput(Address(wav), verifyExists: false)
             .OutputToFile(Address(mp4), overwrite: true, options => options.WithCustomArgument(
                 "-map 0:v:0 -map 1:a:0 -c:v libx264 -preset veryfast -tune stillimage -pix_fmt yuv420p " +
-                $"-c:a aac -aac_coder fast -b:a 192k -t {length} -movflags +faststart"))
+                $"-c:a aac -aac_coder fast -b:a 160k -t {length} -movflags +faststart"))
             .ProcessSynchronously();
     }
 
