@@ -13,6 +13,7 @@ public static class AppAssets
         catalog.AddPadsScreens();
         catalog.AddLessons();
         catalog.AddFirstRun();
+        catalog.AddRecords();
         return catalog;
     }
 }

@@ -74,6 +74,8 @@ public static class StartScene
         Service(new CatalogManager()),
         Service(new AlbumsManager()),
         AlbumPreview(),
+        Service(new RecordsManager()),
+        RecordsPlayer(),
 
         // The lessons fetch the lesson files of the default album, which the albums have chosen as they loaded, so that
         // its first lesson opens at once.
@@ -85,6 +87,12 @@ public static class StartScene
         Service(new InstallFlowManager()),
         WaitForThese(),
     ];
+
+    static Node RecordsPlayer()
+    {
+        var source = new AudioSource();
+        return new RecordsPlayer { _audioSource = source }.On(nameof(Drumpad.RecordsPlayer)).With(source).Node;
+    }
 
     static Component Service(Component service) => service.On(service.GetType().Name);
 
