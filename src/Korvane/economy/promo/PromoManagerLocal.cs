@@ -273,25 +273,29 @@ public sealed class PromoManagerLocal : ServiceWithConfig<PromoManagerLocalConfi
     void ShowInterstitialPromo(PromoConfig config)
     {
         var placement = _promoShowPlacement;
-        if (!ShowInterstitial(placement, () =>
-            {
-                Log.Info(string.Format(CultureInfo.InvariantCulture,
-                    "PromoManager.ShowPromo AdsService.ShowInterstitial onClosed PLACE : {0} PromoId: {1}",
-                    placement, config.PromoID));
-                NextPromoInQueue();
-            }))
+        if (!IsInterstitialReady(placement))
+        {
             NextPromoInQueue();
+            return;
+        }
+
+        _adsManager!.ShowInterstitial(placement, onShowed: null, onClosed: () =>
+        {
+            Log.Info(string.Format(CultureInfo.InvariantCulture,
+                "PromoManager.ShowPromo AdsService.ShowInterstitial onClosed PLACE : {0} PromoId: {1}",
+                placement, config.PromoID));
+            NextPromoInQueue();
+        });
     }
 
     bool IsInterstitial(PromoConfig config) => config.PromoID == Config.ShowAdsPromoID;
 
-    // The advertising service reports no interstitial ready until it offers one.
-    bool IsInterstitialReady(PLACE placement) => _adsManager is not null && false;
-
-    bool ShowInterstitial(PLACE placement, Action onClosed) => IsInterstitialReady(placement) && false;
+    bool IsInterstitialReady(PLACE placement) => _adsManager?.IsAnyInterstitialReady(placement, false) == true;
 
     void ShowAdsBannerIfReady(PLACE placement)
     {
+        if (_adsManager?.IsBannerReady(placement) == true)
+            _adsManager.ShowBanner(placement);
     }
 
     static bool IsOfferedAt(PromoConfig promo, PLACE placement) =>
