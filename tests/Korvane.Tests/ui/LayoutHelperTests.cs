@@ -1,3 +1,4 @@
+using Korvane.Currency;
 using Korvane.Ads;
 using Korvane.Scenes;
 using Korvane.UI;
@@ -135,7 +136,36 @@ public sealed class LayoutHelperTests : IDisposable
 
         public event Action? RectChanged;
 
+        public event Action? RewardReady { add { } remove { } }
+        public event Action<PLACE>? RewardStarted { add { } remove { } }
+        public event Action<PLACE, string>? RewardCompleted { add { } remove { } }
+        public event Action<PLACE>? RewardErrorShowed { add { } remove { } }
+        public event Action<PLACE>? RewardCanceled { add { } remove { } }
+        public event Action? BannerShowed { add { } remove { } }
+        public event Action? InterstitialReady { add { } remove { } }
+        public event Action? InterstitialShowed { add { } remove { } }
+        public event Action? InterstitialClosed { add { } remove { } }
+
         public Dictionary<BANNER_POS, int>? GetBannerOffsets() => _offsets;
+
+        public bool IsAdsAvailibleOnThisStore() => false;
+        public bool IsAdsShowedNow() => false;
+        public bool IsAnyInterstitialReady(PLACE adsPlaceName, bool increaseCounter) => false;
+        public void ShowInterstitial(PLACE adsPlaceName, Action? onShowed, Action? onClosed) { }
+        public string GetInterstitialCustomData(PLACE adsPlaceName) => "";
+        public void ProlongInterstitialIntervalDelayTime(PLACE adsPlace) { }
+        public bool IsAnyRewardedReady(PLACE adsPlaceName) => false;
+        public void ShowRewarded(PLACE adsPlaceName, string customReward, Action? onSuccess, Action? onFailure) { }
+        public TimeSpan GetTimeForRewardedReady(PLACE adsPlaceName) => TimeSpan.Zero;
+        public string GetAdsPlaceRewardString(PLACE adsPlaceName) => "";
+        public int GetAdsPlaceRewardInt(PLACE adsPlaceName) => 0;
+        public CurrencyReward[] GetAdsPlaceRewardCurrency(PLACE adsPlaceName) => [];
+        public string? GetRewardCustomData(PLACE adsPlaceName) => null;
+        public bool IsBannerReady(PLACE adsPlaceName) => false;
+        public void ShowBanner(PLACE adsPlaceName) { }
+        public void HideBanners() { }
+        public bool IsBannerShowed() => false;
+        public PLACE GetCurrentBannerAdsPlace() => PLACE.Loading;
 
         public void Show(int top, int bottom)
         {

@@ -1,0 +1,11 @@
+using Korvane.Currency;
+
+namespace Korvane.Ads;
+
+/// <summary>Lets a given reward fly to its counter, through the app's reward fly where there is one.</summary>
+static class RewardFly
+{
+    public static void Fly(CurrencyReward reward, Vector3 from, Vector3 to, float seconds)
+    {
+    }
+}
