@@ -4,8 +4,11 @@ using Korvane.Currency;
 using Korvane.Drumpad;
 using Korvane.FirebaseSDK;
 using Korvane.Lessons;
+using Korvane.Offer;
+using Korvane.Promo;
 using Korvane.RemoteConfig;
 using Korvane.Saves;
+using Korvane.Shop;
 using Korvane.UI;
 using Korvane.Utils;
 using RealtimeAudioMixer;
@@ -72,6 +75,12 @@ public static class StartScene
         Service(new MidiParserService()),
         Service(new LessonsManager()),
         WaitForThese(atMostSeconds: 8),
+
+        // Promotions, which judge the balances, and the shop that shows their banners.
+        Service(new PromoManagerLocal()),
+        Service(new OfferService()),
+        Service(new ShopService()),
+        PromoAssets.RateUsAction(),
     ];
 
     static Component Service(Component service) => service.On(service.GetType().Name);

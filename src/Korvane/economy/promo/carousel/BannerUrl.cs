@@ -3,8 +3,8 @@ using Korvane.UI;
 namespace Korvane.Promo;
 
 /// <summary>
-/// A banner whose promotion's settings are "link,image": the image comes from the content server and a click opens
-/// the link, which must be a web or mail address.
+/// A banner whose promotion's settings are "link,image" or "link,image,caption key": the image comes from the content
+/// server and a click opens the link, which must be a web or mail address. An empty link makes a banner to look at.
 /// </summary>
 public sealed class BannerUrl : Component, IPromoView
 {
@@ -12,6 +12,7 @@ public sealed class BannerUrl : Component, IPromoView
 
     public OpenLinkButton? _openLinkButton;
     public Image? _rawImage;
+    public LocalizedText? _caption;
 
     /// <summary>Rounds the image's corners as the card around it.</summary>
     public float BannerRadius = 22;
@@ -32,8 +33,13 @@ public sealed class BannerUrl : Component, IPromoView
         if (_openLinkButton is not null)
         {
             _openLinkButton.url = IsOpenable(link) ? link : "";
-            _openLinkButton.Find<Button>()?.Interactable = _openLinkButton.url != "";
+
+            // A banner without a link is only to look at: it neither answers to a press nor looks disabled.
+            _openLinkButton.Find<Button>()?.Enabled = _openLinkButton.url != "";
         }
+
+        if (parts.Length > 2)
+            _caption?.SetKey(parts[2].Trim());
 
         if (_rawImage is null || _filesLoader is null)
             return;
