@@ -108,10 +108,16 @@ public sealed class BannersSlideshow : Component
         RefreshToggles();
     }
 
+    /// <summary>Also ends a move, whose end would have given the view its drags back.</summary>
     public void SetTargetIndex(int index)
     {
         TargetIndex = Clamped(index);
-        _scrollingEnumeratorContainer?.Stop();
+        if (_scrollingEnumeratorContainer is { } move)
+        {
+            move.Stop();
+            _scrollRect?.Enabled = true;
+        }
+
         _scrollingEnumeratorContainer = null;
         if (_contentContainer is not null)
             ContentX = -_bannerWidth * TargetIndex;
@@ -348,7 +354,7 @@ public sealed class BannersSlideshow : Component
 
         _isDragging = true;
         _dragPointer = pointer;
-        _beginPositionDrag = LayoutPoint(pointer);
+        _beginPositionDrag = Node.ScreenToLocal(pointer.PressPosition);
         _beginDragIndex = GetCurrentIndex();
         _dragStartX = ContentX;
     }
@@ -357,7 +363,7 @@ public sealed class BannersSlideshow : Component
     void OnDrag(float dx, float dy)
     {
         if (_isDragging && _dragPointer is { } pointer)
-            ContentX = _dragStartX + (LayoutPoint(pointer).X - _beginPositionDrag.X);
+            ContentX = _dragStartX + (Node.ScreenToLocal(pointer.Position).X - _beginPositionDrag.X);
     }
 
     void OnEndDrag(PointerEvent pointer)
@@ -368,10 +374,9 @@ public sealed class BannersSlideshow : Component
 
         _isDragging = false;
         _dragPointer = null;
-        var distance = LayoutPoint(pointer).X - _beginPositionDrag.X;
+        var distance = Node.ScreenToLocal(pointer.Position).X - _beginPositionDrag.X;
         var step = Math.Abs(distance) > _dragThresholdX ? (distance < 0 ? 1 : -1) : 0;
         ScrollToTargetIndex(_beginDragIndex + step);
     }
 
-    Vector2 LayoutPoint(PointerEvent pointer) => Node.ScreenToLocal(pointer.Position);
 }
