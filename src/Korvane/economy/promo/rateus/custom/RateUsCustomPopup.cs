@@ -15,26 +15,23 @@ public sealed class RateUsCustomPopup : PromoPopup
     bool ForcesStore =>
         promoConfig?.CustomSettings.Contains(RateUsPromoCustom.FORCE_SKIP_TO_STORE, StringComparison.Ordinal) == true;
 
-    public override void InitPromo(PromoConfig config)
-    {
-        base.InitPromo(config);
-        if (!ForcesStore)
-            return;
-
-        ReportShow();
-        PressRate();
-        CloseForced();
-    }
-
+    // One that skips to the store goes there as it would be shown, and closes at once without its animation. The
+    // popups manager must be listening by then, so it is not done as the promotion is handed over.
     public override void Show(object? data)
     {
+        if (ForcesStore)
+        {
+            ReportShow();
+            PressRate();
+            CloseForced();
+            return;
+        }
+
         base.Show(data);
         if (IsGone || !IsShowing)
             return;
 
         ReportShow();
-        if (ForcesStore)
-            return;
 
         if (!RateUsButton.IsIPhonePlatform)
         {
