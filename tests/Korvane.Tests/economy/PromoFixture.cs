@@ -11,7 +11,9 @@ static class PromoFixture
     public static TestApp Launch(TempFolder data, params PromoConfig[] promos) =>
         Launch(data, new PromoManagerLocalConfig { PromoConfigs = [.. promos] });
 
-    public static TestApp Launch(TempFolder data, PromoManagerLocalConfig config, string remote = "")
+    /// <param name="remote">More of the remote configuration, beginning with a comma.</param>
+    public static TestApp Launch(
+        TempFolder data, PromoManagerLocalConfig config, string remote = "", Action<AssetCatalog>? assets = null)
     {
         var path = data["remote.json"];
         config.RemoteVarID = "";
@@ -21,6 +23,11 @@ static class PromoFixture
             Data = data,
             Options = new AppOptions { RemoteConfig = path },
             Host = host => host.Clock.Now = Installed,
+            App = app =>
+            {
+                assets?.Invoke(app.Assets);
+                return app;
+            },
         }).WaitForScene("Main").Settle();
     }
 

@@ -44,9 +44,13 @@ public sealed class ShopCategoryPromo : Component, IShopCategory
                 return;
 
             if (banner is null)
+            {
                 Log.Warning($"ShopCategoryPromo: ShopPromoBanner {promo.ShopPromoBanner} is null");
-            else
-                banner.Find<IPromoView>()?.Init(promo);
+                continue;
+            }
+
+            banner.Name = promo.PromoID;
+            banner.Find<IPromoView>()?.Init(promo);
         }
 
         IsLoaded = true;
