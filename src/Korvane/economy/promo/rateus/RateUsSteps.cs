@@ -39,6 +39,7 @@ public sealed class RateUsSteps
         for (var i = 0; i < Stars.Count; i++)
             Stars[i].Color = i < Rating ? ChoisedStarColor : NotChoisedStarColor;
 
+        ReviewText?.Node.SetActive(Rating > 0);
         if (ReviewText is not null && Rating > 0 && ReviewTexts.Count >= Rating)
             ReviewText.text = ServiceLocator.Get<ILocalisationManager>()?.GetTranslation(ReviewTexts[Rating - 1]) ?? "";
     }
@@ -46,6 +47,7 @@ public sealed class RateUsSteps
     public void ShowStep(int step)
     {
         Step = step;
+        ReviewText?.Node.SetActive(Rating > 0);
         for (var i = 0; i < Steps.Count; i++)
             Steps[i]?.SetActive(i == step);
     }
