@@ -23,6 +23,9 @@ public sealed class BuyAlbumADsPopup : Popup
 
     public Image? _albumCover;
 
+    /// <summary>The offered album's name.</summary>
+    public UniversalText? albumNameText;
+
     /// <summary>Unlocks after a rewarded advertisement.</summary>
     public Button? _unlockButton;
 
@@ -38,6 +41,12 @@ public sealed class BuyAlbumADsPopup : Popup
 
     /// <summary>Over the popup while the album loads.</summary>
     public Node? loaderFrame;
+
+    /// <summary>The ways to unlock, which go once the album is unlocked.</summary>
+    public Node? offersFrame;
+
+    /// <summary>What a failed load says, beside the play button.</summary>
+    public Node? loadFailedFrame;
 
     [InjectService] AlbumPreviewAudio? _previewAudio;
     [InjectService] AlbumsManager? _albumsManager;
@@ -55,10 +64,13 @@ public sealed class BuyAlbumADsPopup : Popup
         _currentAlbumData = Item<AlbumData>(items, 0);
         _openFirstLesson = Item<bool?>(items, 1) ?? false;
         _genreData = Item<GenreData>(items, 3);
+        albumNameText?.text = _currentAlbumData?.name ?? "";
         if (Item<bool?>(items, 2) == true)
             _previewToggleButton?.IsOn = true;
 
         loaderFrame?.SetActive(false);
+        loadFailedFrame?.SetActive(false);
+        offersFrame?.SetActive(true);
         var adsDisabled = ServiceLocator.Get<AppSettingsService>(withoutWarnings: true)?.Config.UnlockAlbumAdsBtnDisabled;
         _unlockButton?.Node.SetActive(adsDisabled != true);
         _unlockButton?.Clicked += OnUnlockClicked;
@@ -165,6 +177,7 @@ public sealed class BuyAlbumADsPopup : Popup
 
         loaderFrame?.SetActive(true);
         _playButton?.Node.SetActive(false);
+        loadFailedFrame?.SetActive(false);
         if (_genreData is { } genre)
             ServiceLocator.Get<GenresManager>()?.CurrentGenreKey = genre.Key;
 
@@ -193,6 +206,8 @@ public sealed class BuyAlbumADsPopup : Popup
             _closeButton?.Interactable = true;
             _playButton?.Interactable = true;
             _playButton?.Node.SetActive(true);
+            offersFrame?.SetActive(false);
+            loadFailedFrame?.SetActive(true);
         }
     }
 
