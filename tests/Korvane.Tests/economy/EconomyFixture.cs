@@ -9,15 +9,8 @@ namespace Korvane.Tests.Economy;
 /// </summary>
 sealed class EconomyFixture : IDisposable
 {
-    const string CurrencyConfig = """
-        {"CurrencyTypes":[
-          {"UniqueID":"Level","DefaultValue":0},
-          {"UniqueID":"Project","DefaultValue":0},
-          {"UniqueID":"Freeunlock","DefaultValue":0}]}
-        """;
-
     readonly TempFolder _data = new();
-    readonly Dictionary<string, string> _configs = new() { ["CurrencyService"] = CurrencyConfig };
+    readonly Dictionary<string, string> _configs = [];
     TestApp? _app;
 
     public TestApp App => _app ?? throw new InvalidOperationException("Start first.");
@@ -29,6 +22,11 @@ sealed class EconomyFixture : IDisposable
 
     public string[] ExpectedErrors { get; set; } = [];
 
+    /// <summary>The first start's balances of <c>Level</c>, <c>Project</c> and <c>Freeunlock</c>.</summary>
+    public (int Level, int Project, int Freeunlock) Defaults { get; set; }
+
+    public string DataPath => _data.Path;
+
     public EconomyFixture Configure(string service, string json)
     {
         _configs[service] = json;
@@ -39,6 +37,12 @@ sealed class EconomyFixture : IDisposable
     public EconomyFixture Start(params Func<Service>[] services)
     {
         Quit();
+        _configs.TryAdd("CurrencyService", $$"""
+            {"CurrencyTypes":[
+              {"UniqueID":"Level","DefaultValue":{{Defaults.Level}}},
+              {"UniqueID":"Project","DefaultValue":{{Defaults.Project}},"BonusPrefix":"+"},
+              {"UniqueID":"Freeunlock","DefaultValue":{{Defaults.Freeunlock}}}]}
+            """);
         _app = TestApp.Empty(new TestSetup
         {
             Data = _data,
