@@ -13,6 +13,7 @@ public static class AppAssets
         catalog.AddPadsScreens();
         catalog.AddLessons();
         catalog.AddPromo();
+        catalog.AddEconomy();
         return catalog;
     }
 }

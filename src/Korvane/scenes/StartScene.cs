@@ -1,9 +1,13 @@
 using Korvane.Analytics;
 using Korvane.Audio;
+using Korvane.Bonus;
 using Korvane.Currency;
+using Korvane.DropTables;
 using Korvane.Drumpad;
 using Korvane.FirebaseSDK;
+using Korvane.Items;
 using Korvane.Lessons;
+using Korvane.LootDropSystem;
 using Korvane.Offer;
 using Korvane.Promo;
 using Korvane.RemoteConfig;
@@ -45,6 +49,7 @@ public static class StartScene
         // The user and the app's settings.
         Service(new UserInfoServiceLocal { _playerName = "Player" }),
         Service(new CurrencyService()),
+        .. Economy(),
         Service(new AppSettingsService()),
         Service(new SettingsService()),
         Service(new ColorsManager()),
@@ -82,6 +87,27 @@ public static class StartScene
         Service(new ShopService()),
         PromoAssets.RateUsAction(),
     ];
+
+    /// <summary>
+    /// What adds to the balances as it loads comes after the currencies; the drop tables before the items, whose chests
+    /// open tables as the inventory loads.
+    /// </summary>
+    static SceneObject[] Economy()
+    {
+        var loot = new LootDropTable();
+        return
+        [
+            Service(new CurrencyExchangerService()),
+            Service(new CurrencyRefillService()),
+            Service(new HourlyBonusManager()),
+            Service(new TimedCurrencyBonus()),
+            Service(new HourlyBonusFreeUnlockManager()),
+            Service(new DropTablesService { _lootDropTable = loot }).With(loot),
+            Service(new ItemsService()),
+            Service(new ProgressRewardsManager()),
+            Service(new TrophyRoadRewardsManager()),
+        ];
+    }
 
     static Component Service(Component service) => service.On(service.GetType().Name);
 

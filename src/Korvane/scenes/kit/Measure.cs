@@ -38,6 +38,9 @@ public static class Layer
     public const int LessonGuides = 22;
     public const int PopupOverlay = 100;
     public const int Popup = 110;
+
+    /// <summary>A reward flies over the popup that gave it.</summary>
+    public const int RewardFly = 150;
     public const int Shield = 190;
     public const int Splash = 200;
 }
