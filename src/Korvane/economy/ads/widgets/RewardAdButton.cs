@@ -198,11 +198,13 @@ public sealed class RewardAdButton : ButtonClickListener
     void OnRewardCompleted(PLACE place, string customReward)
     {
         UpdateView();
-        if (place != Place || _currencyFlyAnchor is null)
+        if (place != Place || _currencyFlyAnchor is null
+            || ServiceLocator.Get<CurrencyFly>(withoutWarnings: true) is not { } fly)
             return;
 
+        // Only the first row flies; the service has given them all.
         if (_adsManager!.GetAdsPlaceRewardCurrency(place) is [var first, ..])
-            RewardFly.Fly(first, Node.Position, _currencyFlyAnchor.Position, FlyTime);
+            fly.FlyReward(first, Node.Position, Vector3.One, _currencyFlyAnchor.Position, FlyTime);
     }
 
     Dictionary<string, object> PlacementParameter() => new() { ["pr_placement"] = Place.ToString() };
