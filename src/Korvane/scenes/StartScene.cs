@@ -1,3 +1,4 @@
+using Korvane.Ads;
 using Korvane.Analytics;
 using Korvane.Audio;
 using Korvane.Currency;
@@ -71,6 +72,9 @@ public static class StartScene
         // its first lesson opens at once.
         Service(new MidiParserService()),
         Service(new LessonsManager()),
+
+        // Advertising, which offers the albums above; an advertisement shows only when the user asks for one.
+        Service(new AdsService { platformTemplates = AdsTemplates.Platforms() }),
         WaitForThese(atMostSeconds: 8),
     ];
 

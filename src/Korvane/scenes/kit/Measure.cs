@@ -38,6 +38,9 @@ public static class Layer
     public const int LessonGuides = 22;
     public const int PopupOverlay = 100;
     public const int Popup = 110;
+
+    /// <summary>An advertisement, over every popup, since the user asked for it from one.</summary>
+    public const int Advertisement = 150;
     public const int Shield = 190;
     public const int Splash = 200;
 }

@@ -8,7 +8,7 @@ public sealed class RewardAdPopup : Popup
 {
     public UniversalText? RewardCountText;
     public IconLoader? _rewardIconLoader;
-    public required RewardAdButton AdButton;
+    public RewardAdButton? AdButton;
 
     IAdsManager? _adsManager;
     ICurrencyManager? _currencyManager;
@@ -18,7 +18,7 @@ public sealed class RewardAdPopup : Popup
     {
         _adsManager = ServiceLocator.Get<IAdsManager>(withoutWarnings: true);
         _currencyManager = ServiceLocator.Get<ICurrencyManager>(withoutWarnings: true);
-        AdButton.SetPlace(adsPlaceID);
+        AdButton?.SetPlace(adsPlaceID);
         var count = 0;
         if (_adsManager?.GetAdsPlaceRewardCurrency(adsPlaceID) is [var first, ..] && _rewardIconLoader is not null)
         {
