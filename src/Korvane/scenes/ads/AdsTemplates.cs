@@ -147,6 +147,8 @@ public static class AdsTemplates
         ui._closeButton = Kit.PrimaryButton("Mock_ad_close", "x").Named("Close");
         var card = Kit.Card(Kit.Emblem("play"), Kit.Title("Mock_ad_title"), ui._label, ui._closeButton)
             .Aligned(across: Align.Center)
+            .Padded(28)
+            .Fitted(width: false)
             .Sized(Display.LayoutSize.X - 2 * Measure.Margin)
             .Pin(Anchor.Center);
         return Kit.Canvas("MockAd", Layer.Advertisement, card)
@@ -179,7 +181,7 @@ public static class AdsTemplates
 
     /// <summary>The house network's key for this app.</summary>
     const string HouseSdkKey =
-        "kv7Qm2Xr9-Lp4Zs8Tn1Wc6Yb3Hd5Jf0Ga_Re7Uk2Vi9Ox4Nq8Ms1Pl6Bt3Cy5Dw0Ez-Fh7Ij2Ka9Lg4Mo8Np1Qs";
+        "pTyGJMuHbEL31IeL2HPcHyGcFRl1SPnXNYvMIHa_2o76umfXfKm_r5kJP1VrT-1FJors_6ILi8IHn5kxsC7tVO";
 
     static Node HouseNetwork()
     {

@@ -97,8 +97,9 @@ public sealed class HouseAds : Component, IAdMediationSdk
             return;
         }
 
-        var album = catalog[_nextAlbum++ % catalog.Count].albumName;
-        var genre = ServiceLocator.Get<AlbumsManager>(withoutWarnings: true)?.GetAlbumDataByName(album)?.genre ?? "";
+        var albums = ServiceLocator.Get<AlbumsManager>(withoutWarnings: true);
+        var album = NextAlbum(catalog, albums?.CurrentAlbum?.name);
+        var genre = albums?.GetAlbumDataByName(album)?.genre ?? "";
         _loading = true;
         files.GetTextureFromCdn(
             AlbumCoverLoader.CoverAddress(album),
@@ -156,6 +157,13 @@ public sealed class HouseAds : Component, IAdMediationSdk
     /// <summary>This network has no banners.</summary>
     public void HideBanner(string adUnitId)
     {
+    }
+
+    /// <summary>The catalog in turn, passing over the album on the pads while there is another.</summary>
+    string NextAlbum(List<CatalogData> catalog, string? current)
+    {
+        var album = catalog[_nextAlbum++ % catalog.Count].albumName;
+        return album == current && catalog.Count > 1 ? catalog[_nextAlbum++ % catalog.Count].albumName : album;
     }
 
     void LoadFailedNextFrame(string adUnitId, int errorCode) =>
