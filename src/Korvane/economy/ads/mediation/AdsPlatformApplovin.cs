@@ -8,7 +8,7 @@ namespace Korvane.Ads;
 /// user id, keeps one rewarded advertisement loaded, and hands the network's callbacks to the service together, 0.2
 /// seconds of real time after the first of them. Main thread only.
 /// </summary>
-public class AdsPlatformApplovin : Component, IAdsPlatform
+public class AdsPlatformApplovin : Component, IAdsPlatform, IForgetMeTarget
 {
     /// <summary>Seconds of real time that the network's callbacks are held, so that those close together go together.</summary>
     const float DeliveryDelay = 0.2f;
@@ -70,8 +70,11 @@ public class AdsPlatformApplovin : Component, IAdsPlatform
             return;
         }
 
+        // Terms accepted after the start grant the consent then.
         if (ServiceLocator.Get<GDPRService>(withoutWarnings: true)?.IsGDPRAccepted() == true)
             sdk.SetHasUserConsent(true);
+        else
+            GDPRService.GDPRAcceptedEvent += OnTermsAccepted;
 
         sdk.SetSdkKey(SDKKey);
         var userId = eventLayerUserId?.Invoke();
@@ -145,8 +148,25 @@ public class AdsPlatformApplovin : Component, IAdsPlatform
             StartRoutine(Deliver());
     }
 
+    /// <summary>Withdraws the consent, before the app forgets the user.</summary>
+    public void ForgetUser() => sdk.SetHasUserConsent(false);
+
+    protected override void OnEnable() => GDPRService.AddForgetMeTarget(this);
+
     /// <summary>A delivery that was waiting goes out with the next, once the platform is enabled again.</summary>
-    protected override void OnDisable() => _invokig = false;
+    protected override void OnDisable()
+    {
+        _invokig = false;
+        GDPRService.RemoveForgetMeTarget(this);
+    }
+
+    protected override void OnDestroy() => GDPRService.GDPRAcceptedEvent -= OnTermsAccepted;
+
+    void OnTermsAccepted()
+    {
+        GDPRService.GDPRAcceptedEvent -= OnTermsAccepted;
+        sdk.SetHasUserConsent(true);
+    }
 
     void OnSdkInitialized(bool rewardedEnabled, bool interstitialEnabled, bool bannerEnabled)
     {
