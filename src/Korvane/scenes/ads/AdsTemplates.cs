@@ -162,7 +162,7 @@ public static class AdsTemplates
     {
         var service = new MockAdsService
         {
-            _mockAdsUITemplate = new Template(MockAdAddress, MockAd),
+            _mockAdsUITemplate = new Template("MockAd", MockAd),
             _simulateFailureAds = simulateFailure,
         };
         return service.On(nameof(MockAdsService));
