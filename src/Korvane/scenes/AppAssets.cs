@@ -14,6 +14,7 @@ public static class AppAssets
         catalog.AddLessons();
         catalog.AddPromo();
         catalog.AddEconomy();
+        catalog.AddAds();
         return catalog;
     }
 }

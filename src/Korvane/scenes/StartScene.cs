@@ -1,3 +1,4 @@
+using Korvane.Ads;
 using Korvane.Analytics;
 using Korvane.Audio;
 using Korvane.Bonus;
@@ -79,6 +80,9 @@ public static class StartScene
         // its first lesson opens at once.
         Service(new MidiParserService()),
         Service(new LessonsManager()),
+
+        // Advertising, which offers the albums above; an advertisement shows only when the user asks for one.
+        Service(new AdsService { platformTemplates = AdsTemplates.Platforms() }),
         WaitForThese(atMostSeconds: 8),
 
         // Promotions, which judge the balances, and the shop that shows their banners.

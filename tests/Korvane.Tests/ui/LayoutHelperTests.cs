@@ -1,4 +1,3 @@
-using Korvane.Currency;
 using Korvane.Ads;
 using Korvane.Scenes;
 using Korvane.UI;
@@ -66,14 +65,14 @@ public sealed class LayoutHelperTests : IDisposable
     public void APanelMakesRoomForTheBannersOfAServiceThatComesInTime(int seconds, bool affected, bool makesRoom)
     {
         var panel = _app.Show(new Node("Panel").With(new ScreenSafeAreaContainer { _adsBannerAffect = affected }));
-        var banners = new Banners();
+        var banners = new FakeAds();
         _app.Advance(seconds);
         ServiceLocator.Bind<IAdsManager>(banners);
         _app.Advance(1.5);
 
-        banners.Show(top: 240, bottom: 120);
+        banners.MoveBanners(top: 240, bottom: 120);
         panel.SetActive(false);
-        banners.Show(top: 0, bottom: 480);
+        banners.MoveBanners(top: 0, bottom: 480);
 
         Assert.Equal(new Vector2(0, makesRoom ? 0.125f : 0), panel.AnchorMin);
         Assert.Equal(new Vector2(1, makesRoom ? 0.75f : 1), panel.AnchorMax);
@@ -128,49 +127,5 @@ public sealed class LayoutHelperTests : IDisposable
         var list = _app.Show(Kit.Scroll(Kit.Column(0, Kit.Gap(200), row, Kit.Gap(2000))).Sized(400, 600));
         (row as NesteScrollRect)?.Init(list);
         return list;
-    }
-
-    sealed class Banners : IAdsManager
-    {
-        Dictionary<BANNER_POS, int>? _offsets;
-
-        public event Action? RectChanged;
-
-        public event Action? RewardReady { add { } remove { } }
-        public event Action<PLACE>? RewardStarted { add { } remove { } }
-        public event Action<PLACE, string>? RewardCompleted { add { } remove { } }
-        public event Action<PLACE>? RewardErrorShowed { add { } remove { } }
-        public event Action<PLACE>? RewardCanceled { add { } remove { } }
-        public event Action? BannerShowed { add { } remove { } }
-        public event Action? InterstitialReady { add { } remove { } }
-        public event Action? InterstitialShowed { add { } remove { } }
-        public event Action? InterstitialClosed { add { } remove { } }
-
-        public Dictionary<BANNER_POS, int>? GetBannerOffsets() => _offsets;
-
-        public bool IsAdsAvailibleOnThisStore() => false;
-        public bool IsAdsShowedNow() => false;
-        public bool IsAnyInterstitialReady(PLACE adsPlaceName, bool increaseCounter) => false;
-        public void ShowInterstitial(PLACE adsPlaceName, Action? onShowed, Action? onClosed) { }
-        public string GetInterstitialCustomData(PLACE adsPlaceName) => "";
-        public void ProlongInterstitialIntervalDelayTime(PLACE adsPlace) { }
-        public bool IsAnyRewardedReady(PLACE adsPlaceName) => false;
-        public void ShowRewarded(PLACE adsPlaceName, string customReward, Action? onSuccess, Action? onFailure) { }
-        public TimeSpan GetTimeForRewardedReady(PLACE adsPlaceName) => TimeSpan.Zero;
-        public string GetAdsPlaceRewardString(PLACE adsPlaceName) => "";
-        public int GetAdsPlaceRewardInt(PLACE adsPlaceName) => 0;
-        public CurrencyReward[] GetAdsPlaceRewardCurrency(PLACE adsPlaceName) => [];
-        public string? GetRewardCustomData(PLACE adsPlaceName) => null;
-        public bool IsBannerReady(PLACE adsPlaceName) => false;
-        public void ShowBanner(PLACE adsPlaceName) { }
-        public void HideBanners() { }
-        public bool IsBannerShowed() => false;
-        public PLACE GetCurrentBannerAdsPlace() => PLACE.Loading;
-
-        public void Show(int top, int bottom)
-        {
-            _offsets = new() { [BANNER_POS.TOP] = top, [BANNER_POS.BOTTOM] = bottom };
-            RectChanged?.Invoke();
-        }
     }
 }

@@ -41,6 +41,9 @@ public static class Layer
 
     /// <summary>A reward flies over the popup that gave it.</summary>
     public const int RewardFly = 150;
+
+    /// <summary>An advertisement, over every popup, since the user asked for it from one.</summary>
+    public const int Advertisement = 160;
     public const int Shield = 190;
     public const int Splash = 200;
 }

@@ -55,6 +55,9 @@ public sealed class RewardAdButton : ButtonClickListener
 
     bool _timerNeedBeUpdated;
 
+    /// <summary>Hidden for want of an advertisement, and so still listening for one to load.</summary>
+    bool _hiddenWithoutAds;
+
     /// <summary>Seconds to the next refresh of the cooldown text.</summary>
     float _timer;
 
@@ -79,7 +82,10 @@ public sealed class RewardAdButton : ButtonClickListener
             return;
 
         if (HideButtonWithoutAds)
-            Node.SetActive(_adsManager.IsAnyRewardedReady(Place));
+        {
+            _hiddenWithoutAds = !_adsManager.IsAnyRewardedReady(Place);
+            Node.SetActive(!_hiddenWithoutAds);
+        }
 
         UpdateRewardText(RewardText());
         if (TimerObject is not null)
@@ -130,6 +136,7 @@ public sealed class RewardAdButton : ButtonClickListener
         ServiceLocator.ResolveServicesInComponent(this, withoutWarnings: true);
         if (_adsManager is not null)
         {
+            _adsManager.RewardReady -= UpdateView;
             _adsManager.RewardReady += UpdateView;
             _adsManager.RewardCompleted += OnRewardCompleted;
             _adsManager.RewardCanceled += OnRewardEnded;
@@ -141,16 +148,21 @@ public sealed class RewardAdButton : ButtonClickListener
             _analyticsManager?.CustomEvent(ShowedEvent, 0, PlacementParameter());
     }
 
+    /// <summary>A button that hid itself for want of an advertisement shows again when one loads.</summary>
     protected override void OnDisable()
     {
         if (_adsManager is null)
             return;
 
-        _adsManager.RewardReady -= UpdateView;
+        if (!_hiddenWithoutAds)
+            _adsManager.RewardReady -= UpdateView;
+
         _adsManager.RewardCompleted -= OnRewardCompleted;
         _adsManager.RewardCanceled -= OnRewardEnded;
         _adsManager.RewardErrorShowed -= OnRewardEnded;
     }
+
+    protected override void OnDestroy() => _adsManager?.RewardReady -= UpdateView;
 
     protected override void OnUpdate()
     {
@@ -198,11 +210,13 @@ public sealed class RewardAdButton : ButtonClickListener
     void OnRewardCompleted(PLACE place, string customReward)
     {
         UpdateView();
-        if (place != Place || _currencyFlyAnchor is null)
+        if (place != Place || _currencyFlyAnchor is null
+            || ServiceLocator.Get<CurrencyFly>(withoutWarnings: true) is not { } fly)
             return;
 
+        // Only the first row flies; the service has given them all.
         if (_adsManager!.GetAdsPlaceRewardCurrency(place) is [var first, ..])
-            RewardFly.Fly(first, Node.Position, _currencyFlyAnchor.Position, FlyTime);
+            fly.FlyReward(first, Node.Position, Vector3.One, _currencyFlyAnchor.Position, FlyTime);
     }
 
     Dictionary<string, object> PlacementParameter() => new() { ["pr_placement"] = Place.ToString() };

@@ -1,0 +1,72 @@
+using System.Globalization;
+using Korvane.Ads;
+using Korvane.Ads.Mock;
+using Korvane.Scenes;
+
+namespace Korvane.Tools;
+
+/// <summary>The house advertisement as the user asks for it, and the advertising widgets that no shipped screen shows.</summary>
+sealed class AdsWalk : IWalk
+{
+    public void Walk(Tour tour)
+    {
+        HouseAd(tour);
+        Widgets(tour);
+        Mock(tour);
+    }
+
+    static void HouseAd(Tour tour)
+    {
+        using var app = TestApp.Launch().WaitForScene("Main").Settle();
+        var ads = app.Service<IAdsManager>();
+        app.WaitUntil(() => ads.IsAnyRewardedReady(PLACE.Shop));
+        app.Add(AdsTemplates.AdsSpinner());
+        app.Frame();
+
+        ads.ShowRewarded(PLACE.Shop, "");
+        tour.Stop(app.Advance(3), "house-ad");
+        tour.Stop(app.Advance(13), "house-ad-earned");
+        tour.Stop(app.Tap("Close").Settle(), "after-reward");
+    }
+
+    static void Widgets(Tour tour)
+    {
+        using var app = TestApp.Launch().WaitForScene("Main").Settle();
+        var ads = app.Service<IAdsManager>();
+        app.WaitUntil(() => ads.IsAnyRewardedReady(PLACE.Shop));
+        var interstitial = AdsTemplates.InterstitialAdButton(PLACE.Project);
+        interstitial.Get<InterstitialAdButton>()!.hideButtonWithoutAds = false;
+        var cooling = AdsTemplates.RewardAdButton(PLACE.Shop);
+        var widgets = app.Add(Kit.Canvas("Widgets", Layer.Popup, Kit.Column(
+                Measure.Gap,
+                Kit.PageTitle().Showing("Advertising"),
+                Kit.Caption().Showing("Ready to watch"),
+                AdsTemplates.RewardAdButton(PLACE.Shop),
+                Kit.Caption().Showing("Cooling down after a watch"),
+                cooling,
+                Kit.Caption().Showing("An interstitial, which is never ready"),
+                interstitial,
+                AdsTemplates.BannerAdPlacer(PLACE.Project))
+            .Padded(Measure.Margin)
+            .Fill()).Backed(Tone.Stage, radius: 0));
+        Preferences.SetString(AdsService.CooldownKey(PLACE.Shop), Time.Now.ToString("G", CultureInfo.CurrentCulture));
+        cooling.Get<RewardAdButton>()!.UpdateView();
+        tour.Stop(app.Settle(), "buttons");
+        widgets.Node.Destroy();
+
+        var popup = Assets.Load<Template>(AdsTemplates.RewardAdPopupAddress)!.Instantiate(null).Get<RewardAdPopup>()!;
+        popup.Show(null);
+        popup.Init(PLACE.Shop);
+        tour.Stop(app.Settle(), "reward-popup");
+    }
+
+    static void Mock(Tour tour)
+    {
+        using var app = TestApp.Empty();
+        var mock = (MockAdsService)app.Add(AdsTemplates.MockAdsService());
+        app.Frame();
+        mock.ShowRewarded(PLACE.Shop, "");
+        tour.Stop(app.Advance(1), "mock-ad");
+        tour.Stop(app.Advance(5), "mock-ad-closable");
+    }
+}
