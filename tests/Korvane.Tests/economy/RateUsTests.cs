@@ -33,6 +33,21 @@ public sealed class RateUsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, 3, null)]
+    [InlineData(true, 2, null)]
+    [InlineData(true, 3, POPUP.RateUs)]
+    public void AsShippedTheRequestComesAfterThreeLessonsWhereThereIsAStorePage(bool storePage, int lessons, POPUP? shown)
+    {
+        using var app = Launch("1.2", storePage);
+        app.Service<Currency.ICurrencyManager>().AddCurrency(CURRENCY.Level, lessons, REASON.Project, "", PLACE.Project);
+        app.Idle(120).Frame();
+
+        app.Service<IPromoManager>().CheckPromoPlacement(PLACE.LessonComplete3StarClose);
+
+        Assert.Equal(shown, app.Settle().CurrentPopup);
+    }
+
+    [Theory]
     [InlineData(3, 3, "It’s fine")]
     [InlineData(4, 2, "I like it")]
     public void AChoiceOfStarsLeadsToItsStep(int stars, int step, string text)

@@ -1,6 +1,8 @@
 using Korvane.Currency;
 using Korvane.Offer;
 using Korvane.Promo;
+using Korvane.Scenes;
+using Korvane.Shop;
 
 namespace Korvane.Tests.Economy;
 
@@ -32,6 +34,27 @@ public sealed class ShopAndOffersTests : IDisposable
         Assert.True(app.Find<Shop.Shop>().IsBuilt);
         Assert.False(app.Shows("PromoCategory"));
         Assert.DoesNotContain("Featured", app.Texts);
+    }
+
+    [Fact]
+    public void AnExchangeRowFillsAsManyLabelsAsItHasAndLeavesTheRest()
+    {
+        const string rates = """
+            , "CurrencyExchangerService": {"Currency": [{"Name": "three", "FromCurrency": {"UniqueID": "Project", "Value": 100},
+            "ToCurrency": [{"UniqueID": "Freeunlock", "Value": 1}, {"UniqueID": "Level", "Value": 2},
+            {"UniqueID": "Project", "Value": 3}]}]}
+            """;
+        using var app = PromoFixture.Launch(_data, new PromoManagerLocalConfig(), rates);
+        var labels = Enumerable.Range(0, 3).Select(_ => Kit.Label(TextStyle.Body).Showing("-")).ToList();
+        var row = app.Add(new ShopExchangeElement
+        {
+            _fromCurrencyText = labels[0],
+            _toCurrencyTexts = [labels[1], labels[2]],
+        });
+
+        row.Init(new ShopElementConfig { ProductID = "three" });
+
+        Assert.Equal(["100", "1", "2"], labels.Select(label => label.text));
     }
 
     [Fact]
