@@ -89,7 +89,7 @@ public static class PromoAssets
             .Backed(Tone.Raised)
             .With(new Mask());
         var link = new OpenLinkButton();
-        var button = Kit.Pressable(face, Measure.CardRadius).With(link).Silent();
+        var button = Kit.Pressable(face, Measure.CardRadius).With(link);
         return new Node("MainBanner", button.Fill(Edges.Of(x: Measure.Gap / 2)))
             .With(new BannerUrl
             {

@@ -11,8 +11,10 @@ public class RateUsButton : ButtonClickListener
 {
     public const string LAST_VERSION = "rateuslastversion";
 
-    /// <summary>The app's id in the store.</summary>
-    public string _appID = "com.korvane.pads";
+    /// <summary>This app's id in the stores.</summary>
+    public const string APP_ID = "com.korvane.pads";
+
+    public string _appID = APP_ID;
 
     public event Action? ClickedEvent;
 

@@ -10,7 +10,7 @@ public sealed class RateUsPromo : Component, IPromoCustomBehavior
     public const string LAST_VERSION = RateUsButton.LAST_VERSION;
 
     /// <summary>The app's id in the store.</summary>
-    public string _appID = "com.korvane.pads";
+    public string _appID = RateUsButton.APP_ID;
 
     public PromoConfig? promoConfig;
 

@@ -12,7 +12,7 @@ public sealed class RateUsPromoCustom : Component, IPromoCustomBehavior
     public const string FORCE_SKIP_TO_STORE = "forceSkipToStore";
 
     /// <summary>The app's id in the store.</summary>
-    public string _appID = "com.korvane.pads";
+    public string _appID = RateUsButton.APP_ID;
 
     public PromoConfig? promoConfig;
 
