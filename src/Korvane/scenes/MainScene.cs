@@ -9,6 +9,7 @@ public static class MainScene
     [
         Camera(),
         new ObjectPool().On("ObjectPool"),
+        RewardFlyLayer.Build(),
         new ShowScreenOnStart { _startScreen = SCREEN.LobbyScreen }.On("FirstScreen"),
     ];
 

@@ -113,27 +113,30 @@ public sealed class CurrencyFly : Component
         var currency = reward.CurrencyType;
         var address = _currencyManager?.GetCurrencyIconAddress(currency, false) ?? "";
         var endPoint = EndPointOf(currency);
+        // One load for every icon, so that the icons keep their stagger however long the load takes.
+        var load = Assets.LoadAsync<Template>(address);
+        yield return Wait.For(load);
+        var template = load.Result;
+        if (template is null)
+            Log.Error($"CurrencyFly: the icon at \"{address}\" failed to load");
+
         _rewardFlyStartEvent?.Invoke();
+
+        // Icons due within one frame leave together, so that a short stagger does not stretch the burst.
+        var started = Time.RealTime;
         for (var i = 0; i < icons; i++)
         {
             if (Holder(startPosition) is { } holder)
             {
                 holder.LocalScale = startScale;
-                var load = Assets.InstantiateAsync(address, holder);
-                yield return Wait.For(load);
-                if (load.Result is { } icon)
-                    icon.LocalPosition = Vector3.Zero;
-                else
-                    Log.Error($"CurrencyFly: the icon at \"{address}\" failed to load");
-
-                if (!holder.IsDestroyed)
-                {
-                    var offset = new Vector3(Spread(spread), Spread(spread), 0);
-                    Gather(holder, targetPosition + offset, endPoint, third, stagger);
-                }
+                template?.Instantiate(holder).LocalPosition = Vector3.Zero;
+                var offset = new Vector3(Spread(spread), Spread(spread), 0);
+                Gather(holder, targetPosition + offset, endPoint, third, stagger);
             }
 
-            yield return Wait.RealSeconds(stagger);
+            var due = started + (i + 1) * stagger;
+            if (Time.RealTime < due)
+                yield return Wait.RealSeconds(due - Time.RealTime);
         }
 
         _rewardFlyAwayEvent?.Invoke();
@@ -141,11 +144,14 @@ public sealed class CurrencyFly : Component
         if (_rewardSumIconContainer is { } container)
         {
             foreach (var child in container.Children.ToList())
-                Assets.Release(child);
+            {
+                if (!Assets.Release(child))
+                    child.Destroy();
+            }
 
-            var load = Assets.InstantiateAsync(address, container);
-            yield return Wait.For(load);
-            if (load.Result is { } icon)
+            var sumIcon = Assets.InstantiateAsync(address, container);
+            yield return Wait.For(sumIcon);
+            if (sumIcon.Result is { } icon)
             {
                 icon.LocalPosition = Vector3.Zero;
                 icon.AnchoredPosition = Vector2.Zero;
