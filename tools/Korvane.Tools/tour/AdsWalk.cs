@@ -21,12 +21,24 @@ sealed class AdsWalk : IWalk
         var ads = app.Service<IAdsManager>();
         app.WaitUntil(() => ads.IsAnyRewardedReady(PLACE.Shop));
         app.Add(AdsTemplates.AdsSpinner());
-        app.Frame();
+        var balance = EconomyWidgets.Balance(CURRENCY.Project);
+        app.Add(Kit.Canvas(
+                "Shop",
+                Layer.Popup,
+                Kit.Column(
+                        Measure.Gap,
+                        Kit.Row(Measure.Gap, Kit.PageTitle().Showing("Shop").Flex(), balance),
+                        AdsTemplates.RewardAdButton(PLACE.Shop, balance))
+                    .Padded(Measure.Margin)
+                    .Fill())
+            .Backed(Tone.Stage, radius: 0));
+        tour.Stop(app.Settle(), "reward-button");
 
-        ads.ShowRewarded(PLACE.Shop, "");
+        app.Tap("RewardAdButton");
         tour.Stop(app.Advance(3), "house-ad");
-        tour.Stop(app.Advance(13), "house-ad-earned");
-        tour.Stop(app.Tap("Close").Settle(), "after-reward");
+        tour.Stop(app.Advance(12.5), "house-ad-earned");
+        tour.Stop(app.Advance(0.6), "reward-flies");
+        tour.Stop(app.Tap("HouseAd/Close").Advance(3), "after-reward");
     }
 
     static void Widgets(Tour tour)
@@ -53,6 +65,13 @@ sealed class AdsWalk : IWalk
         cooling.Get<RewardAdButton>()!.UpdateView();
         tour.Stop(app.Settle(), "buttons");
         widgets.Node.Destroy();
+
+        // As it shows under a network's own screen, from the advertisement's start to its end.
+        var spinner = app.Add(AdsTemplates.AdsSpinner());
+        app.Frame();
+        spinner.Get<AdsSpinner>()!.SpinnerHideObject!.SetActive(true);
+        tour.Stop(app.Advance(0.3), "spinner");
+        spinner.Destroy();
 
         var popup = Assets.Load<Template>(AdsTemplates.RewardAdPopupAddress)!.Instantiate(null).Get<RewardAdPopup>()!;
         popup.Show(null);

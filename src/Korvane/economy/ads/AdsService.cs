@@ -302,14 +302,13 @@ public sealed class AdsService : ServiceWithConfig<AdsServiceConfig>, IAdsManage
     /// </summary>
     void OnRewardCompleted()
     {
-        _isAdsShowedNow = false;
         if (!_currentRewardUnpaid)
         {
             Log.Warning($"AdsService: a reward completed with no advertisement to pay for at {_currentAdsPlace}");
-            UnmuteAudio();
             return;
         }
 
+        _isAdsShowedNow = false;
         _currentRewardUnpaid = false;
         GiveCurrencyReward();
         Report(RewardedCompleteEvent);

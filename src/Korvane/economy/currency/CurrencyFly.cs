@@ -121,6 +121,9 @@ public sealed class CurrencyFly : Component
             Log.Error($"CurrencyFly: the icon at \"{address}\" failed to load");
 
         _rewardFlyStartEvent?.Invoke();
+
+        // Icons due within one frame leave together, so that a short stagger does not stretch the burst.
+        var started = Time.RealTime;
         for (var i = 0; i < icons; i++)
         {
             if (Holder(startPosition) is { } holder)
@@ -131,7 +134,9 @@ public sealed class CurrencyFly : Component
                 Gather(holder, targetPosition + offset, endPoint, third, stagger);
             }
 
-            yield return Wait.RealSeconds(stagger);
+            var due = started + (i + 1) * stagger;
+            if (Time.RealTime < due)
+                yield return Wait.RealSeconds(due - Time.RealTime);
         }
 
         _rewardFlyAwayEvent?.Invoke();

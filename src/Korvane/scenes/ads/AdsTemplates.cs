@@ -37,7 +37,10 @@ public static class AdsTemplates
         var titles = Kit.Column(
                 2, Kit.Strong("Reward_ad_title").Named("Title"), Kit.Caption("Reward_ad_caption"), timer)
             .Flex();
-        var amount = Kit.Row(6, Kit.Icon("coins", Tone.Accent), reward).Aligned(across: Align.Center);
+        var coin = new Node("Coin", CurrencyIcons.Icon(CURRENCY.Project, CurrencyIcons.Small))
+            .Sized(CurrencyIcons.Small, CurrencyIcons.Small);
+        var amount = Kit.Row(8, coin, reward)
+            .Aligned(across: Align.Center);
         var face = Kit.Row(14, Kit.Emblem("play").Sized(56, 56), titles, amount)
             .Aligned(across: Align.Center)
             .Padded(Edges.Of(x: 16, y: 14))

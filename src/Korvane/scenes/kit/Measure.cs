@@ -39,11 +39,11 @@ public static class Layer
     public const int PopupOverlay = 100;
     public const int Popup = 110;
 
-    /// <summary>A reward flies over the popup that gave it.</summary>
-    public const int RewardFly = 150;
-
     /// <summary>An advertisement, over every popup, since the user asked for it from one.</summary>
-    public const int Advertisement = 160;
+    public const int Advertisement = 140;
+
+    /// <summary>A reward flies over the popup or the advertisement that gave it.</summary>
+    public const int RewardFly = 150;
     public const int Shield = 190;
     public const int Splash = 200;
 }

@@ -23,7 +23,6 @@ public sealed class HouseAdPanel : Component
     public Image? progress;
 
     public Button? closeButton;
-    public Button? albumButton;
 
     [InjectService] ILocalisationManager? _localisationManager;
 
@@ -34,7 +33,6 @@ public sealed class HouseAdPanel : Component
     int _shownSeconds = -1;
 
     public event Action? Earned;
-    public event Action? Clicked;
     public event Action? Closed;
 
     public bool IsEarned => _earned;
@@ -51,7 +49,6 @@ public sealed class HouseAdPanel : Component
         genreText?.text = ad.Genre;
         cover?.Sprite = new TextureSprite(ad.Cover) { CornerRadius = coverRadius };
         closeButton?.Clicked += Close;
-        albumButton?.Clicked += () => Clicked?.Invoke();
         Refresh();
     }
 
@@ -63,6 +60,16 @@ public sealed class HouseAdPanel : Component
         _closed = true;
         Closed?.Invoke();
         Node.Destroy();
+    }
+
+    /// <summary>A panel that goes with its scene closes too, so that the network may show the next.</summary>
+    protected override void OnDestroy()
+    {
+        if (_closed)
+            return;
+
+        _closed = true;
+        Closed?.Invoke();
     }
 
     protected override void OnUpdate()

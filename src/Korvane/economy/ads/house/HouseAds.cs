@@ -43,7 +43,9 @@ public sealed class HouseAds : Component, IAdMediationSdk
     public event Action<string, int>? RewardedAdLoadFailed;
     public event Action<string, int>? RewardedAdFailedToDisplay;
     public event Action<string>? RewardedAdDisplayed;
-    public event Action<string>? RewardedAdClicked;
+
+    // The panel has nothing to click through to.
+    public event Action<string>? RewardedAdClicked { add { } remove { } }
     public event Action<string>? RewardedAdHidden;
     public event Action<string, string, int>? RewardedAdReceivedReward;
     public event Action<string, AdInfo>? RewardedAdRevenuePaid;
@@ -140,7 +142,6 @@ public sealed class HouseAds : Component, IAdMediationSdk
         _loaded = null;
         _showing = panel;
         panel.Earned += () => RewardedAdReceivedReward?.Invoke(adUnitId, "", 1);
-        panel.Clicked += () => RewardedAdClicked?.Invoke(adUnitId);
         panel.Closed += () =>
         {
             _showing = null;

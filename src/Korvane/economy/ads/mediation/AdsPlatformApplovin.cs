@@ -174,9 +174,10 @@ public class AdsPlatformApplovin : Component, IAdsPlatform, IForgetMeTarget
         if (_interstitialUnitID == "" && _rewardedUnitID == "" && _bannerUnitID == "")
             Log.Warning($"ApplovinAdsPlatform No any UnitID setup for this platform - {platform}");
 
-        // Only rewarded advertisements are ever set up; the service starts the others switched off.
+        // Only rewarded advertisements are ever set up, and the service starts the others switched off: that they
+        // are missing is as it should be, and no warning.
         if (!interstitialEnabled || _interstitialUnitID == "")
-            Log.Warning($"ApplovinAdsPlatform No interstitialUnitID setup for this platform - {platform}");
+            Log.Info($"ApplovinAdsPlatform No interstitialUnitID setup for this platform - {platform}");
 
         if (rewardedEnabled && _rewardedUnitID != "")
             InitializeRewardedAds();
@@ -184,7 +185,7 @@ public class AdsPlatformApplovin : Component, IAdsPlatform, IForgetMeTarget
             Log.Warning($"ApplovinAdsPlatform No rewardedUnitID setup for this platform - {platform}");
 
         if (!bannerEnabled || _bannerUnitID == "")
-            Log.Warning($"ApplovinAdsPlatform No bannerUnitID setup for this platform - {platform}");
+            Log.Info($"ApplovinAdsPlatform No bannerUnitID setup for this platform - {platform}");
 
         _isInitialized = true;
     }
