@@ -1,4 +1,5 @@
 using Korvane.Currency;
+using Korvane.UI;
 
 namespace Korvane.Tests.Economy;
 
@@ -179,5 +180,24 @@ public sealed class PromoEngineTests : IDisposable
 
         app.Promos().CheckPromoPlacement(PLACE.Promo);
         Assert.Equal("last", app.Settle().ShownPromo());
+    }
+
+    [Fact]
+    public void APromoPopupThatMayNoLongerShowClosesItselfWhenItWouldComeBack()
+    {
+        var promo = PromoFixture.Promo("once");
+        promo.MaxCompleteCount = 1;
+        using var app = PromoFixture.Launch(_data, promo);
+        var popups = app.Service<IPopupsManager>();
+        app.Promos().ShowPromo("once");
+        app.Settle();
+        app.Await(popups.ShowPopupAsync(POPUP.Message, PopupShow.STACK));
+        app.Settle();
+
+        app.Promos().CompletePromo(promo);
+        app.CloseTop();
+
+        Assert.Null(app.CurrentPopup);
+        Assert.Contains("PromoPopup can't be unhided cause promo can't be shown", app.Lines);
     }
 }
