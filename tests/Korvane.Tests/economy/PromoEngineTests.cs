@@ -1,4 +1,5 @@
 using Korvane.Currency;
+using Korvane.Promo;
 using Korvane.UI;
 
 namespace Korvane.Tests.Economy;
@@ -199,5 +200,21 @@ public sealed class PromoEngineTests : IDisposable
 
         Assert.Null(app.CurrentPopup);
         Assert.Contains("PromoPopup can't be unhided cause promo can't be shown", app.Lines);
+    }
+
+    [Fact]
+    public void TheNamesOfAPromotionAndOfItsSavedRecordKeepTheirSpelling()
+    {
+        var save = new PromoSaveVO
+        {
+            InstallDate = "install",
+            CompleteCounters = [new CounterVO { Key = "promo", Value = 2 }],
+            StartDates = [new DateVO { Key = "promo", Value = "start" }],
+            CompleteDates = [new DateVO { Key = "promo", Value = "completed" }],
+        };
+        var written = $"{FieldJson.ToJson(new PromoConfig(), indented: true)}\n{FieldJson.ToJson(save, indented: true)}";
+
+        var golden = File.ReadAllText(Repository.PathOf("tests/Korvane.Tests/economy/PromoFormats.json")).Trim();
+        Assert.Equal(golden, written.Trim());
     }
 }
