@@ -217,4 +217,40 @@ public sealed class PromoEngineTests : IDisposable
         var golden = File.ReadAllText(Repository.PathOf("tests/Korvane.Tests/economy/PromoFormats.json")).Trim();
         Assert.Equal(golden, written.Trim());
     }
+
+    [Theory]
+    [InlineData(1.9, "MaxCompleteCount")]
+    [InlineData(2.1, "")]
+    public void ACompletionCountStartsAgainAtALoadMoreThanItsDaysAfterTheLastCompletion(double days, string reason)
+    {
+        var promo = PromoFixture.Promo("counted");
+        (promo.MaxCompleteCount, promo.CompleteCounterResetDays) = (1, 1);
+        using (var app = PromoFixture.Launch(_data, promo))
+        {
+            app.Promos().CompletePromo(promo);
+            app.Settle();
+        }
+
+        using (var again = PromoFixture.Launch(_data, promo))
+            Assert.Equal("MaxCompleteCount", again.Promos().IsPromoCanBeShowedReason(promo));
+
+        using var later = PromoFixture.Launch(
+            _data, new PromoManagerLocalConfig { PromoConfigs = [promo] }, at: PromoFixture.Installed.AddDays(days));
+
+        Assert.Equal(reason, later.Promos().IsPromoCanBeShowedReason(promo));
+    }
+
+    [Fact]
+    public void TheInterstitialPromoIsLeftOutWhileNoInterstitialIsReady()
+    {
+        using var app = PromoFixture.Launch(
+            _data, PromoFixture.Promo("interstitial", priority: 9), PromoFixture.Promo("other", priority: 1));
+
+        app.Promos().CheckPromoPlacement(PLACE.Promo);
+        Assert.Equal("other", app.Settle().ShownPromo());
+        app.CloseTop();
+
+        app.Promos().ShowPromo("interstitial");
+        Assert.Null(app.Settle().ShownPromo());
+    }
 }

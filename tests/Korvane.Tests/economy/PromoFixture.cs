@@ -12,8 +12,13 @@ static class PromoFixture
         Launch(data, new PromoManagerLocalConfig { PromoConfigs = [.. promos] });
 
     /// <param name="remote">More of the remote configuration, beginning with a comma.</param>
+    /// <param name="at">The host's time at launch; <see cref="Installed"/> unless given.</param>
     public static TestApp Launch(
-        TempFolder data, PromoManagerLocalConfig config, string remote = "", Action<AssetCatalog>? assets = null)
+        TempFolder data,
+        PromoManagerLocalConfig config,
+        string remote = "",
+        Action<AssetCatalog>? assets = null,
+        DateTimeOffset? at = null)
     {
         var path = data["remote.json"];
         config.RemoteVarID = "";
@@ -22,7 +27,7 @@ static class PromoFixture
         {
             Data = data,
             Options = new AppOptions { RemoteConfig = path },
-            Host = host => host.Clock.Now = Installed,
+            Host = host => host.Clock.Now = at ?? Installed,
             App = app =>
             {
                 assets?.Invoke(app.Assets);
