@@ -167,7 +167,7 @@ public sealed class BannersSlideshow : Component
             return;
 
         Recycle();
-        if (_automaticSlideshowTime > 0 && _scrollRect is { Enabled: true } && !_isDragging)
+        if (_automaticSlideshowTime > 0 && _scrollRect is { Enabled: true } && !_isDragging && IsInView())
         {
             _timeAccum += Time.Delta;
             if (_timeAccum > _automaticSlideshowTime)
@@ -183,6 +183,9 @@ public sealed class BannersSlideshow : Component
     }
 
     void Rebuild(PromoConfig _) => Reinit();
+
+    // Out of view, as on a page that is not shown, it stands still, so that an idle screen has nothing to redraw.
+    bool IsInView() => Display.Current.SafeArea.Contains(Node.LocalToScreen(Node.Rect.Center));
 
     IEnumerator<Wait> Layout()
     {
