@@ -24,6 +24,19 @@ public sealed class UnlockAlbumJourney
     }
 
     [Fact]
+    public void AnUnlockForALessonOpensTheAlbumsFirstLesson()
+    {
+        using var app = TestApp.Launch().InLobby();
+        app.Service<ICurrencyManager>().AddCurrency(CURRENCY.Freeunlock, 1, REASON.Cheat, "", PLACE.Project);
+        Offer(app, firstLesson: true);
+
+        app.Tap("FreeUnlock").WaitForScreen(SCREEN.PadsScreen);
+        Assert.True(PadsScreen.LessonMode);
+        Assert.Equal("Lesson 1", app.Service<Korvane.Lessons.ICurrentLesson>().GetCurrentLessonData()!.lessonName);
+        Assert.Null(app.CurrentPopup);
+    }
+
+    [Fact]
     public void WithoutATokenTheFreeUnlockUnlocksNothingAndTheBalanceStays()
     {
         using var app = TestApp.Launch().InLobby();
@@ -63,12 +76,12 @@ public sealed class UnlockAlbumJourney
         Assert.Equal(Album, app.Service<AlbumsManager>().CurrentAlbum!.name);
     }
 
-    static BuyAlbumADsPopup Offer(TestApp app)
+    static BuyAlbumADsPopup Offer(TestApp app, bool firstLesson = false)
     {
         var album = app.Service<AlbumsManager>().getAlbumData(Album)!;
         var genre = app.Service<GenresManager>().GetDefaultGenresSort()[0];
         app.Await(app.Service<IPopupsManager>().ShowPopupAsync(
-            POPUP.BuyAlbumADsPopup, PopupShow.REPLACE_CURRENT, [album, false, false, genre]));
+            POPUP.BuyAlbumADsPopup, PopupShow.REPLACE_CURRENT, [album, firstLesson, false, genre]));
         app.WaitForPopup(POPUP.BuyAlbumADsPopup);
         return app.Find<BuyAlbumADsPopup>();
     }
