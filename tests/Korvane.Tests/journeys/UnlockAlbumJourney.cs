@@ -10,15 +10,15 @@ public sealed class UnlockAlbumJourney
     const string Album = "Glass Arcade";
 
     [Fact]
-    public void AFreeUnlockSpendsOneTokenUnlocksTheAlbumAndOpensItOnThePads()
+    public void AFreeUnlockSpendsOneTokenAndOpensTheAlbumOnThePads()
     {
         using var app = TestApp.Launch().InLobby();
         var currencies = app.Service<ICurrencyManager>();
-        currencies.AddCurrency(CURRENCY.Freeunlock, 1, REASON.Cheat, "", PLACE.Project);
+        currencies.AddCurrency(CURRENCY.Freeunlock, 2, REASON.Cheat, "", PLACE.Project);
         Offer(app);
 
         app.Tap("FreeUnlock").WaitForScreen(SCREEN.PadsScreen);
-        Assert.Equal(0, currencies.GetCurrency(CURRENCY.Freeunlock));
+        Assert.Equal(1, currencies.GetCurrency(CURRENCY.Freeunlock));
         Assert.Equal(Album, app.Service<AlbumsManager>().CurrentAlbum!.name);
         Assert.Null(app.CurrentPopup);
     }
