@@ -47,7 +47,7 @@ public sealed class BonusTests : IDisposable
         Assert.Equal("25 coins", button.BonusValue!.text);
         Assert.True(button.CollectObject!.ActiveSelf);
 
-        _economy.App.Tap("HourlyBonusButton").Advance(1.1);
+        _economy.App.Tap("HourlyBonusButton");
         Assert.False(button.CollectObject.ActiveSelf);
         Assert.True(button.TimerObject!.ActiveSelf);
         Assert.Matches("^00:59:5[89]$", button.Timer!.text);

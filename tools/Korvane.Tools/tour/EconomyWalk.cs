@@ -49,6 +49,7 @@ sealed class EconomyWalk : IWalk
         tour.Stop(app.WaitForPopup(POPUP.BuyAlbumADsPopup).Advance(1), "unlock-cooldown");
         currencies.AddCurrency(CURRENCY.Freeunlock, 1, REASON.Cheat, "", PLACE.Project);
         tour.Stop(app.Settle(), "unlock-free");
+        tour.Stop(app.Tap("WatchVideo").WaitForPopup(POPUP.AdsUnavailable), "no-video");
         popups.CloseAllPopups();
         app.WaitForNoPopup();
 

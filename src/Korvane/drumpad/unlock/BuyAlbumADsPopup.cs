@@ -229,8 +229,8 @@ public sealed class BuyAlbumADsPopup : Popup
                     [nameof(AnalyticsProperties.pr_level)] = level,
                     [nameof(AnalyticsProperties.pr_level_type)] = album.name,
                 });
+            // The lesson runner opens the pads for the lesson once its file is in.
             ServiceLocator.Get<IPopupsManager>()?.CloseAllPopups();
-            ServiceLocator.Get<IScreenService>()?.ShowScreenAsync(SCREEN.PadsScreen, true);
             return;
         }
 

@@ -39,7 +39,7 @@ public sealed class HourlyBonusManager : ServiceWithConfig<HourlyBonusManagerCon
             _saveVo.LastTakeBonusTime = LocalDateText.Write(Time.Now.AddMinutes(-Config.BonusEveryMinutes));
 
         Log.Info($"HourlyBonusManager LastTakeBonusTime {_saveVo.LastTakeBonusTime}");
-        UpdateTimer();
+        StartRoutine(Refreshes());
         ServiceLoadingComplete();
     }
 
@@ -50,6 +50,7 @@ public sealed class HourlyBonusManager : ServiceWithConfig<HourlyBonusManagerCon
         ? TimeSpan.Zero
         : LastTake().AddMinutes(Config.BonusEveryMinutes) - Time.Now;
 
+    /// <summary>The refresh that runs once a second of game time.</summary>
     public void UpdateTimer()
     {
         if (IsBonusReady() && !lastBonusReadyInvoked)
@@ -59,7 +60,6 @@ public sealed class HourlyBonusManager : ServiceWithConfig<HourlyBonusManagerCon
         }
 
         TimerUpdatedEvent?.Invoke(GetTimer());
-        CallAfter(Wait.Seconds(1), UpdateTimer);
     }
 
     /// <summary>Restarts the period at this moment.</summary>
@@ -90,6 +90,15 @@ public sealed class HourlyBonusManager : ServiceWithConfig<HourlyBonusManagerCon
     /// <summary>Ready once as many whole minutes as the period have passed since the last take.</summary>
     public static bool IsReady(DateTime lastTake, DateTime now, int everyMinutes) =>
         Math.Floor((now - lastTake).TotalMinutes) >= everyMinutes;
+
+    IEnumerator<Wait> Refreshes()
+    {
+        while (true)
+        {
+            UpdateTimer();
+            yield return Wait.Seconds(1);
+        }
+    }
 
     /// <summary>A stored time that cannot be read makes the bonus ready.</summary>
     DateTime LastTake() => string.IsNullOrEmpty(_saveVo.LastTakeBonusTime)

@@ -63,7 +63,13 @@ public sealed class HourlyBonusTakeButton : ButtonClickListener
 
     void OnBonusReady() => UpdateView(TimeSpan.Zero);
 
-    void OnBonusTaken() => BonusTaken?.Invoke();
+    /// <summary>The countdown shows at once, not at the next refresh.</summary>
+    void OnBonusTaken()
+    {
+        BonusTaken?.Invoke();
+        if (_hourlyBonusManager is { } manager)
+            UpdateView(manager.GetTimer());
+    }
 
     void UpdateView(TimeSpan left)
     {

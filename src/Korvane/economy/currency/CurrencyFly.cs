@@ -113,6 +113,7 @@ public sealed class CurrencyFly : Component
         var currency = reward.CurrencyType;
         var address = _currencyManager?.GetCurrencyIconAddress(currency, false) ?? "";
         var endPoint = EndPointOf(currency);
+
         // One load for every icon, so that the icons keep their stagger however long the load takes.
         var load = Assets.LoadAsync<Template>(address);
         yield return Wait.For(load);

@@ -7,8 +7,17 @@ public sealed class CurrencyRefillServiceConfig : ServiceConfig
     public List<CurrencyRefillConfig> ReffiledCurrencies = [];
 
     /// <returns>The first entry of the currency.</returns>
-    public CurrencyRefillConfig? GetRefillConfigOfCurrency(CURRENCY? currency) =>
-        currency is null ? null : ReffiledCurrencies.Find(entry => entry?.Currency == currency);
+    public CurrencyRefillConfig? GetRefillConfigOfCurrency(CURRENCY? currency)
+    {
+        // Asked every second: a loop, which allocates nothing.
+        foreach (var entry in ReffiledCurrencies)
+        {
+            if (currency is not null && entry?.Currency == currency)
+                return entry;
+        }
+
+        return null;
+    }
 
     public sealed class CurrencyRefillConfig
     {

@@ -22,8 +22,16 @@ public sealed class CurrencyRefillServiceSaveVO
             LastReffiledTimes.Add(new CurrencyRefilledTime { Currency = currency, LastReffiledTime = now });
     }
 
-    CurrencyRefilledTime? Find(CURRENCY? currency) =>
-        currency is null ? null : (LastReffiledTimes ??= []).Find(entry => entry?.Currency == currency);
+    CurrencyRefilledTime? Find(CURRENCY? currency)
+    {
+        foreach (var entry in LastReffiledTimes ??= [])
+        {
+            if (currency is not null && entry?.Currency == currency)
+                return entry;
+        }
+
+        return null;
+    }
 
     public sealed class CurrencyRefilledTime
     {

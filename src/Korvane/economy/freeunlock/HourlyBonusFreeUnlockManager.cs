@@ -54,6 +54,9 @@ public sealed class HourlyBonusFreeUnlockManager : ServiceWithConfig<HourlyBonus
         ServiceLoadingComplete();
     }
 
+    /// <summary>At least a second, so that a grant of nothing cannot start the next one at once, and so on.</summary>
+    int IntervalSeconds => Math.Max(1, Config.AccrualIntervalInSec);
+
     public int GetFreeUnlockCount() => _currencyManager?.GetCurrency(Currency) ?? -1;
 
     public bool FreeUnlockIsEnabled() => Config.IsEnabled;
@@ -86,7 +89,7 @@ public sealed class HourlyBonusFreeUnlockManager : ServiceWithConfig<HourlyBonus
 
         if (date <= Time.Now)
         {
-            _saveVo.DateOfAward = LocalDateText.Write(date.AddSeconds(Config.AccrualIntervalInSec));
+            _saveVo.DateOfAward = LocalDateText.Write(date.AddSeconds(IntervalSeconds));
             _saveService?.Save();
             CurrentStatus = FreeUnlockStatusEnum.Cooldown;
             Grant();
@@ -121,7 +124,7 @@ public sealed class HourlyBonusFreeUnlockManager : ServiceWithConfig<HourlyBonus
 
     void StartInterval(DateTime from)
     {
-        _saveVo.DateOfAward = LocalDateText.Write(from.AddSeconds(Config.AccrualIntervalInSec));
+        _saveVo.DateOfAward = LocalDateText.Write(from.AddSeconds(IntervalSeconds));
         _saveService?.Save();
     }
 

@@ -28,7 +28,7 @@ public static class UnlockAlbumPopup
             popup._closeButton = Kit.RoundButton("x").Named("Close").Pin(Anchor.TopRight, -14, -14);
             popup.albumNameText = Kit.Caption(tone: Tone.Accent).Centered().OneLine();
             popup._unlockButton = Kit.PrimaryButton("Unlock_album_watch", "play").Named("WatchVideo");
-            var free = EconomyWidgets.FreeUnlock(popup.OnFreeUnlockClicked);
+            var free = EconomyWidgets.FreeUnlock();
             popup._playFreeButton = free.Find<FreeAlbumUnlockButton>()!.availableButton;
             popup.loadFailedFrame = Kit.Body("Unlock_album_failed").Named("Failed").Inactive().Node;
             popup._playButton = Kit.PrimaryButton("Unlock_album_open", "rotate-ccw").Named("Open").Inactive();
