@@ -14,6 +14,7 @@ public static class AppAssets
         catalog.AddLessons();
         catalog.AddEconomy();
         catalog.AddAds();
+        catalog.AddFirstRun();
         return catalog;
     }
 }
