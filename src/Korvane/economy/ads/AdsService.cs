@@ -247,7 +247,11 @@ public sealed class AdsService : ServiceWithConfig<AdsServiceConfig>, IAdsManage
         var node = create();
         Node.Holding(node);
         node.SetActive(true);
-        return node.Get<IAdsPlatform>();
+        if (node.Find<IAdsPlatform>() is { } platform)
+            return platform;
+
+        Log.Error($"AdsService: the advertising platform {name} has no IAdsPlatform");
+        return null;
     }
 
     /// <summary>The placement is configured, enabled and not cooling down, by every entry that names it.</summary>
