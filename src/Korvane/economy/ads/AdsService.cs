@@ -152,7 +152,8 @@ public sealed class AdsService : ServiceWithConfig<AdsServiceConfig>, IAdsManage
         _currentRewardedCustomReward = customReward;
         _currentRewardedOnSuccess = onSuccess;
         _currentRewardedOnFailure = onFailure;
-        _currentRewardUnpaid = false;
+
+        // An advertisement still on screen keeps its payment; the new request only takes its place.
         if (!_adsPlatform.IsRewardedReady())
         {
             Log.Info("AdsService: no any reward ads ready");

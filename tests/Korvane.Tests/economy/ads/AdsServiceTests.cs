@@ -94,6 +94,19 @@ public sealed class AdsServiceTests : IDisposable
     }
 
     [Fact]
+    public void ARequestWhileAnAdvertisementIsOnScreenTakesItsPlaceAndItStillPays()
+    {
+        var ads = Start();
+        ads.ShowRewarded(PLACE.UnlockTrack, "", () => _heard.Add("first"));
+        _platform.Ready = false;
+
+        ads.ShowRewarded(PLACE.Shop, "coins", () => _heard.Add("second"));
+        _platform.Complete();
+
+        Assert.Equal(["started UnlockTrack", "error Shop", "completed Shop coins 50 2", "second"], _heard);
+    }
+
+    [Fact]
     public void WithoutALoadedAdvertisementTheRequestEndsAtOnceWithoutCooldown()
     {
         var ads = Start();
