@@ -15,6 +15,7 @@ public static class AppAssets
         catalog.AddPromo();
         catalog.AddEconomy();
         catalog.AddAds();
+        catalog.AddFirstRun();
         return catalog;
     }
 }

@@ -1,4 +1,4 @@
-using Korvane.UI;
+using Korvane.Lessons;
 
 namespace Korvane.Scenes;
 
@@ -10,7 +10,8 @@ public static class MainScene
         Camera(),
         new ObjectPool().On("ObjectPool"),
         RewardFlyLayer.Build(),
-        new ShowScreenOnStart { _startScreen = SCREEN.LobbyScreen }.On("FirstScreen"),
+        FirstRunPopups.Logo(),
+        new ShowScreenOnStartZerv { _customStartScreen = SCREEN.LobbyScreen }.On("FirstScreen"),
     ];
 
     internal static Camera Camera()

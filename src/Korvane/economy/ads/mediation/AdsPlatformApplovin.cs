@@ -170,7 +170,7 @@ public class AdsPlatformApplovin : Component, IAdsPlatform, IForgetMeTarget
 
     void OnSdkInitialized(bool rewardedEnabled, bool interstitialEnabled, bool bannerEnabled)
     {
-        var platform = Environment.OSVersion.Platform.ToString();
+        var platform = PlatformName();
         if (_interstitialUnitID == "" && _rewardedUnitID == "" && _bannerUnitID == "")
             Log.Warning($"ApplovinAdsPlatform No any UnitID setup for this platform - {platform}");
 
@@ -189,6 +189,12 @@ public class AdsPlatformApplovin : Component, IAdsPlatform, IForgetMeTarget
 
         _isInitialized = true;
     }
+
+    static string PlatformName() =>
+        OperatingSystem.IsLinux() ? "Linux"
+        : OperatingSystem.IsWindows() ? "Windows"
+        : OperatingSystem.IsMacOS() ? "OSX"
+        : Environment.OSVersion.Platform.ToString();
 
     void InitializeRewardedAds()
     {
