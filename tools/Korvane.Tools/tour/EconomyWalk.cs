@@ -49,6 +49,10 @@ sealed class EconomyWalk : IWalk
         tour.Stop(app.WaitForPopup(POPUP.BuyAlbumADsPopup).Advance(1), "unlock-cooldown");
         currencies.AddCurrency(CURRENCY.Freeunlock, 1, REASON.Cheat, "", PLACE.Project);
         tour.Stop(app.Settle(), "unlock-free");
+        // With the advertising service on the loader, the video is missing only while rewarded advertisements are off.
+        if (ServiceLocator.Get<Ads.IAdsManager>(withoutWarnings: true) is Ads.AdsService ads)
+            ads.Config.RewardedEnabled = false;
+
         tour.Stop(app.Tap("WatchVideo").WaitForPopup(POPUP.AdsUnavailable), "no-video");
         popups.CloseAllPopups();
         app.WaitForNoPopup();
