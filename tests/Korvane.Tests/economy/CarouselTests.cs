@@ -52,6 +52,20 @@ public sealed class CarouselTests : IDisposable
         Assert.Equal(5, app.Find("Banners/Content").Children.Count);
     }
 
+    [Fact]
+    public void ItStandsStillWhileItsPageIsOutOfView()
+    {
+        using var app = PromoFixture.Launch(_data, [.. Featured(4)]).InLobby();
+        var carousel = app.Find<BannersSlideshow>();
+        var rested = carousel.TargetIndex;
+
+        app.Advance(10);
+        Assert.Equal(rested, carousel.TargetIndex);
+
+        app.OpenPage(nameof(PLACE.Shop)).Advance(2.5);
+        Assert.NotEqual(rested, carousel.TargetIndex);
+    }
+
     [Theory]
     [InlineData(-50, 0)]
     [InlineData(-51, 1)]
