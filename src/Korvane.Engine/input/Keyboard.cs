@@ -30,6 +30,8 @@ public sealed class Keyboard
         }
     }
 
+    public bool IsAnyHeld => _held.Count > 0;
+
     public bool IsShiftHeld => IsHeld(Key.LeftShift) || IsHeld(Key.RightShift);
 
     /// <summary>Control, or the command key.</summary>

@@ -12,6 +12,9 @@ public static class AppAssets
         catalog.AddLobby();
         catalog.AddPadsScreens();
         catalog.AddLessons();
+        catalog.AddPromo();
+        catalog.AddEconomy();
+        catalog.AddAds();
         catalog.AddFirstRun();
         catalog.AddRecords();
         return catalog;

@@ -12,13 +12,13 @@ public class LobbyJourney
         AssertOn(app, "AlbumsPage");
 
         AssertOn(app.OpenPage("SettingsPage"), "SettingsPage");
-        AssertOn(app.Drag("SettingsPage/Header", new Vector2(200, 0)).Advance(1), "RecordsPage");
+        AssertOn(app.Drag("SettingsPage/Header", new Vector2(200, 0)).Advance(1), "Shop");
 
         // Neither the wheel, the back key nor a new window size moves it.
         app.Wheel("Pages", right: 2, down: 2).Press(Key.Escape);
         app.Runtime.Resize(1600, 777, 96);
-        AssertOn(app.Settle(), "RecordsPage");
-        Assert.DoesNotContain(app.Warnings, line => !line.EndsWith("in remote config"));
+        AssertOn(app.Settle(), "Shop");
+        Assert.Equal([], app.Warnings.Where(line => !line.EndsWith("in remote config")));
     }
 
     static void AssertOn(TestApp app, string page)

@@ -5,22 +5,20 @@ using Korvane.UI;
 
 namespace Korvane.Tests.Lessons;
 
-public sealed class LessonCompletePopupTests : IDisposable, IPromoManager
+public sealed class LessonCompletePopupTests : IDisposable
 {
     readonly TestApp _app = TestApp.Launch().WaitForScene("Main").Settle();
     readonly List<(PLACE Place, double At)> _placements = [];
 
     public LessonCompletePopupTests()
     {
-        ServiceLocator.Bind<IPromoManager>(this);
+        ServiceLocator.Bind<IPromoManager>(new FakePlacements(placement => _placements.Add((placement, Time.GameTime))));
         var thresholds = _app.Service<DrumpadConfigManager>().StarsHitrates();
         thresholds.Clear();
         thresholds.AddRange([0, 50, 75, 90]);
     }
 
     public void Dispose() => _app.Dispose();
-
-    void IPromoManager.CheckPromoPlacement(PLACE placement) => _placements.Add((placement, Time.GameTime));
 
     [Theory]
     [InlineData(0.745f, 74, 1, PLACE.LessonComplete1StarClose, PLACE.LessonComplete1StarAfterAnim, "Replay Complete", 1.1)]

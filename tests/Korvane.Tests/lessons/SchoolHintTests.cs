@@ -5,7 +5,7 @@ namespace Korvane.Tests.Lessons;
 
 public sealed class SchoolHintTests : IDisposable
 {
-    readonly TestApp _app = TestApp.Launch();
+    readonly TestApp _app = TestApp.Launch().WaitForScene("Main");
 
     public void Dispose() => _app.Dispose();
 

@@ -4,7 +4,7 @@ using Korvane.UI;
 
 namespace Korvane.Tests.UI;
 
-public sealed class PagesTests : IDisposable, IPromoManager
+public sealed class PagesTests : IDisposable
 {
     readonly TestApp _app = TestApp.Empty();
     readonly List<string> _heard = [];
@@ -20,8 +20,6 @@ public sealed class PagesTests : IDisposable, IPromoManager
     }
 
     public void Dispose() => _app.Dispose();
-
-    void IPromoManager.CheckPromoPlacement(PLACE placement) => _heard.Add($"promo {placement}");
 
     [Theory]
     [InlineData(2, 0.1f, "C")]
@@ -43,7 +41,7 @@ public sealed class PagesTests : IDisposable, IPromoManager
     [Fact]
     public void APageIsShownAndAnnouncedOnlyWhenItGetsTheFocus()
     {
-        ServiceLocator.Bind<IPromoManager>(this);
+        ServiceLocator.Bind<IPromoManager>(new FakePlacements(placement => _heard.Add($"promo {placement}")));
         var list = _app.Show(Kit.Pager(new() { checkPromoPlaceIfPageChanged = true }).Fill());
         list.PageFocusedByClickEvent += page => _heard.Add($"click {page.UniqueID}");
         list.PageFocusedByScrollEvent += page => _heard.Add($"scroll {page.UniqueID}");

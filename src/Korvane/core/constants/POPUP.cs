@@ -21,4 +21,7 @@ public enum POPUP
     AdsUnavailable = 110,
     AllowTracking = 111,
     RateUs = 112,
+
+    // Promotions of this app's own.
+    Offers = 130,
 }

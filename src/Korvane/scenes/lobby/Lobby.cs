@@ -10,6 +10,7 @@ public static class Lobby
     [
         (nameof(PLACE.AlbumsPage), "layout-grid", AlbumsPage.Build),
         (nameof(PLACE.RecordsPage), "audio-lines", RecordsPage.Build),
+        (nameof(PLACE.Shop), "gift", ShopPage.Build),
         (nameof(PLACE.SettingsPage), "sliders-horizontal", SettingsPage.Build),
     ];
 

@@ -1,0 +1,25 @@
+using Korvane.Analytics;
+using Korvane.UI;
+
+namespace Korvane.Offer;
+
+/// <summary>Opens the offer wall.</summary>
+public sealed class ShowOffersWindowButton : ButtonClickListener
+{
+    [InjectService] IOfferService? _offerService;
+    [InjectService] IAnalyticsManager? _analyticsManager;
+
+    public override void OnButtonClick()
+    {
+        base.OnButtonClick();
+        _analyticsManager?.CustomEvent(nameof(AnalyticsEvents.qx_btn_click), 0,
+            new() { [nameof(AnalyticsProperties.pr_content_id)] = "ShowOffers" });
+        _offerService?.ShowOffersWindow(null, null, null);
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        ServiceLocator.ResolveServicesInComponent(this, withoutWarnings: true);
+    }
+}

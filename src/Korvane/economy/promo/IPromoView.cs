@@ -1,0 +1,7 @@
+using Korvane.Promo;
+
+/// <summary>A banner that shows one promotion.</summary>
+public interface IPromoView
+{
+    void Init(PromoConfig config);
+}

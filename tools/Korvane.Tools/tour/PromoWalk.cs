@@ -1,0 +1,63 @@
+using Korvane.Music.Rateus;
+using Korvane.Promo;
+using Korvane.Rateus;
+using Korvane.Scenes;
+using Korvane.UI;
+
+namespace Korvane.Tools;
+
+/// <summary>What promotions show where no shipped promotion reaches: the requests to rate and the offer wall.</summary>
+sealed class PromoWalk : IWalk
+{
+    public void Walk(Tour tour)
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data["remote.json"], """
+            {"OfferService": {"_stores": [{"Store": "GooglePlay", "OfferPlatformConfigTemplate": "Offers/Fyber"}]}}
+            """);
+        using var app = TestApp.Launch(new TestSetup
+        {
+            Data = data,
+            Options = new AppOptions { RemoteConfig = data["remote.json"] },
+        }).WaitForScene("Main").Settle();
+        var popups = app.Service<IPopupsManager>();
+        var promo = new PromoConfig { PromoID = "tour" };
+
+        app.Await(popups.ShowPopupAsync<RateUsCustomPopup>(
+            POPUP.RateUs, PopupShow.STACK, popup => popup.InitPromo(promo), optionalParams: null));
+        tour.Stop(app.WaitForPopup(POPUP.RateUs), "rate-us");
+        tour.Stop(app.Tap("Star 5").Settle(), "rate-us-loved");
+        tour.Stop(app.Tap("Star 2").Settle(), "rate-us-improve");
+        app.Tap("RateUs_done").WaitForNoPopup();
+
+        // As other stores show it; this build's store takes the user straight to its review.
+        var manager = (PopupsManager)popups;
+        manager.Config.PopupTemplateOverrides = [new() { PopupType = POPUP.RateUs, StringValue = PromoAssets.RateUsStorePopup }];
+        app.Await(popups.ShowPopupAsync<RateUsPopup>(POPUP.RateUs, PopupShow.STACK, popup =>
+        {
+            popup.InitPromo(promo);
+            popup._rateUsButton = null;
+        }, optionalParams: null));
+        tour.Stop(app.WaitForPopup(POPUP.RateUs), "rate-us-store");
+        popups.CloseAllPopups();
+        manager.Config.PopupTemplateOverrides = [];
+
+        app.Await(popups.ShowPopupAsync<PromoPopup>(
+            POPUP.Offers, PopupShow.STACK, popup => popup.InitPromo(promo), optionalParams: null));
+        tour.Stop(app.WaitForPopup(POPUP.Offers), "offers");
+        popups.CloseAllPopups();
+
+        var offers = new PromoConfig { PromoID = "offers", ShopPromoBanner = PromoAssets.OffersShopBanner };
+        app.Promos().Config.PromoConfigs!.Insert(0, offers);
+        app.InLobby().OpenPage(nameof(PLACE.Shop));
+        var shop = app.Find<Shop.Shop>().Node;
+        shop.SetActive(false);
+        shop.SetActive(true);
+        tour.Stop(app.WaitUntil(() => app.Find<Shop.Shop>().IsBuilt).Settle(), "shop-with-offers");
+    }
+}
+
+static class PromoWalkApp
+{
+    public static PromoManagerLocal Promos(this TestApp app) => (PromoManagerLocal)app.Service<IPromoManager>();
+}
