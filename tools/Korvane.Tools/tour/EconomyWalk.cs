@@ -61,5 +61,25 @@ sealed class EconomyWalk : IWalk
         fly.FlyReward(new CurrencyReward("Project", 25), Vector3.Zero, Vector3.One, new Vector3(0, 1, 0), 2);
         tour.Stop(app.Advance(0.9), "reward-gathered");
         tour.Stop(app.Advance(1.7), "reward-landed");
+        UnlockFails(tour);
+    }
+
+    /// <summary>An album unlocked whose sounds do not arrive.</summary>
+    static void UnlockFails(Tour tour)
+    {
+        using var server = new TestServer(Repository.PathOf("content"));
+        using var app = TestApp.Launch(new TestSetup
+        {
+            Options = new AppOptions { Content = server.Url },
+            ExpectedErrors = ["AlbumConfigLoadError", "OnlevelLoadingError", "asset not loaded"],
+        }).InLobby();
+        app.Service<ICurrencyManager>().AddCurrency(CURRENCY.Freeunlock, 1, REASON.Cheat, "", PLACE.Project);
+        var album = app.Service<AlbumsManager>().getAlbumData("Late Ferry")!;
+        var genre = app.Service<GenresManager>().GetDefaultGenresSort()[2];
+        app.Await(app.Service<IPopupsManager>().ShowPopupAsync(
+            POPUP.BuyAlbumADsPopup, PopupShow.REPLACE_CURRENT, [album, false, false, genre]));
+        server.Fail("SoundsLibrary/");
+        tour.Stop(app.WaitForPopup(POPUP.BuyAlbumADsPopup).Tap("FreeUnlock").WaitFor("Open").Settle(), "unlock-failed");
+        server.Recover();
     }
 }

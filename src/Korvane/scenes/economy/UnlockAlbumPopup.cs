@@ -2,7 +2,10 @@ using Korvane.Drumpad;
 
 namespace Korvane.Scenes;
 
-/// <summary>The offer of one album: its cover and demo, a video to watch or a free unlock, and the way out.</summary>
+/// <summary>
+/// The offer of one album: its cover and demo, a video to watch or a free unlock, and the way out. Once the album is
+/// unlocked, the offers give way to the load, or to another try at it.
+/// </summary>
 public static class UnlockAlbumPopup
 {
     const float CoverSize = 200;
@@ -32,8 +35,7 @@ public static class UnlockAlbumPopup
             popup._playFreeButton = free.Find<FreeAlbumUnlockButton>()!.availableButton;
             popup.loadFailedFrame = Kit.Body("Unlock_album_failed").Named("Failed").Inactive().Node;
             popup._playButton = Kit.PrimaryButton("Unlock_album_open", "rotate-ccw").Named("Open").Inactive();
-            popup.offersFrame = Kit.Column(Measure.Gap, popup._unlockButton, free)
-                .Padded(new Edges(Top: 8))
+            popup.offersFrame = Kit.Column(Measure.Gap, Kit.Body("Unlock_album_body"), Kit.Gap(0), popup._unlockButton, free)
                 .Named("Offers")
                 .Node;
             return
@@ -41,7 +43,6 @@ public static class UnlockAlbumPopup
                 new Node("CoverRow", cover.Pin(Anchor.Center)).Sized(height: CoverSize + 8),
                 Kit.Title("Unlock_album_title"),
                 popup.albumNameText,
-                Kit.Body("Unlock_album_body"),
                 popup.offersFrame,
                 popup.loadFailedFrame,
                 popup._playButton,
