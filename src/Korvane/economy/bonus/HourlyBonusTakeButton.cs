@@ -24,6 +24,7 @@ public sealed class HourlyBonusTakeButton : ButtonClickListener
     HourlyBonusManager? _hourlyBonusManager;
     ILocalisationManager? _localisationManager;
     string _bakedCurrencyLocalised = "";
+    int? _shownValue;
 
     public override void OnButtonClick()
     {
@@ -79,6 +80,12 @@ public sealed class HourlyBonusTakeButton : ButtonClickListener
         if (waiting)
             Timer?.text = DateTimeFormat.SecondsToTimeHMS(left.TotalSeconds);
 
-        BonusValue?.text = $"{_hourlyBonusManager?.GetBonusCurrencyValue ?? 0} {_bakedCurrencyLocalised}";
+        // Refreshed every second; the amount is written only when it changes, so a ready bonus costs nothing.
+        var value = _hourlyBonusManager?.GetBonusCurrencyValue ?? 0;
+        if (value != _shownValue)
+        {
+            _shownValue = value;
+            BonusValue?.text = $"{value} {_bakedCurrencyLocalised}";
+        }
     }
 }
