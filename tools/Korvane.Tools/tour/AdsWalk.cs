@@ -37,8 +37,8 @@ sealed class AdsWalk : IWalk
         app.Tap("RewardAdButton");
         tour.Stop(app.Advance(3), "house-ad");
         tour.Stop(app.Advance(12.5), "house-ad-earned");
-        tour.Stop(app.Advance(0.6), "reward-flies");
-        tour.Stop(app.Tap("HouseAd/Close").Advance(3), "after-reward");
+        tour.Stop(app.Tap("HouseAd/Close").Advance(0.6), "reward-flies");
+        tour.Stop(app.Advance(3), "after-reward");
     }
 
     static void Widgets(Tour tour)

@@ -23,7 +23,10 @@ public sealed class HouseAdTests : IDisposable
         Assert.NotEqual("", _app.Find("HouseAd/Album").Get<Text>()!.Value);
         _app.Advance(14.5);
         Assert.Empty(_heard);
+
+        // Earned, the reward waits for the close, so that its coins fly to a balance in view.
         _app.Advance(1);
+        Assert.Empty(_heard);
         _app.Tap("HouseAd/Close").Settle();
 
         Assert.Equal(["success"], _heard);
@@ -59,7 +62,7 @@ public sealed class HouseAdTests : IDisposable
         var ads = Ready();
         ads.ShowRewarded(PLACE.Shop, "", () => _heard.Add("success"));
         Time.Scale = 0;
-        _app.Advance(16);
+        _app.Advance(16).Tap("HouseAd/Close").Advance(0.5);
 
         Assert.Equal(["success"], _heard);
     }

@@ -141,10 +141,14 @@ public sealed class HouseAds : Component, IAdMediationSdk
         var ad = _loaded!;
         _loaded = null;
         _showing = panel;
-        panel.Earned += () => RewardedAdReceivedReward?.Invoke(adUnitId, "", 1);
+        // The reward is told at the close, so that what it pays lands on a balance the user can see.
+        var earned = false;
+        panel.Earned += () => earned = true;
         panel.Closed += () =>
         {
             _showing = null;
+            if (earned)
+                RewardedAdReceivedReward?.Invoke(adUnitId, "", 1);
             RewardedAdHidden?.Invoke(adUnitId);
         };
         panel.Show(ad, watchSeconds);
