@@ -43,6 +43,7 @@ public static class StartScene
         Service(new UserInfoServiceLocal { _playerName = "Player" }),
         Service(new CurrencyService()),
         Service(new AppSettingsService()),
+        Service(new ProjectConfig()),
         Service(new SettingsService()),
         Service(new ColorsManager()),
         Network(options),
