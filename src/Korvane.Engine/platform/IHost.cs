@@ -17,4 +17,7 @@ public interface IHost
 
     IClipboard Clipboard { get; }
     ILinkOpener Links { get; }
+
+    /// <summary>Nothing for a host without one.</summary>
+    IFileManager? Files => null;
 }

@@ -67,6 +67,8 @@ public static class StartScene
         Service(new CatalogManager()),
         Service(new AlbumsManager()),
         AlbumPreview(),
+        Service(new RecordsManager()),
+        RecordsPlayer(),
 
         // The lessons fetch the lesson files of the default album, which the albums have chosen as they loaded, so that
         // its first lesson opens at once.
@@ -74,6 +76,12 @@ public static class StartScene
         Service(new LessonsManager()),
         WaitForThese(atMostSeconds: 8),
     ];
+
+    static Node RecordsPlayer()
+    {
+        var source = new AudioSource();
+        return new RecordsPlayer { _audioSource = source }.On(nameof(Drumpad.RecordsPlayer)).With(source).Node;
+    }
 
     static Component Service(Component service) => service.On(service.GetType().Name);
 
