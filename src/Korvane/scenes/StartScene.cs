@@ -60,6 +60,10 @@ public static class StartScene
         CommonPopups.Overlay(),
         WaitForThese(),
 
+        // An app too old for the store's minimum stays at the request to update.
+        Service(new AuditClientVersionService()),
+        WaitForThese(),
+
         // The instrument. The albums wait for the default album's sounds, which the first screen plays.
         Service(new DrumpadConfigManager()),
         Transport(),
