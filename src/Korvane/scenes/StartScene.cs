@@ -6,6 +6,7 @@ using Korvane.FirebaseSDK;
 using Korvane.Lessons;
 using Korvane.RemoteConfig;
 using Korvane.Saves;
+using Korvane.Social;
 using Korvane.UI;
 using Korvane.Utils;
 using RealtimeAudioMixer;
@@ -25,6 +26,10 @@ public static class StartScene
     /// <summary>In the order of loading. A service may rely on those before the last wait above it.</summary>
     static SceneObject[] Services(AppOptions options) =>
     [
+        // The run's log, kept for a support mail and, in development builds, in a file from the first line on.
+        Service(new DevDebugLogHandler()),
+        Service(new DebugLogHandler()),
+
         // The remote configuration, which may override everything after it.
         new Node("Screen").With(new TargetFrameRate(), new ScreenUtility(), new EventSystemDragThresholdNormaliser()),
         Service(new RealtimeAudioStreamWrapper()),
@@ -44,9 +49,11 @@ public static class StartScene
         Service(new CurrencyService()),
         Service(new AppSettingsService()),
         Service(new ProjectConfig()),
+        Service(new VibrationTapticService()),
         Service(new SettingsService()),
         Service(new ColorsManager()),
         Network(options),
+        Service(new FacebookManager()),
         SceneLoading(),
 
         // Effects and music.
