@@ -1,7 +1,7 @@
 namespace Korvane.Driver;
 
 /// <summary>A host with no window and a manual clock, which notes what the app asks of the system.</summary>
-public sealed class WindowlessHost(string dataPath) : IHost, IClipboard, ILinkOpener, IFileManager
+public sealed class WindowlessHost(string dataPath) : IHost, IClipboard, ILinkOpener, IFileManager, IHaptics
 {
     public ManualClock Clock { get; } = new();
     public WindowlessAudio Audio { get; } = new();
@@ -16,12 +16,17 @@ public sealed class WindowlessHost(string dataPath) : IHost, IClipboard, ILinkOp
     /// <summary>The files that the app showed in the file manager.</summary>
     public List<string> ShownFiles { get; } = [];
 
+    /// <summary>What the app played on a rumble, which this host always has.</summary>
+    public List<(float Strength, TimeSpan Length)> Rumbles { get; } = [];
+
     string IClipboard.Text { get; set; } = "";
     IAudioDevice? IHost.Audio => HasAudio ? Audio : null;
     TimeProvider IHost.Clock => Clock;
     public IClipboard Clipboard => this;
     ILinkOpener IHost.Links => this;
     IFileManager? IHost.Files => this;
+    IHaptics? IHost.Haptics => this;
+    bool IHaptics.IsAvailable => true;
 
     bool ILinkOpener.Open(Uri address)
     {
@@ -34,4 +39,6 @@ public sealed class WindowlessHost(string dataPath) : IHost, IClipboard, ILinkOp
         ShownFiles.Add(path);
         return true;
     }
+
+    void IHaptics.Play(float strength, TimeSpan length) => Rumbles.Add((strength, length));
 }

@@ -11,6 +11,9 @@ public sealed class LastLogShareButton : ButtonClickListener
 {
     public NoticeLine? notice;
 
+    /// <summary>What shows and hides with the button; its own node when none is set.</summary>
+    public Node? row;
+
     IDevDebugLogHandler? _logHandler;
 
     public override void OnButtonClick()
@@ -40,7 +43,7 @@ public sealed class LastLogShareButton : ButtonClickListener
     {
         if (!Runtime.App.IsDevelopmentBuild)
         {
-            Node.SetActive(false);
+            Row.SetActive(false);
             return;
         }
 
@@ -52,6 +55,8 @@ public sealed class LastLogShareButton : ButtonClickListener
         while ((_logHandler = ServiceLocator.Get<IDevDebugLogHandler>(withoutWarnings: true)) is null)
             yield return Wait.NextFrame;
 
-        Node.SetActive(_logHandler.IsLastLogAvailable);
+        Row.SetActive(_logHandler.IsLastLogAvailable);
     }
+
+    Node Row => row ?? Node;
 }

@@ -75,10 +75,13 @@ static class SettingsPage
         Link("link", "Settings_share", "Settings_share_caption").With(new ShareButton { ShareLink = ShareLink, notice = notice });
 
     // Development builds only, and only once a run has left its log.
-    static SceneObject DebugLog(NoticeLine notice) =>
-        Kit.Column(0, Kit.Divider(), Link("file-text", "Settings_debug_log", "Settings_debug_log_caption"))
-            .Named("DebugLog")
-            .With(new LastLogShareButton { notice = notice });
+    static SceneObject DebugLog(NoticeLine notice)
+    {
+        var link = Link("file-text", "Settings_debug_log", "Settings_debug_log_caption");
+        var row = Kit.Column(0, Kit.Divider(), link).Named("DebugLog");
+        link.With(new LastLogShareButton { notice = notice, row = row.Node });
+        return row;
+    }
 
     static Animator Switch(Node on)
     {
