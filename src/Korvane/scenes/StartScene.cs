@@ -37,7 +37,9 @@ public static class StartScene
         Service(new RemoteConfigManagerFirebase(new RemoteDocument(options.RemoteConfig)) { UpdateOnPause = true }),
         WaitForThese(atMostSeconds: 2.9f),
 
-        // Analytics, which holds back what is reported before it has loaded; files and the save document.
+        // The app's identity, which the collectors of analytics name it by; analytics, which holds back what is
+        // reported before it has loaded; files and the save document.
+        Service(new ProjectConfig()),
         Service(new AnalyticsService()),
         Service(new FilesLoadService { content = options.Content }),
         Service(new LocalisationManagerI2()),
@@ -48,7 +50,6 @@ public static class StartScene
         Service(new UserInfoServiceLocal { _playerName = "Player" }),
         Service(new CurrencyService()),
         Service(new AppSettingsService()),
-        Service(new ProjectConfig()),
         Service(new VibrationTapticService()),
         Service(new SettingsService()),
         Service(new ColorsManager()),

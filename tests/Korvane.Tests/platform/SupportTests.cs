@@ -58,8 +58,20 @@ public sealed class SupportTests : IDisposable
     }
 
     [Fact]
-    public void MailTextKeepsSpacesAndPlusesApart() =>
+    public void MailTextKeepsSpacesAndPlusesApartAndAnAddressCannotAddToTheMail()
+    {
         Assert.Equal("a%20b%2Bc%0A%26d%3De", EmailUtil.MyEscapeURL("a b+c\n&d=e"));
+
+        // An address that would carry a copy or a body of its own is not one the system is given.
+        using var app = TestApp.Empty();
+        EmailUtil.SendEmail(" help@korvane.example?cc=else@where.example&body=hi ", "Hello", "");
+        EmailUtil.SendEmail("help@korvane.example,else@where.example", "Hello", "");
+        Assert.Empty(app.Host.OpenedLinks);
+        Assert.All(app.Warnings, line => Assert.StartsWith("UrlUtils: not a web or mail address: mailto:help", line));
+
+        EmailUtil.SendEmail(" help@korvane.example ", "Hello", "");
+        Assert.Equal("mailto:help@korvane.example?subject=Hello&body=", Assert.Single(app.Host.OpenedLinks).OriginalString);
+    }
 
     [Fact]
     public void ADevelopmentBuildKeepsThisRunsLogAndTheLastOnesToShare()

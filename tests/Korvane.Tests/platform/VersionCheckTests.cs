@@ -50,6 +50,15 @@ public sealed class VersionCheckTests : IDisposable
     }
 
     [Fact]
+    public void UpdateOpensTheAppsStorePageWhereTheBuildHasOne()
+    {
+        using var app = Launch(minimum: "9.0", store: "https://store.example").WaitForPopup(POPUP.Update);
+        app.Tap("UpdateNow").Frame();
+        Assert.Equal("https://store.example/store/apps/details?id=pads", Assert.Single(app.Host.OpenedLinks).AbsoluteUri);
+        Assert.Equal(POPUP.Update, app.CurrentPopup);
+    }
+
+    [Fact]
     public void AHardUpdateHoldsTheAppAtItsPopup()
     {
         using var app = Launch(minimum: "9.0").WaitForPopup(POPUP.Update);
@@ -74,14 +83,25 @@ public sealed class VersionCheckTests : IDisposable
         Assert.DoesNotContain(app.Lines, line => line.StartsWith("Popup: Show : Update"));
     }
 
-    TestApp Launch(string minimum = "0.0.0", string released = "0.0.0")
+    TestApp Launch(string minimum = "0.0.0", string released = "0.0.0", string? store = null)
     {
         var remote = _data["remote.json"];
         File.WriteAllText(remote, $$$"""
             {"ProjectConfig": {"StoresConfigs": [
               {"StoreStringID": "googleplay", "AppID": "pads", "VersionMinimum": "{{{minimum}}}", "VersionReleased": "{{{released}}}"}]}}
             """);
-        return TestApp.Launch(new TestSetup { Data = _data, Options = new AppOptions { RemoteConfig = remote } });
+        return TestApp.Launch(new TestSetup
+        {
+            Data = _data,
+            Options = new AppOptions { RemoteConfig = remote },
+            App = app =>
+            {
+                if (store is not null)
+                    app.Resources.Replace(StoreConstants.StoreAddressResource, store);
+
+                return app;
+            },
+        });
     }
 
     public void Dispose() => _data.Dispose();

@@ -37,8 +37,12 @@ public sealed class VibrationTapticService : Service, IVibrationService
 
     public void Selection() => Play(0.15f, 20);
 
-    protected override void OnStart() =>
+    /// <summary>Applies the stored setting, which is on when there is none.</summary>
+    public override void Load()
+    {
         Toggle(!Preferences.HasKey(TapticOnKey) || Preferences.GetInt(TapticOnKey) != 0);
+        ServiceLoadingComplete();
+    }
 
     void Play(float strength, int milliseconds)
     {
