@@ -13,6 +13,9 @@ public sealed class WindowlessHost(string dataPath) : IHost, IClipboard, ILinkOp
     public bool IsNetworkAvailable { get; set; } = true;
     public List<Uri> OpenedLinks { get; } = [];
 
+    /// <summary>Off stands for a system without a browser or a mail program.</summary>
+    public bool CanOpenLinks { get; set; } = true;
+
     /// <summary>The files that the app showed in the file manager.</summary>
     public List<string> ShownFiles { get; } = [];
 
@@ -30,8 +33,10 @@ public sealed class WindowlessHost(string dataPath) : IHost, IClipboard, ILinkOp
 
     bool ILinkOpener.Open(Uri address)
     {
-        OpenedLinks.Add(address);
-        return true;
+        if (CanOpenLinks)
+            OpenedLinks.Add(address);
+
+        return CanOpenLinks;
     }
 
     bool IFileManager.Show(string path)

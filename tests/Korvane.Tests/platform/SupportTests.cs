@@ -38,6 +38,15 @@ public sealed class SupportTests : IDisposable
     }
 
     [Fact]
+    public void WhereNoMailProgramOpensTheUserIsToldWhereToWrite()
+    {
+        using var app = Settings();
+        app.Host.CanOpenLinks = false;
+        app.Tap("Settings_support").Advance(10);
+        Assert.Contains("No mail program opened. You can write to us at support@korvane.example.", app.Texts);
+    }
+
+    [Fact]
     public void TheRunsLogGoesToTheSupportMailByKind()
     {
         using var app = TestApp.Empty();

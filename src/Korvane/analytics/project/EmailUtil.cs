@@ -6,10 +6,11 @@ namespace Korvane;
 public static class EmailUtil
 {
     /// <summary>Opens the user's mail program with a mail ready to send.</summary>
-    public static void SendEmail(string email, string subject, string body)
+    /// <returns>Whether a program took it.</returns>
+    public static bool SendEmail(string email, string subject, string body)
     {
         Log.Info($"EmailUtil:SendEmail email:{email} subject:{subject} body lenght:{body.Length}");
-        UrlUtils.OpenURL(
+        return UrlUtils.OpenURL(
             $"mailto:{EscapeAddress(email)}?subject={MyEscapeURL(subject)}&body={MyEscapeURL(body)}", "_blank");
     }
 

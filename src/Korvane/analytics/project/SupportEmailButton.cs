@@ -1,4 +1,5 @@
 using Korvane.Analytics;
+using Korvane.Drumpad;
 using Korvane.UI;
 
 namespace Korvane;
@@ -15,6 +16,9 @@ public sealed class SupportEmailButton : ButtonClickListener
 
     public bool Inited;
 
+    /// <summary>Says where to write when no mail program opens.</summary>
+    public NoticeLine? notice;
+
     ProjectConfig? _projectConfig;
 
     public override void OnButtonClick()
@@ -26,7 +30,12 @@ public sealed class SupportEmailButton : ButtonClickListener
             return;
         }
 
-        EmailUtil.SendEmail(SupportEmail, MailTheme, Body(_projectConfig));
+        if (!EmailUtil.SendEmail(SupportEmail, MailTheme, Body(_projectConfig)) && notice is not null)
+        {
+            notice.Show("Support_mail_failed", stays: true);
+            notice.text.text = notice.text.text.Replace("{0}", SupportEmail);
+        }
+
         ServiceLocator.Get<IAnalyticsManager>()?.CustomEvent(nameof(AnalyticsEvents.qx_support_send), 0);
     }
 

@@ -25,7 +25,7 @@ static class SettingsPage
                 Account(),
                 Kit.Gap(4),
                 Kit.Caption("Settings_help"),
-                Kit.Card(Support(), Kit.Divider(), Share(notice), DebugLog(notice)),
+                Kit.Card(Support(notice), Kit.Divider(), Share(notice), DebugLog(notice)),
                 notice.On(new Node("NoticeLine", noticeText.Fill()).Sized(height: 20)),
                 Kit.Label(new AppVersionText(), TextStyle.Caption, tone: Tone.DimText).Centered().Named("AppVersion"))
             .Padded(new Edges(Measure.Margin, 0, Measure.Margin, Measure.Margin));
@@ -68,8 +68,8 @@ static class SettingsPage
             .With(new SocialLoginSection());
     }
 
-    static SceneObject Support() =>
-        Link("mail", "Settings_support", "Settings_support_caption").With(new SupportEmailButton());
+    static SceneObject Support(NoticeLine notice) =>
+        Link("mail", "Settings_support", "Settings_support_caption").With(new SupportEmailButton { notice = notice });
 
     static SceneObject Share(NoticeLine notice) =>
         Link("link", "Settings_share", "Settings_share_caption").With(new ShareButton { ShareLink = ShareLink, notice = notice });
