@@ -14,6 +14,7 @@ public static class AppAssets
         catalog.AddPadsScreens();
         catalog.AddLessons();
         catalog.AddRecords();
+        catalog.AddFirstRun();
         return catalog;
     }
 }

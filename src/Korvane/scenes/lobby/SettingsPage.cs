@@ -1,5 +1,6 @@
 using Korvane.Audio;
 using Korvane.Drumpad;
+using Korvane.Lessons;
 using Korvane.Social;
 using Korvane.UI;
 
@@ -23,6 +24,9 @@ static class SettingsPage
                 Kit.Caption("Settings_pads"),
                 Kit.Card(PadAnimations(), Kit.Divider(), Haptics()),
                 Account(),
+                Kit.Gap(4),
+                Kit.Caption("Settings_privacy"),
+                Kit.Card(ForgetMe()),
                 Kit.Gap(4),
                 Kit.Caption("Settings_help"),
                 Kit.Card(Support(notice), Kit.Divider(), Share(notice), DebugLog(notice)),
@@ -92,6 +96,17 @@ static class SettingsPage
             .When(MusicToggleButton.StateFlag, true, "On")
             .When(MusicToggleButton.StateFlag, false, "Off")
             .On(on.Parent!);
+    }
+
+    // It asks first, and says what goes.
+    static SceneObject ForgetMe()
+    {
+        var titles = Kit.Column(2, Kit.Strong("Settings_forget_me").Named("Title"), Kit.Caption("Settings_forget_me_caption"))
+            .Flex();
+        var face = Kit.Row(14, Kit.Emblem("trash-2", Tone.Danger).Sized(44, 44), titles, Kit.Icon("chevron-right", Tone.DimText))
+            .Padded(Edges.Of(y: 6))
+            .Named("Settings_forget_me");
+        return Kit.Pressable(face, radius: 16).With(new GDPRForgetMeButton());
     }
 
     static Tween? Pose(Node on, bool isOn)
