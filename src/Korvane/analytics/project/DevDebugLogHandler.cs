@@ -99,7 +99,15 @@ public sealed class DevDebugLogHandler : Service, IDevDebugLogHandler
             catch (IOException)
             {
                 // A full disk must not take the log down with it; the file just ends here.
+                var writer = _writer;
                 _writer = null;
+                try
+                {
+                    writer?.Dispose();
+                }
+                catch (IOException)
+                {
+                }
             }
         }
     }
