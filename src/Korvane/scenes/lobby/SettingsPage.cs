@@ -82,7 +82,7 @@ static class SettingsPage
     static SceneObject DebugLog(NoticeLine notice)
     {
         var link = Link("file-text", "Settings_debug_log", "Settings_debug_log_caption");
-        var row = Kit.Column(0, Kit.Divider(), link).Named("DebugLog");
+        var row = Kit.Column(Measure.Gap, Kit.Divider(), link).Named("DebugLog");
         link.With(new LastLogShareButton { notice = notice, row = row.Node });
         return row;
     }
