@@ -11,4 +11,5 @@ sealed class DesktopHost(string dataPath, IAudioDevice audio) : IHost
     public IClipboard Clipboard { get; } = new SystemClipboard();
     public ILinkOpener Links { get; } = new SystemLinkOpener();
     public IFileManager? Files { get; } = new SystemFileManager();
+    public IHaptics? Haptics { get; } = new GamepadRumble();
 }

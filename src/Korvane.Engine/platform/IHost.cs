@@ -20,4 +20,7 @@ public interface IHost
 
     /// <summary>Nothing for a host without one.</summary>
     IFileManager? Files => null;
+
+    /// <summary>Nothing for a host without one.</summary>
+    IHaptics? Haptics => null;
 }

@@ -8,6 +8,7 @@ public static class AppAssets
         var catalog = new AssetCatalog();
         catalog.Add($"Popups/{POPUP.Message}", CommonPopups.Message);
         catalog.Add($"Popups/{POPUP.ConnectionProblem}", CommonPopups.ConnectionProblem);
+        catalog.Add($"Popups/{POPUP.Update}", UpdatePopup.Build);
         catalog.AddSounds();
         catalog.AddLobby();
         catalog.AddPadsScreens();

@@ -14,6 +14,7 @@ using Korvane.Promo;
 using Korvane.RemoteConfig;
 using Korvane.Saves;
 using Korvane.Shop;
+using Korvane.Social;
 using Korvane.UI;
 using Korvane.Utils;
 using RealtimeAudioMixer;
@@ -36,6 +37,10 @@ public static class StartScene
     /// </summary>
     static SceneObject[] Services(AppOptions options) =>
     [
+        // The run's log, kept for a support mail and, in development builds, in a file from the first line on.
+        Service(new DevDebugLogHandler()),
+        Service(new DebugLogHandler()),
+
         // The remote configuration, which may override everything after it.
         new Node("Screen").With(new TargetFrameRate(), new ScreenUtility(), new EventSystemDragThresholdNormaliser()),
         Service(new RealtimeAudioStreamWrapper()),
@@ -43,7 +48,8 @@ public static class StartScene
         Service(new RemoteConfigManagerFirebase(new RemoteDocument(options.RemoteConfig)) { UpdateOnPause = true }),
         WaitForThese(atMostSeconds: 2.9f),
 
-        // Files and the save document.
+        // The app's identity, which the collectors of analytics name it by; files and the save document.
+        Service(new ProjectConfig()),
         Service(new FilesLoadService { content = options.Content }),
         Service(new LocalisationManagerI2()),
         Saves(options),
@@ -54,9 +60,11 @@ public static class StartScene
         Service(new CurrencyService()),
         .. Economy(),
         Service(new AppSettingsService()),
+        Service(new VibrationTapticService()),
         Service(new SettingsService()),
         Service(new ColorsManager()),
         Network(options),
+        Service(new FacebookManager()),
         SceneLoading(),
 
         // Effects and music.
@@ -68,6 +76,10 @@ public static class StartScene
         Screens(),
         Popups(),
         CommonPopups.Overlay(),
+        WaitForThese(),
+
+        // An app too old for the store's minimum stays at the request to update.
+        Service(new AuditClientVersionService()),
         WaitForThese(),
 
         // The privacy terms, for which start-up waits as long as the user takes. Analytics comes only after them, and

@@ -1,7 +1,7 @@
 namespace Korvane.Driver;
 
 /// <summary>A host with no window and a manual clock, which notes what the app asks of the system.</summary>
-public sealed class WindowlessHost(string dataPath) : IHost, IClipboard, ILinkOpener, IFileManager
+public sealed class WindowlessHost(string dataPath) : IHost, IClipboard, ILinkOpener, IFileManager, IHaptics
 {
     public ManualClock Clock { get; } = new();
     public WindowlessAudio Audio { get; } = new();
@@ -13,8 +13,14 @@ public sealed class WindowlessHost(string dataPath) : IHost, IClipboard, ILinkOp
     public bool IsNetworkAvailable { get; set; } = true;
     public List<Uri> OpenedLinks { get; } = [];
 
+    /// <summary>Off stands for a system without a browser or a mail program.</summary>
+    public bool CanOpenLinks { get; set; } = true;
+
     /// <summary>The files that the app showed in the file manager.</summary>
     public List<string> ShownFiles { get; } = [];
+
+    /// <summary>What the app played on a rumble, which this host always has.</summary>
+    public List<(float Strength, TimeSpan Length)> Rumbles { get; } = [];
 
     string IClipboard.Text { get; set; } = "";
     IAudioDevice? IHost.Audio => HasAudio ? Audio : null;
@@ -22,11 +28,15 @@ public sealed class WindowlessHost(string dataPath) : IHost, IClipboard, ILinkOp
     public IClipboard Clipboard => this;
     ILinkOpener IHost.Links => this;
     IFileManager? IHost.Files => this;
+    IHaptics? IHost.Haptics => this;
+    bool IHaptics.IsAvailable => true;
 
     bool ILinkOpener.Open(Uri address)
     {
-        OpenedLinks.Add(address);
-        return true;
+        if (CanOpenLinks)
+            OpenedLinks.Add(address);
+
+        return CanOpenLinks;
     }
 
     bool IFileManager.Show(string path)
@@ -34,4 +44,6 @@ public sealed class WindowlessHost(string dataPath) : IHost, IClipboard, ILinkOp
         ShownFiles.Add(path);
         return true;
     }
+
+    void IHaptics.Play(float strength, TimeSpan length) => Rumbles.Add((strength, length));
 }

@@ -1,36 +1,45 @@
 using Korvane.Audio;
+using Korvane.Drumpad;
 using Korvane.Lessons;
+using Korvane.Social;
+using Korvane.UI;
 
 namespace Korvane.Scenes;
 
 /// <summary>The user's switches. Each row is one button, so that the whole line takes the click.</summary>
 static class SettingsPage
 {
-    public static SceneObject Build() =>
-        Kit.Page(
-            "Settings_title",
-            Kit.Column(
+    /// <summary>What a share of the app gives to the user's friends.</summary>
+    public const string ShareLink = "https://korvane.example/pads";
+
+    public static SceneObject Build()
+    {
+        var noticeText = Kit.Caption(tone: Tone.Accent).Centered();
+        var notice = new NoticeLine { text = noticeText };
+        var column = Kit.Column(
                 Measure.Gap,
                 Kit.Caption("Settings_sound"),
                 Kit.Card(Music(), Kit.Divider(), Effects()),
                 Kit.Gap(4),
                 Kit.Caption("Settings_pads"),
-                Kit.Card(PadAnimations()),
+                Kit.Card(PadAnimations(), Kit.Divider(), Haptics()),
+                Account(),
                 Kit.Gap(4),
                 Kit.Caption("Settings_privacy"),
-                Kit.Card(ForgetMe()))
-            .Padded(new Edges(Measure.Margin, 0, Measure.Margin, Measure.Margin)));
+                Kit.Card(ForgetMe()),
+                Kit.Gap(4),
+                Kit.Caption("Settings_help"),
+                Kit.Card(Support(notice), Kit.Divider(), Share(notice), DebugLog(notice)),
+                notice.On(new Node("NoticeLine", noticeText.Fill()).Sized(height: 20)),
+                Kit.Label(new AppVersionText(), TextStyle.Caption, tone: Tone.DimText).Centered().Named("AppVersion"))
+            .Padded(new Edges(Measure.Margin, 0, Measure.Margin, Measure.Margin));
+        return Kit.Page("Settings_title", Kit.Scroll(column, new ScrollRectNested()));
+    }
 
     static SceneObject Music()
     {
         var row = Row("music", "Settings_music", "Settings_music_caption", out var on);
-        on.SetActive(false);
-        var animator = new Animator()
-            .State("On", () => Pose(on, true))
-            .State("Off", () => Pose(on, false))
-            .When(MusicToggleButton.StateFlag, true, "On")
-            .When(MusicToggleButton.StateFlag, false, "Off");
-        var toggle = new MusicToggleButton { _animator = animator.On(on.Parent!) };
+        var toggle = new MusicToggleButton { _animator = Switch(on) };
         return row.With(toggle).OnClick(toggle.OnClick);
     }
 
@@ -44,6 +53,49 @@ static class SettingsPage
     {
         var row = Row("sparkles", "Settings_pad_animations", "Settings_pad_animations_caption", out var on);
         return row.With(new PadsAnimationSwitch { _button = row, _indicator = on });
+    }
+
+    static SceneObject Haptics()
+    {
+        var row = Row("vibrate", "Settings_haptics", "Settings_haptics_caption", out var on);
+        var toggle = new VibrationToggleButton { _animator = Switch(on) };
+        return row.With(toggle).OnClick(toggle.OnToggle);
+    }
+
+    // Only where a social network is configured; as shipped there is none.
+    static SceneObject Account()
+    {
+        var login = Link("log-in", "Settings_login", "Settings_login_caption").With(new FacebookButtonLogin());
+        var logout = Link("log-out", "Settings_logout", "Settings_logout_caption").With(new FacebookButtonLogout());
+        return Kit.Column(Measure.Gap, Kit.Gap(4), Kit.Caption("Settings_account"), Kit.Card(login, logout))
+            .Named("Account")
+            .With(new SocialLoginSection());
+    }
+
+    static SceneObject Support(NoticeLine notice) =>
+        Link("mail", "Settings_support", "Settings_support_caption").With(new SupportEmailButton { notice = notice });
+
+    static SceneObject Share(NoticeLine notice) =>
+        Link("link", "Settings_share", "Settings_share_caption").With(new ShareButton { ShareLink = ShareLink, notice = notice });
+
+    // Development builds only, and only once a run has left its log.
+    static SceneObject DebugLog(NoticeLine notice)
+    {
+        var link = Link("file-text", "Settings_debug_log", "Settings_debug_log_caption");
+        var row = Kit.Column(Measure.Gap, Kit.Divider(), link).Named("DebugLog");
+        link.With(new LastLogShareButton { notice = notice, row = row.Node });
+        return row;
+    }
+
+    static Animator Switch(Node on)
+    {
+        on.SetActive(false);
+        return new Animator()
+            .State("On", () => Pose(on, true))
+            .State("Off", () => Pose(on, false))
+            .When(MusicToggleButton.StateFlag, true, "On")
+            .When(MusicToggleButton.StateFlag, false, "Off")
+            .On(on.Parent!);
     }
 
     // It asks first, and says what goes.
@@ -63,10 +115,16 @@ static class SettingsPage
         return null;
     }
 
-    static Button Row(string icon, string key, string captionKey, out Node on)
+    static Button Row(string icon, string key, string captionKey, out Node on) =>
+        Line(icon, key, captionKey, Kit.SwitchFace(out on));
+
+    static Button Link(string icon, string key, string captionKey) =>
+        Line(icon, key, captionKey, Kit.Icon("chevron-right", Tone.DimText));
+
+    static Button Line(string icon, string key, string captionKey, SceneObject end)
     {
         var titles = Kit.Column(2, Kit.Strong(key).Named("Title"), Kit.Caption(captionKey)).Flex();
-        var face = Kit.Row(14, Kit.Emblem(icon).Sized(44, 44), titles, Kit.SwitchFace(out on))
+        var face = Kit.Row(14, Kit.Emblem(icon).Sized(44, 44), titles, end)
             .Padded(Edges.Of(y: 6))
             .Named(key);
         return Kit.Pressable(face, radius: 16);
