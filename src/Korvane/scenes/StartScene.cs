@@ -33,7 +33,7 @@ public static class StartScene
         WaitForThese(atMostSeconds: 2.9f),
 
         // Analytics, which holds back what is reported before it has loaded; files and the save document.
-        Service(new AnalyticsService()),
+        Service(new AnalyticsService { launchCollectors = OwnServers.Use(options) }),
         Service(new FilesLoadService { content = options.Content }),
         Service(new LocalisationManagerI2()),
         Saves(options),

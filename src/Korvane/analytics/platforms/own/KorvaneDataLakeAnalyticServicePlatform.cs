@@ -35,11 +35,18 @@ public sealed class KorvaneDataLakeAnalyticServicePlatform : AnalyticsServicePla
             return;
 
         ServiceLocator.ResolveServicesInComponent(this, withoutWarnings: true);
+        if (_projectConfig is { IsLoaded: false } project)
+        {
+            // Its project code names the environment: the events wait in the queue until it has loaded.
+            CallAfter(Wait.Until(() => project.IsLoaded), TryToInit);
+            return;
+        }
+
         _analyticsManager?.LogDebug("KorvaneDataLakeAnalyticServicePlatform init", force: true);
         try
         {
-            var (keyDev, keyLive) = _projectConfig is { ProjectCode.Length: > 0 } project
-                ? (project.ProjectCode + "_dev", project.ProjectCode + "_prod")
+            var (keyDev, keyLive) = _projectConfig is { ProjectCode.Length: > 0 } loaded
+                ? (loaded.ProjectCode + "_dev", loaded.ProjectCode + "_prod")
                 : (configuration.environmentKeyDev, configuration.environmentKeyLive);
             var zem = ZEM.Instance ?? throw new InvalidOperationException("the event layer has already shut down");
             zem.StartSDK(new ConfigurationZEM
