@@ -16,6 +16,7 @@ public static class AppAssets
         catalog.AddPadsScreens();
         catalog.AddLessons();
         catalog.AddRecords();
+        catalog.AddFirstRun();
         return catalog;
     }
 }
