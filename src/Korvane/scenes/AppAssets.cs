@@ -16,6 +16,8 @@ public static class AppAssets
         catalog.AddPadsScreens();
         catalog.AddLessons();
         catalog.AddRecords();
+        catalog.AddEconomy();
+        catalog.AddAds();
         catalog.AddFirstRun();
         return catalog;
     }

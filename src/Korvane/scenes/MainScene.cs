@@ -9,6 +9,7 @@ public static class MainScene
     [
         Camera(),
         new ObjectPool().On("ObjectPool"),
+        RewardFlyLayer.Build(),
         FirstRunPopups.Logo(),
         new ShowScreenOnStartZerv { _customStartScreen = SCREEN.LobbyScreen }.On("FirstScreen"),
     ];
