@@ -266,7 +266,7 @@ public sealed class EventStore : IDisposable
         }
 
         Logger.LogDebug("Creating file based stream");
-        return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read | FileShare.Delete);
     }
 
     /// <summary>

@@ -17,6 +17,9 @@ public abstract class Singleton<T> : Component
         private set => _applicationIsQuitting.Value = value;
     }
 
+    /// <summary>Whether the run has one now; asking does not make one.</summary>
+    public static bool Exists => _instance.Value is { IsDestroyed: false };
+
     /// <summary>Nothing, with a warning, once the app is quitting.</summary>
     public static T? Instance
     {

@@ -67,7 +67,7 @@ public sealed class ZEM : Singleton<ZEM>
     /// <summary>Kept in the preferences; null or empty leaves it as it is.</summary>
     public string? UserID
     {
-        get => Preferences.GetString(PF_USER_ID) is { Length: > 0 } id ? id : null;
+        get => StoredUserID;
         set
         {
             if (string.IsNullOrEmpty(value))
@@ -77,6 +77,12 @@ public sealed class ZEM : Singleton<ZEM>
             Preferences.Save();
         }
     }
+
+    /// <summary>
+    /// The user's id as the layer keeps it, for those who need it whether or not the layer runs in this start; null
+    /// before the layer first started.
+    /// </summary>
+    public static string? StoredUserID => Preferences.GetString(PF_USER_ID) is { Length: > 0 } id ? id : null;
 
     public bool HasStarted => Delegated.HasStarted;
     public bool IsUploading => Delegated.IsUploading;
@@ -271,6 +277,24 @@ public sealed class ZEM : Singleton<ZEM>
                 return;
 
             SwitchToNonTracking(implementation => implementation.StopTrackingMe());
+        }
+    }
+
+    /// <summary>Deletes the files of the event store, whether or not a layer runs; a forget-me request stays.</summary>
+    public static void DeleteStoredEvents()
+    {
+        var folder = Settings.InPersistentFolder(Settings.EVENT_STORAGE_PATH);
+        try
+        {
+            if (Exists && Instance?.delegated is ZEMImpl tracking)
+                tracking.ClearEvents();
+
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception exception) when (exception.IsFileFailure())
+        {
+            Logger.LogWarning("Unable to delete the stored events: " + exception.Message);
         }
     }
 

@@ -277,6 +277,9 @@ public sealed class ZEMImpl : ZEMBase
             eventStore.ClearAll();
     }
 
+    /// <summary>Empties both files of the store.</summary>
+    internal void ClearEvents() => eventStore.ClearAll();
+
     public override void StopTrackingMe()
     {
         if (started)

@@ -65,7 +65,9 @@ public sealed class ZEMNonTracking(ZEM zem) : ZEMBase(zem)
 
         Logger.LogDebug("Forgetting user " + UserID);
         Preferences.SetInt(ZEM.PF_FORGET_ME, 1);
-        if (uploading)
+
+        // A layer that never started in this run has no endpoint, and has sent nothing that could be forgotten.
+        if (uploading || string.IsNullOrEmpty(CollectURL))
             return;
 
         var body = ForgetMeBody();

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using KorvaneDL;
 
 namespace Korvane.Analytics;
@@ -60,7 +58,7 @@ public sealed class KorvaneDataLakeAnalyticServicePlatform : AnalyticsServicePla
             });
             if (GetDeviceAndAdIdByZEM)
             {
-                zem.DeviceID = DeviceUniqueIdentifier();
+                zem.DeviceID = Device.UniqueIdentifier;
 
                 // A desktop has no advertising id: the answer is empty, which the layer leaves off its records.
                 zem.AdvertisingID = "";
@@ -92,27 +90,6 @@ public sealed class KorvaneDataLakeAnalyticServicePlatform : AnalyticsServicePla
             Log.Info("KorvaneDataLakeAnalyticServicePlatform: Exception");
             Log.Info(exception.ToString());
             throw;
-        }
-    }
-
-    /// <summary>
-    /// The machine's own id, hashed with the app's name so that it names this app's install and no other, in the form
-    /// of the layer's ids. None when the system has no such id.
-    /// </summary>
-    static string? DeviceUniqueIdentifier()
-    {
-        const string MachineId = "/etc/machine-id";
-        try
-        {
-            if (!File.Exists(MachineId) || File.ReadAllText(MachineId).Trim() is not { Length: > 0 } machine)
-                return null;
-
-            var digest = SHA256.HashData(Encoding.UTF8.GetBytes(Engine.Runtime.Current.App.Name + machine));
-            return new Guid(digest.AsSpan(0, 16)).ToString("D");
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return null;
         }
     }
 

@@ -24,6 +24,7 @@ public static class OwnServers
     public static List<string> Use(AppOptions options)
     {
         Options.Value = options;
+        Lessons.GDPRService.AddForgetMeTarget(new EventLayerForgetMe());
         return
         [
             .. IsEventCollectionOn ? [DataLakeTemplate] : Array.Empty<string>(),
