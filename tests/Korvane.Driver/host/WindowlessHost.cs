@@ -1,3 +1,5 @@
+using System.Security.Cryptography.X509Certificates;
+
 namespace Korvane.Driver;
 
 /// <summary>A host with no window and a manual clock, which notes what the app asks of the system.</summary>
@@ -12,6 +14,9 @@ public sealed class WindowlessHost(string dataPath) : IHost, IClipboard, ILinkOp
     public string DataPath => dataPath;
     public bool IsNetworkAvailable { get; set; } = true;
     public List<Uri> OpenedLinks { get; } = [];
+
+    /// <summary>The authority of a test's own HTTPS server, which only this run's requests trust.</summary>
+    public X509Certificate2? TrustedRoot { get; set; }
 
     /// <summary>The files that the app showed in the file manager.</summary>
     public List<string> ShownFiles { get; } = [];

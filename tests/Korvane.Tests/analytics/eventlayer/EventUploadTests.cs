@@ -1,0 +1,38 @@
+namespace Korvane.Tests.Analytics.EventLayer;
+
+/// <summary>The app's events on their way to an HTTPS collection endpoint on loopback.</summary>
+public sealed class EventUploadTests : IDisposable
+{
+    readonly CollectedEvents _collected = new();
+    readonly TempFolder _data = new();
+
+    public void Dispose()
+    {
+        _collected.Dispose();
+        _data.Dispose();
+    }
+
+    [Fact]
+    public void AStartSendsTheDefaultEventsAndThenWhatTheAppReportsWithTheRecordsKeysInOrder()
+    {
+        using var app = TestApp.Launch(_collected.Setup(_data)).InLobby().Advance(3);
+        app.Advance(61);
+
+        var names = _collected.TakenNames();
+        Assert.Equal(["newPlayer", "gameStarted", "clientDevice"], names.Take(3));
+        Assert.Contains("qx_loading_end", names);
+        // The device's id comes once the layer has started, after the default events.
+        var record = _collected.Taken()[0];
+        Assert.Equal(
+            [
+                "eventName", "eventParams", "userID", "sessionID", "eventUUID", "eventNumber", "clientVersion", "eventTimestamp", "timezoneOffset", "timeSinceFirstSession", "timeSinceLastSession",
+                "sdkVersion", "deviceName", "hardwareVersion", "deviceType", "operatingSystemVersion", "platform",
+                "operatingSystem", "userLanguage",
+            ],
+            record.Select(pair => pair.Key));
+        Assert.Equal(1, (int)record["eventNumber"]!);
+        Assert.Contains("deviceID", _collected.Taken().First(later => CollectedEvents.NameOf(later) == "qx_loading_end"));
+        Assert.Equal("PC_CLIENT", (string)record["platform"]!);
+        Assert.Equal($"?app_name=KRVP_prod&bulk", _collected.Server.Requests[0].Query);
+    }
+}
