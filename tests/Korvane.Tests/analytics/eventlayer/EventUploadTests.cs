@@ -1,3 +1,5 @@
+using Korvane.Analytics;
+
 namespace Korvane.Tests.Analytics.EventLayer;
 
 /// <summary>The app's events on their way to an HTTPS collection endpoint on loopback.</summary>
@@ -34,5 +36,35 @@ public sealed class EventUploadTests : IDisposable
         Assert.Contains("deviceID", _collected.Taken().First(later => CollectedEvents.NameOf(later) == "qx_loading_end"));
         Assert.Equal("PC_CLIENT", (string)record["platform"]!);
         Assert.Equal($"?app_name=KRVP_prod&bulk", _collected.Server.Requests[0].Query);
+    }
+
+    [Theory]
+    [InlineData(400, false)]
+    [InlineData(401, true)]
+    [InlineData(500, true)]
+    [InlineData(599, true)]
+    public void ABatchTheServerCouldNotReadIsDroppedAndAnyOtherRefusalIsSentAgain(int status, bool sentAgain)
+    {
+        _collected.Server.Fail(CollectedEvents.Path, status, times: 1);
+        using var app = TestApp.Launch(_collected.Setup(_data)).InLobby().Advance(1);
+        var refused = _collected.Server.Requests.Single(request => request.Status == status);
+
+        app.Advance(60);
+
+        var again = _collected.Server.Requests.Where(request => request.Status == 200).ToList();
+        Assert.NotEmpty(again);
+        Assert.Equal(sentAgain, again.Exists(request => request.Body == refused.Body));
+    }
+
+    [Fact]
+    public void WithoutTheOptionsTheAppMakesNoCollectorAndOpensNoConnection()
+    {
+        using var app = TestApp.Launch().InLobby().Advance(61);
+
+        Assert.DoesNotContain(((AnalyticsService)app.Service<IAnalyticsManager>()).AnalyticsPlatforms,
+            collector => collector is KorvaneDataLakeAnalyticServicePlatform or KorvaneMetricsAnalyticServicePlatform);
+        Assert.False(OwnServers.IsAnyOn);
+        Assert.Empty(app.Runtime.Transfers);
+        Assert.False(Directory.Exists(app.Data["zemsdk"]));
     }
 }
