@@ -98,8 +98,9 @@ public sealed class Transfer
         }
         catch (Exception exception)
             when (exception is HttpRequestException or IOException or SocketException or OperationCanceledException
-                or DownloadException or FormatException)
+                or DownloadException or FormatException or InvalidOperationException or NotSupportedException)
         {
+            // A request that never got an answer is an answer of its own, with no status.
             return new WebAnswer(0, "", exception.Message);
         }
     }

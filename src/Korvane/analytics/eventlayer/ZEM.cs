@@ -280,17 +280,26 @@ public sealed class ZEM : Singleton<ZEM>
         }
     }
 
-    /// <summary>Deletes the files of the event store, whether or not a layer runs; a forget-me request stays.</summary>
+    /// <summary>
+    /// Deletes the stored events and the layer's other stores, whether or not a layer runs; a forget-me request stays.
+    /// </summary>
     public static void DeleteStoredEvents()
     {
-        var folder = Settings.InPersistentFolder(Settings.EVENT_STORAGE_PATH);
         try
         {
             if (Exists && Instance?.delegated is ZEMImpl tracking)
                 tracking.ClearEvents();
 
-            if (Directory.Exists(folder))
-                Directory.Delete(folder, recursive: true);
+            foreach (var folder in new[]
+            {
+                Settings.InPersistentFolder(Settings.EVENT_STORAGE_PATH),
+                Settings.InPersistentFolder(Settings.ACTIONS_STORAGE_PATH),
+                Path.Join(TemporaryCacheFolder, "zem"),
+            })
+            {
+                if (Directory.Exists(folder))
+                    Directory.Delete(folder, recursive: true);
+            }
         }
         catch (Exception exception) when (exception.IsFileFailure())
         {

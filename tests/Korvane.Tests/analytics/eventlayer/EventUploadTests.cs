@@ -67,4 +67,26 @@ public sealed class EventUploadTests : IDisposable
         Assert.Empty(app.Runtime.Transfers);
         Assert.False(Directory.Exists(app.Data["zemsdk"]));
     }
+
+    [Fact]
+    public void EventsRecordedWhileTheServerCannotBeReachedGoAtTheNextStartThatReachesIt()
+    {
+        var down = new TestServer();
+        var unreachable = down.Url + CollectedEvents.Path;
+        down.Dispose();
+        using (var app = TestApp.Launch(_collected.Setup(_data) with { Options = new() { Events = unreachable } })
+            .InLobby())
+        {
+            app.Advance(61);
+            Assert.Contains(app.Warnings, line => line.Contains("Event upload failed", StringComparison.Ordinal));
+        }
+
+        // The batch that failed goes first, and what came after it a minute later.
+        using (var app = TestApp.Launch(_collected.Setup(_data)).InLobby())
+            app.Advance(61);
+
+        var names = _collected.TakenNames();
+        Assert.Equal(["newPlayer", "gameStarted", "clientDevice"], names.Take(3));
+        Assert.Equal(2, names.Count(name => name == "gameStarted"));
+    }
 }
