@@ -73,6 +73,22 @@ public sealed partial class ZemTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(300, false)]
+    [InlineData(301, true)]
+    public void AResumeAfterMoreThanFiveMinutesAwayStartsANewSession(double secondsAway, bool newSession)
+    {
+        using var app = TestApp.Empty(new TestSetup { Data = _data });
+        var zem = Start();
+        var session = zem.SessionID;
+
+        app.Runtime.SetPaused(true);
+        app.Idle(secondsAway);
+        app.Runtime.SetPaused(false);
+
+        Assert.Equal(newSession, zem.SessionID != session);
+    }
+
     [Fact]
     public void TheActionSaltIsMadeOnceAndAnUnreadableCountsFileDoesNotStopTheLayer()
     {
