@@ -23,7 +23,7 @@ public sealed class ZEM : Singleton<ZEM>
 
     static readonly Lock _lock = new();
 
-    readonly List<Scheduled> _scheduled = [];
+    readonly List<Routine> _scheduled = [];
 
     public event Action? OnNewSession;
     public event Action<bool>? OnSessionConfigured;
@@ -328,17 +328,15 @@ public sealed class ZEM : Singleton<ZEM>
     /// <summary>Calls the action after a delay and then at a rate, on the scaled game clock.</summary>
     internal void InvokeRepeating(Action action, float delaySeconds, float repeatSeconds)
     {
-        var scheduled = new Scheduled();
-        scheduled.Routine = StartRoutine(Repeat(action, delaySeconds, repeatSeconds));
-        _scheduled.Add(scheduled);
+        _scheduled.Add(StartRoutine(Repeat(action, delaySeconds, repeatSeconds)));
     }
 
-    internal bool IsInvoking() => _scheduled.Exists(scheduled => scheduled.Routine?.IsRunning == true);
+    internal bool IsInvoking() => _scheduled.Exists(routine => routine.IsRunning);
 
     internal void CancelInvoke()
     {
-        foreach (var scheduled in _scheduled)
-            scheduled.Routine?.Stop();
+        foreach (var routine in _scheduled)
+            routine.Stop();
 
         _scheduled.Clear();
     }
@@ -437,10 +435,5 @@ public sealed class ZEM : Singleton<ZEM>
             replacement.StartSDK(false);
 
         tell(replacement);
-    }
-
-    sealed class Scheduled
-    {
-        public Routine? Routine;
     }
 }

@@ -27,7 +27,6 @@ public abstract class ZEMBase(ZEM zem)
     public abstract string? AndroidRegistrationID { get; set; }
     public abstract string? PushNotificationToken { get; set; }
 
-    protected Node GameObject => zem.Node;
     protected string EnvironmentKey => zem.EnvironmentKey;
     protected string CollectURL => zem.collectURL;
     protected string? Platform => zem.Platform;
