@@ -15,11 +15,21 @@ public static class CollectAddress
         ArgumentNullException.ThrowIfNull(url);
         if (url.StartsWith(Plain, StringComparison.OrdinalIgnoreCase))
         {
-            Logger.LogWarning("Changing " + url + " to use HTTPS");
+            Logger.LogWarning("Changing " + Shown(url) + " to use HTTPS");
             return Secure + url[Plain.Length..];
         }
 
         return url.StartsWith(Secure, StringComparison.OrdinalIgnoreCase) ? url : Secure + url;
+    }
+
+    /// <summary>An address as the log may show it: without a user, a password or a query, which may hold keys.</summary>
+    public static string Shown(string url)
+    {
+        var shown = url.Split('?', '#')[0];
+        var scheme = shown.IndexOf("://", StringComparison.Ordinal);
+        var at = shown.IndexOf('@', StringComparison.Ordinal);
+        var path = shown.IndexOf('/', scheme < 0 ? 0 : scheme + 3);
+        return at > scheme && (path < 0 || at < path) ? shown[..(scheme + 3)] + shown[(at + 1)..] : shown;
     }
 
     /// <summary>Fills "{host}", "{env_key}" and "{hash}" in that order; a missing value takes its placeholder away.</summary>

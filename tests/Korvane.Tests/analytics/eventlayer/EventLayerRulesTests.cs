@@ -21,6 +21,17 @@ public sealed class EventLayerRulesTests : IDisposable
     }
 
     [Fact]
+    public void TheLogShowsNoKeyOfAnAddress()
+    {
+        CollectAddress.FixURL("http://user:pass@collect.example/q?key=k");
+
+        var line = Assert.Single(_app.Warnings);
+        Assert.Contains("http://collect.example/q to use HTTPS", line);
+        Assert.DoesNotContain("pass", line);
+        Assert.DoesNotContain("key", line);
+    }
+
+    [Fact]
     public void TheBulkAddressNamesTheEnvironmentAndTheHashedOneCarriesAnUpperCaseDigest()
     {
         Assert.Equal("https://c.example/q?app_name=KRVP_prod&bulk",
