@@ -111,6 +111,40 @@ public sealed partial class ZemTests : IDisposable
         }
     }
 
+    [Fact]
+    public void WithRetriesABatchIsTriedAgainTwoSecondsApartBeforeItCountsAsFailed()
+    {
+        using var collected = new CollectedEvents();
+        collected.Server.Fail(CollectedEvents.Path, status: 503, times: 2);
+        using var app = TestApp.Empty(collected.Setup(_data));
+        var zem = ZEM.Instance!;
+        zem.Settings.HttpRequestMaxRetries = 3;
+        zem.StartSDK(new ConfigurationZEM { collectUrl = collected.Address, environmentKey = 1 });
+
+        app.Advance(3);
+        Assert.Equal([503, 503], collected.Server.Requests.Select(request => request.Status));
+        app.Advance(1.5);
+        Assert.Equal([503, 503, 200], collected.Server.Requests.Select(request => request.Status));
+        Assert.Equal(["newPlayer", "gameStarted", "clientDevice"], collected.TakenNames());
+    }
+
+    [Fact]
+    public void AnActionWhoseFileWasChangedIsNoticedDeletedAndReportedMissing()
+    {
+        using var app = TestApp.Empty(new TestSetup { Data = _data });
+        var store = new ActionStore(_data["zemsdk/actions"]);
+        var trigger = new Campaign();
+        store.Put(trigger, new() { ["message"] = "hello" });
+        Assert.Equal("hello", store.Get(trigger)!["message"]!.ToString());
+
+        var file = _data["zemsdk/actions/42"];
+        File.WriteAllText(file, File.ReadAllText(file).Replace("hello", "hacked", StringComparison.Ordinal));
+
+        Assert.Null(store.Get(trigger));
+        Assert.False(File.Exists(file));
+        Assert.Contains(app.Warnings, line => line.Contains("Mismatched hash for action 42", StringComparison.Ordinal));
+    }
+
     static ZEM Start(string? userID = null)
     {
         var zem = ZEM.Instance!;
@@ -138,4 +172,11 @@ public sealed partial class ZemTests : IDisposable
 
     [GeneratedRegex("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$")]
     private static partial Regex IdPattern();
+
+    sealed class Campaign : EventTrigger
+    {
+        public override long CampaignId => 42;
+
+        public override bool Fires(GameEventZEM evnt) => false;
+    }
 }
