@@ -23,4 +23,9 @@ public interface IHost
 
     /// <summary>Nothing for a host without one.</summary>
     IHaptics? Haptics => null;
+    /// <summary>
+    /// A certificate authority that the run's web requests trust beside the system's: a test's own server. A real host
+    /// has none.
+    /// </summary>
+    System.Security.Cryptography.X509Certificates.X509Certificate2? TrustedRoot => null;
 }

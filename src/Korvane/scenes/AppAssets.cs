@@ -1,3 +1,5 @@
+using Korvane.Analytics;
+
 namespace Korvane.Scenes;
 
 /// <summary>Every template and asset that is loaded by address.</summary>
@@ -10,6 +12,7 @@ public static class AppAssets
         catalog.Add($"Popups/{POPUP.ConnectionProblem}", CommonPopups.ConnectionProblem);
         catalog.Add($"Popups/{POPUP.Update}", UpdatePopup.Build);
         catalog.AddSounds();
+        catalog.AddOwnServers();
         catalog.AddLobby();
         catalog.AddPadsScreens();
         catalog.AddLessons();

@@ -86,7 +86,7 @@ public static class StartScene
         // holds back what is reported before it has loaded.
         Service(new GDPRService()),
         WaitForThese(),
-        Service(new AnalyticsService()),
+        Service(new AnalyticsService { launchCollectors = OwnServers.Use(options) }),
 
         // The instrument. The albums wait for the default album's sounds, which the first screen plays.
         Service(new DrumpadConfigManager()),

@@ -1,3 +1,5 @@
+using System.Security.Cryptography.X509Certificates;
+
 namespace Korvane.Driver;
 
 /// <summary>A host with no window and a manual clock, which notes what the app asks of the system.</summary>
@@ -15,6 +17,8 @@ public sealed class WindowlessHost(string dataPath) : IHost, IClipboard, ILinkOp
 
     /// <summary>Off stands for a system without a browser or a mail program.</summary>
     public bool CanOpenLinks { get; set; } = true;
+    /// <summary>The authority of a test's own HTTPS server, which only this run's requests trust.</summary>
+    public X509Certificate2? TrustedRoot { get; set; }
 
     /// <summary>The files that the app showed in the file manager.</summary>
     public List<string> ShownFiles { get; } = [];

@@ -1,4 +1,6 @@
 using System.Net;
+using System.Security.Cryptography.X509Certificates;
+using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
@@ -15,12 +17,20 @@ sealed class LoopbackListener : IHttpApplication<HttpContext>, IDisposable
     readonly RequestDelegate _answer;
     readonly KestrelServer _server;
 
-    public LoopbackListener(RequestDelegate answer)
+    /// <param name="certificate">Serves HTTPS with it, in place of plain HTTP.</param>
+    public LoopbackListener(RequestDelegate answer, X509Certificate2? certificate = null)
     {
         _answer = answer;
         ListenOptions? endpoint = null;
         var options = new KestrelServerOptions();
-        options.Listen(IPAddress.Loopback, 0, listening => endpoint = listening);
+        if (certificate is not null)
+            options.ApplicationServices = HttpsServices.Make();
+        options.Listen(IPAddress.Loopback, 0, listening =>
+        {
+            endpoint = listening;
+            if (certificate is not null)
+                listening.UseHttps(certificate);
+        });
         var logs = NullLoggerFactory.Instance;
         var sockets = new SocketTransportFactory(Options.Create(new SocketTransportOptions()), logs);
         _server = new KestrelServer(Options.Create(options), sockets, logs);

@@ -24,7 +24,7 @@ public sealed partial class TestServer
     async Task HoldBack(HttpContext context)
     {
         var target = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
-        var hold = new Hold(this, new Uri($"http://{context.Request.Host}{target}"));
+        var hold = new Hold(this, new Uri($"{context.Request.Scheme}://{context.Request.Host}{target}"));
         lock (Holds)
             Holds.Add(hold);
 

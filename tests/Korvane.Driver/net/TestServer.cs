@@ -1,10 +1,15 @@
 using System.Collections.Concurrent;
+using System.Security.Cryptography.X509Certificates;
 using System.Text;
 using Microsoft.AspNetCore.Http;
 
 namespace Korvane.Driver;
 
-public sealed record ServedRequest(string Method, string Path, string Query, string Body);
+public sealed record ServedRequest(string Method, string Path, string Query, string Body)
+{
+    /// <summary>The status of the answer, once it was sent; 0 before, and for a request given up midway.</summary>
+    public int Status { get; internal set; }
+}
 
 /// <summary>
 /// A real web server on loopback. Paths have no leading slash and are not escaped. A fault applies to every path that
@@ -20,11 +25,12 @@ public sealed partial class TestServer : IDisposable
     readonly string? _folder;
 
     /// <param name="folder">Served wherever <see cref="Serve(string, byte[])"/> has set no response.</param>
-    public TestServer(string? folder = null)
+    /// <param name="certificate">Serves HTTPS with it; see <see cref="TestCertificates"/>.</param>
+    public TestServer(string? folder = null, X509Certificate2? certificate = null)
     {
         _folder = folder;
-        _listener = new LoopbackListener(Answer);
-        Url = $"http://127.0.0.1:{_listener.Port}/";
+        _listener = new LoopbackListener(Answer, certificate);
+        Url = $"{(certificate is null ? "http" : "https")}://127.0.0.1:{_listener.Port}/";
     }
 
     /// <summary>Ends with a slash.</summary>
@@ -106,8 +112,11 @@ public sealed partial class TestServer : IDisposable
         var request = context.Request;
         var path = request.Path.Value![1..];
         using var body = new StreamReader(request.Body);
-        _requests.Enqueue(new(request.Method, path, request.QueryString.Value ?? "", await body.ReadToEndAsync()));
+        var served = new ServedRequest(request.Method, path, request.QueryString.Value ?? "", await body.ReadToEndAsync());
+        _requests.Enqueue(served);
         await (TakeFault(path)?.Answer ?? Send)(context, FileAt(path));
+        if (!context.RequestAborted.IsCancellationRequested)
+            served.Status = context.Response.StatusCode;
     }
 
     Fault? TakeFault(string path)

@@ -42,6 +42,20 @@ public sealed class CollectorTests : IDisposable
     }
 
     [Fact]
+    public void AStartThatCompletesAgainAsOnAResumeKeepsOneEventASecond()
+    {
+        var collector = _app.Add(new RecordingCollector());
+        foreach (var n in Enumerable.Range(1, 6))
+            collector.RegisterEvent($"qx_{n}", null);
+
+        collector.Ready();
+        collector.Ready();
+        _app.Advance(2.5);
+
+        Assert.Equal(["qx_1", "qx_2", "qx_3"], collector.Delivered);
+    }
+
+    [Fact]
     public void EventsFiledBeforeTheStartArriveOneASecondInOrderTheFirstAtOnce()
     {
         var collector = _app.Add(new RecordingCollector());

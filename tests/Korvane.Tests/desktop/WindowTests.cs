@@ -62,6 +62,8 @@ public class WindowTests
     [InlineData("--loud", 2, "--loud")]
     [InlineData("--data", 2, "--data")]
     [InlineData("--data /proc/nowhere", 1, "cannot write to the data folder")]
+    [InlineData("--events collect.example", 2, "--events: collect.example is not an http or https address")]
+    [InlineData("--metrics ftp://metrics.example", 2, "--metrics")]
     [InlineData("", 1, "no display")]
     public void WithoutADisplayEachAnswerIsOneLine(string arguments, int exitCode, string answer)
     {

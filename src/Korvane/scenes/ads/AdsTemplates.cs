@@ -1,3 +1,4 @@
+using KorvaneDL;
 using Korvane.Ads;
 using Korvane.Ads.Mock;
 using Korvane.UI;
@@ -189,7 +190,13 @@ public static class AdsTemplates
     static Node HouseNetwork()
     {
         var house = new HouseAds { rewardedUnitId = HouseRewardedUnit, panelAddress = HouseAdAddress, watchSeconds = 15 };
-        var platform = new AdsPlatformApplovin { sdk = house, SDKKey = HouseSdkKey, _rewardedUnitID = HouseRewardedUnit };
+        var platform = new AdsPlatformApplovin
+        {
+            sdk = house,
+            SDKKey = HouseSdkKey,
+            _rewardedUnitID = HouseRewardedUnit,
+            eventLayerUserId = () => ZEM.StoredUserID,
+        };
         return new Node(nameof(AdsPlatformApplovin)).With(platform, house);
     }
 

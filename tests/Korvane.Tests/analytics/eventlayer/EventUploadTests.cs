@@ -1,0 +1,92 @@
+using Korvane.Analytics;
+
+namespace Korvane.Tests.Analytics.EventLayer;
+
+/// <summary>The app's events on their way to an HTTPS collection endpoint on loopback.</summary>
+public sealed class EventUploadTests : IDisposable
+{
+    readonly CollectedEvents _collected = new();
+    readonly TempFolder _data = new();
+
+    public void Dispose()
+    {
+        _collected.Dispose();
+        _data.Dispose();
+    }
+
+    [Fact]
+    public void AStartSendsTheDefaultEventsAndThenWhatTheAppReportsWithTheRecordsKeysInOrder()
+    {
+        using var app = TestApp.Launch(_collected.Setup(_data)).InLobby().Advance(3);
+        app.Advance(61);
+
+        var names = _collected.TakenNames();
+        Assert.Equal(["newPlayer", "gameStarted", "clientDevice"], names.Take(3));
+        Assert.Contains("qx_loading_end", names);
+        // The device's id comes once the layer has started, after the default events.
+        var record = _collected.Taken()[0];
+        Assert.Equal(
+            [
+                "eventName", "eventParams", "userID", "sessionID", "eventUUID", "eventNumber", "clientVersion", "eventTimestamp", "timezoneOffset", "timeSinceFirstSession", "timeSinceLastSession",
+                "sdkVersion", "deviceName", "hardwareVersion", "deviceType", "operatingSystemVersion", "platform",
+                "operatingSystem", "userLanguage",
+            ],
+            record.Select(pair => pair.Key));
+        Assert.Equal(1, (int)record["eventNumber"]!);
+        Assert.Contains("deviceID", _collected.Taken().First(later => CollectedEvents.NameOf(later) == "qx_loading_end"));
+        Assert.Equal("PC_CLIENT", (string)record["platform"]!);
+        Assert.Equal($"?app_name=KRVP_prod&bulk", _collected.Server.Requests[0].Query);
+    }
+
+    [Theory]
+    [InlineData(400, false)]
+    [InlineData(401, true)]
+    [InlineData(500, true)]
+    [InlineData(599, true)]
+    public void ABatchTheServerCouldNotReadIsDroppedAndAnyOtherRefusalIsSentAgain(int status, bool sentAgain)
+    {
+        _collected.Server.Fail(CollectedEvents.Path, status, times: 1);
+        using var app = TestApp.Launch(_collected.Setup(_data)).InLobby().Advance(1);
+        var refused = _collected.Server.Requests.Single(request => request.Status == status);
+
+        app.Advance(60);
+
+        var again = _collected.Server.Requests.Where(request => request.Status == 200).ToList();
+        Assert.NotEmpty(again);
+        Assert.Equal(sentAgain, again.Exists(request => request.Body == refused.Body));
+    }
+
+    [Fact]
+    public void WithoutTheOptionsTheAppMakesNoCollectorAndOpensNoConnection()
+    {
+        using var app = TestApp.Launch().InLobby().Advance(61);
+
+        Assert.DoesNotContain(((AnalyticsService)app.Service<IAnalyticsManager>()).AnalyticsPlatforms,
+            collector => collector is KorvaneDataLakeAnalyticServicePlatform or KorvaneMetricsAnalyticServicePlatform);
+        Assert.False(OwnServers.IsAnyOn);
+        Assert.Empty(app.Runtime.Transfers);
+        Assert.False(Directory.Exists(app.Data["zemsdk"]));
+    }
+
+    [Fact]
+    public void EventsRecordedWhileTheServerCannotBeReachedGoAtTheNextStartThatReachesIt()
+    {
+        var down = new TestServer();
+        var unreachable = down.Url + CollectedEvents.Path;
+        down.Dispose();
+        using (var app = TestApp.Launch(_collected.Setup(_data) with { Options = new() { Events = unreachable } })
+            .InLobby())
+        {
+            app.Advance(61);
+            Assert.Contains(app.Warnings, line => line.Contains("Event upload failed", StringComparison.Ordinal));
+        }
+
+        // The batch that failed goes first, and what came after it a minute later.
+        using (var app = TestApp.Launch(_collected.Setup(_data)).InLobby())
+            app.Advance(61);
+
+        var names = _collected.TakenNames();
+        Assert.Equal(["newPlayer", "gameStarted", "clientDevice"], names.Take(3));
+        Assert.Equal(2, names.Count(name => name == "gameStarted"));
+    }
+}
