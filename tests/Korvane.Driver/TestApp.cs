@@ -18,10 +18,13 @@ public sealed partial class TestApp : IDisposable
     readonly TempFolder? _ownData;
     LogLine? _unexpectedError;
 
-    TestApp(TestSetup setup)
+    TestApp(TestSetup setup, bool pastFirstRun = false)
     {
         Data = setup.Data ?? (_ownData = new TempFolder());
         _expectedErrors = [.. setup.ExpectedErrors];
+        if (pastFirstRun)
+            MarkFirstRunDone(Data.Path);
+
         Host = new WindowlessHost(Data.Path);
         setup.Host?.Invoke(Host);
         Runtime = new Runtime(Host, setup.App(KorvaneApp.Define(setup.Options) with { IsDevelopmentBuild = false }));
@@ -38,7 +41,11 @@ public sealed partial class TestApp : IDisposable
     public IReadOnlyList<string> Errors => Logged(level => level == LogLevel.Error);
 
     /// <summary>The real app, with its first scene loaded and no frame run yet.</summary>
-    public static TestApp Launch(TestSetup? setup = null) => new(setup ?? new TestSetup());
+    public static TestApp Launch(TestSetup? setup = null)
+    {
+        setup ??= new TestSetup();
+        return new(setup, pastFirstRun: !setup.FirstStart);
+    }
 
     public static TestApp Launch(TempFolder data) => Launch(new TestSetup { Data = data });
 

@@ -16,6 +16,12 @@ public sealed record TestSetup
     /// <summary>Prepares the host before the app boots.</summary>
     public Action<WindowlessHost>? Host { get; init; }
 
+    /// <summary>
+    /// Meet the first run: the terms, the first-run popups and the chat. Otherwise the data folder says that the user
+    /// went through it on an earlier start.
+    /// </summary>
+    public bool FirstStart { get; init; }
+
     /// <summary>Error lines that contain one of these do not fail the test.</summary>
     public string[] ExpectedErrors { get; init; } = [];
 }

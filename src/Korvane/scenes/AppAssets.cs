@@ -12,6 +12,7 @@ public static class AppAssets
         catalog.AddLobby();
         catalog.AddPadsScreens();
         catalog.AddLessons();
+        catalog.AddFirstRun();
         return catalog;
     }
 }

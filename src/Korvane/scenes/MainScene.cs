@@ -1,4 +1,4 @@
-using Korvane.UI;
+using Korvane.Lessons;
 
 namespace Korvane.Scenes;
 
@@ -9,7 +9,8 @@ public static class MainScene
     [
         Camera(),
         new ObjectPool().On("ObjectPool"),
-        new ShowScreenOnStart { _startScreen = SCREEN.LobbyScreen }.On("FirstScreen"),
+        FirstRunPopups.Logo(),
+        new ShowScreenOnStartZerv { _customStartScreen = SCREEN.LobbyScreen }.On("FirstScreen"),
     ];
 
     internal static Camera Camera()

@@ -18,11 +18,14 @@ public static class StartScene
     public static IEnumerable<SceneObject> Build(AppOptions options) =>
     [
         MainScene.Camera(),
-        new Loader().On(new Node("Loader", [.. Services(options).Select(child => child.Inactive())])),
+        new Loader { _nextSceneAutoLoad = false }.On(new Node("Loader", [.. Services(options).Select(child => child.Inactive())])),
         Splash(),
     ];
 
-    /// <summary>In the order of loading. A service may rely on those before the last wait above it.</summary>
+    /// <summary>
+    /// In the order of loading. A service may rely on those before the last wait above it. The install flow, last,
+    /// loads the main scene, so the loader does not.
+    /// </summary>
     static SceneObject[] Services(AppOptions options) =>
     [
         // The remote configuration, which may override everything after it.
@@ -32,8 +35,7 @@ public static class StartScene
         Service(new RemoteConfigManagerFirebase(new RemoteDocument(options.RemoteConfig)) { UpdateOnPause = true }),
         WaitForThese(atMostSeconds: 2.9f),
 
-        // Analytics, which holds back what is reported before it has loaded; files and the save document.
-        Service(new AnalyticsService()),
+        // Files and the save document.
         Service(new FilesLoadService { content = options.Content }),
         Service(new LocalisationManagerI2()),
         Saves(options),
@@ -59,6 +61,12 @@ public static class StartScene
         CommonPopups.Overlay(),
         WaitForThese(),
 
+        // The privacy terms, for which start-up waits as long as the user takes. Analytics comes only after them, and
+        // holds back what is reported before it has loaded.
+        Service(new GDPRService()),
+        WaitForThese(),
+        Service(new AnalyticsService()),
+
         // The instrument. The albums wait for the default album's sounds, which the first screen plays.
         Service(new DrumpadConfigManager()),
         Transport(),
@@ -72,6 +80,10 @@ public static class StartScene
         Service(new MidiParserService()),
         Service(new LessonsManager()),
         WaitForThese(atMostSeconds: 8),
+
+        // The first run's questions, which wait for the user, and then the way into the main scene.
+        Service(new InstallFlowManager()),
+        WaitForThese(),
     ];
 
     static Component Service(Component service) => service.On(service.GetType().Name);

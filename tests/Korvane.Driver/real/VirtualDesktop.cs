@@ -37,9 +37,12 @@ public sealed class VirtualDesktop : IDisposable
     /// <summary>The id of the app's window.</summary>
     public string Window => Xdotool("search", "--sync", "--name", $"^{KorvaneApp.Name}$").Split('\n')[0];
 
-    /// <summary>Starts the app through <c>./run</c>, logging every line.</summary>
-    public ChildProcess Launch(TempFolder data, params string[] options) =>
-        new(Repository.PathOf("run"), ["--verbose", "--data", data.Path, .. options], Environment);
+    /// <summary>Starts the app through <c>./run</c>, logging every line, for a user past the first run.</summary>
+    public ChildProcess Launch(TempFolder data, params string[] options)
+    {
+        TestApp.MarkFirstRunDone(data.Path);
+        return new(Repository.PathOf("run"), ["--verbose", "--data", data.Path, .. options], Environment);
+    }
 
     /// <summary>Programs that are started from now on play there.</summary>
     public void PlayInto(NullSink sink) => Environment["PULSE_SERVER"] = sink.Address;

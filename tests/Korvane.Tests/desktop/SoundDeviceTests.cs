@@ -98,6 +98,7 @@ public sealed class SoundDeviceTests : IDisposable
     ChildProcess Launch()
     {
         _desktop.PlayInto(_sink);
+        TestApp.MarkFirstRunDone(_data.Path);
         string[] arguments = [typeof(Beacon).Assembly.Location, "--verbose", "--data", _data.Path];
         return new ChildProcess("dotnet", arguments, _desktop.Environment);
     }

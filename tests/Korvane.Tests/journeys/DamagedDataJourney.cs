@@ -57,7 +57,8 @@ public sealed class DamagedDataJourney : IDisposable
 
     static TestApp Start(TestSetup setup)
     {
-        var app = TestApp.Launch(setup).WaitForScene("Main").Settle();
+        // Without its preferences, the user is new to the app again.
+        var app = TestApp.Launch(setup).AnswerFirstRunPopups().Settle();
 
         // The remote configuration may still be retrying a server that fails.
         var services = app.Service<Loader>().FindAllInChildren<Service>().Where(s => s is not IRemoteConfigManager);

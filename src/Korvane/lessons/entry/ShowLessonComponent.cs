@@ -24,16 +24,24 @@ public sealed class ShowLessonComponent
         }
 
         _lesson = first;
+        ServiceLocator.Get<FullscreenLogo>(withoutWarnings: true)?.Show();
         _screens?.ScreenShowedEvent += OnLessonsShowed;
         _screens?.ShowScreenAsync(SCREEN.LessonsScreen);
     }
 
-    // The lesson opens the pads, so the list stays behind it for the way back.
+    // The lesson opens the pads, so the list stays behind it for the way back. The logo hides the list meanwhile.
     void OnLessonsShowed(SCREEN? screen)
     {
         _screens?.ScreenShowedEvent -= OnLessonsShowed;
+        _screens?.ScreenShowedEvent += OnLessonShowed;
         if (_lesson is not null)
             ServiceLocator.Get<ICurrentLesson>()?.SetCurrentLessonData(_lesson);
         ServiceLocator.Get<AudioSpeaker>(withoutWarnings: true)?.CanPlayBgMusic = false;
+    }
+
+    void OnLessonShowed(SCREEN? screen)
+    {
+        _screens?.ScreenShowedEvent -= OnLessonShowed;
+        ServiceLocator.Get<FullscreenLogo>(withoutWarnings: true)?.Hide();
     }
 }

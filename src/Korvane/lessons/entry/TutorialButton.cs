@@ -11,7 +11,11 @@ public sealed class TutorialButton : ButtonClickListener
     /// <summary>HTML colours: while lessons are still to be opened, and once all are.</summary>
     public List<string> _textColors = [];
 
-    public override void OnButtonClick() => new ShowLessonComponent().Show();
+    public override void OnButtonClick()
+    {
+        FirstRunPadsExit.TrySend(value: 0, contentType: 1);
+        new ShowLessonComponent().Show();
+    }
 
     protected override void OnEnable()
     {

@@ -34,6 +34,7 @@ public sealed class TutorialHint : Component
 
     public void enterTutorialMode()
     {
+        FirstRunPadsExit.TrySend(value: 1, contentType: null);
         Preferences.SetInt(SHOWN_COUNT_KEY, MAX_SHOW_COUNT);
         Preferences.Save();
         Node.SetActive(false);

@@ -36,6 +36,9 @@ public static class Layer
 
     public const int LessonLiftedPad = 21;
     public const int LessonGuides = 22;
+
+    /// <summary>The logo that hides the screens while the way into a lesson changes them; popups come above it.</summary>
+    public const int Logo = 90;
     public const int PopupOverlay = 100;
     public const int Popup = 110;
     public const int Shield = 190;

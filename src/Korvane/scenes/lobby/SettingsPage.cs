@@ -1,4 +1,5 @@
 using Korvane.Audio;
+using Korvane.Lessons;
 
 namespace Korvane.Scenes;
 
@@ -14,7 +15,10 @@ static class SettingsPage
                 Kit.Card(Music(), Kit.Divider(), Effects()),
                 Kit.Gap(4),
                 Kit.Caption("Settings_pads"),
-                Kit.Card(PadAnimations()))
+                Kit.Card(PadAnimations()),
+                Kit.Gap(4),
+                Kit.Caption("Settings_privacy"),
+                Kit.Card(ForgetMe()))
             .Padded(new Edges(Measure.Margin, 0, Measure.Margin, Measure.Margin)));
 
     static SceneObject Music()
@@ -40,6 +44,17 @@ static class SettingsPage
     {
         var row = Row("sparkles", "Settings_pad_animations", "Settings_pad_animations_caption", out var on);
         return row.With(new PadsAnimationSwitch { _button = row, _indicator = on });
+    }
+
+    // It asks first, and says what goes.
+    static SceneObject ForgetMe()
+    {
+        var titles = Kit.Column(2, Kit.Strong("Settings_forget_me").Named("Title"), Kit.Caption("Settings_forget_me_caption"))
+            .Flex();
+        var face = Kit.Row(14, Kit.Emblem("trash-2", Tone.Danger).Sized(44, 44), titles, Kit.Icon("chevron-right", Tone.DimText))
+            .Padded(Edges.Of(y: 6))
+            .Named("Settings_forget_me");
+        return Kit.Pressable(face, radius: 16).With(new GDPRForgetMeButton());
     }
 
     static Tween? Pose(Node on, bool isOn)

@@ -1,4 +1,5 @@
 using Korvane.Drumpad;
+using Korvane.Lessons;
 using Korvane.UI;
 
 namespace Korvane.Scenes;
@@ -36,6 +37,9 @@ public static class PadsScene
             var genre = Kit.Caption();
             var header = Kit.ScreenHeader(title, genre, SchoolButton.Build()).DockTop(Measure.ScreenHeader)
                 .With(new PadsScreenTitle { Title = title, Genre = genre });
+            var backReport = new SendBackBtnEvent();
+            header.FindAllInChildren<ButtonCloseCurrentScreen>().First().With(backReport).Get<Button>().Clicked +=
+                backReport.TrySendEvent;
             var controls = ControlBar.Build().DockTop(BarHeight, Edges.Of(x: Measure.Margin) with { Top = BarTop });
             var tempo = TempoPanel.Build().DockTop(TempoPanel.Height, Edges.Of(x: Measure.Margin) with { Top = BarTop });
             var lesson = LessonBar.Build(BarHeight)

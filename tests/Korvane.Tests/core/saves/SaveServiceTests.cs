@@ -154,7 +154,7 @@ public sealed class SaveServiceTests : IDisposable
             File.WriteAllBytes(cloud["saveDataKey"], content);
             using var app = TestApp.Launch(
                 new TestSetup { Data = _data, Options = new() { CloudFolder = cloud.Path }, ExpectedErrors = ["is damaged"] });
-            app.WaitForScene("Main").Service<ISaveService>().Note("a", "fresh");
+            app.AnswerFirstRunPopups().Service<ISaveService>().Note("a", "fresh");
             Assert.Equal(2, app.Errors.Count);
         }
 
@@ -171,7 +171,9 @@ public sealed class SaveServiceTests : IDisposable
         using (var app = TestApp.Launch(new TestSetup { Data = _data, ExpectedErrors = ["SaveService: "] }))
         {
             ((SaveService)app.Service<ISaveService>()).storageTemplates.Clear();
-            app.WaitUntil(() => app.Runtime.Scenes.Active.Name == "Main", seconds: 20);
+
+            // With nowhere to keep it, the first run's state is asked again.
+            app.AnswerFirstRunPopups();
             Assert.Contains("SaveService: No save storages", app.Errors);
         }
 

@@ -1,0 +1,82 @@
+using Korvane.Analytics;
+using Korvane.Drumpad;
+using Korvane.Lessons;
+
+namespace Korvane.Tests.Journeys;
+
+/// <summary>A new user, from an empty data folder to the first lesson, who may quit anywhere on the way.</summary>
+public sealed class FirstRunJourney : IDisposable
+{
+    readonly TempFolder _data = new();
+
+    TestSetup FirstStart => new() { Data = _data, FirstStart = true };
+
+    public void Dispose() => _data.Dispose();
+
+    [Fact]
+    public void ANewUserAcceptsTheTermsPicksGenresLearnsTheKeysAndIsCoachedIntoTheFirstLesson()
+    {
+        using var app = TestApp.Launch(FirstStart);
+        var mainSceneLoads = 0;
+        app.Runtime.Scenes.SceneLoaded += scene => mainSceneLoads += scene.Name == "Main" ? 1 : 0;
+        app.WaitForPopup(POPUP.GDPR);
+        Assert.Contains("Nothing is sent anywhere.", app.Texts);
+        app.Press(Key.Escape).Settle();
+        Assert.Equal(POPUP.GDPR, app.CurrentPopup);
+        Assert.False(app.Service<IAnalyticsManager>().IsLoaded);
+
+        app.Tap("Accept").WaitForPopup(POPUP.ChooseGenresPopup);
+        Assert.True(app.Service<IAnalyticsManager>().IsLoaded);
+        app.Tap("Genres/Trap").Tap("Genres/House").Tap("Continue").WaitForPopup(POPUP.EnjoyContentPopup);
+        Assert.Equal(["House", "Trap"], app.Service<IInstallFlowManager>().GetGenresSelectedUser()?.Order());
+        Assert.Subset(app.Texts.ToHashSet(), "1234QWERASDFZXCV".Select(key => key.ToString()).ToHashSet());
+
+        app.Tap("Continue").WaitForScene("Main").WaitForPopup(POPUP.TutorialChatBotPopup);
+        Assert.Equal(1, mainSceneLoads);
+        Assert.False(app.Shows(nameof(FullscreenLogo)));
+
+        app.Tap("Chat_yes_teach_me").WaitForScreen(SCREEN.LessonsScreen);
+        Assert.Equal(POPUP.TutorialChatBotPopup, app.CurrentPopup);
+        app.Tap("Chat_start_lesson").WaitForScreen(SCREEN.PadsScreen).WaitForNoPopup();
+
+        Assert.True(PadsScreen.LessonMode);
+        var album = app.Service<AlbumsManager>().GetDefaultAlbum()!.name;
+        var first = app.Service<LessonsManager>().GetLessonsList(album)[0];
+        Assert.Same(first, app.Service<ICurrentLesson>().GetCurrentLessonData());
+        Assert.False(app.Service<AudioSpeaker>().CanPlayBgMusic);
+        Assert.Equal(1, Preferences.GetInt(ShowScreenOnStartZerv.CHAT_BOT_SHOWED_KEY, -1));
+    }
+
+    [Fact]
+    public void AUserWhoQuitsAtAnyStepComesBackToThatStep()
+    {
+        using (var app = TestApp.Launch(FirstStart).WaitForPopup(POPUP.GDPR))
+            Assert.Equal("Start", app.Runtime.Scenes.Active.Name);
+
+        using (var app = TestApp.Launch(FirstStart).WaitForPopup(POPUP.GDPR))
+            app.Tap("Accept").WaitForPopup(POPUP.ChooseGenresPopup);
+
+        using (var app = TestApp.Launch(FirstStart).WaitForPopup(POPUP.ChooseGenresPopup))
+            app.Tap("Genres/Trap").Tap("Continue").WaitForPopup(POPUP.EnjoyContentPopup);
+
+        using (var app = TestApp.Launch(FirstStart).WaitForPopup(POPUP.EnjoyContentPopup))
+        {
+            Assert.Equal(["Trap"], app.Service<IInstallFlowManager>().GetGenresSelectedUser()!);
+            app.Tap("Continue").WaitForScene("Main").WaitForPopup(POPUP.TutorialChatBotPopup);
+        }
+
+        using (var app = TestApp.Launch(FirstStart).WaitForScene("Main").WaitForPopup(POPUP.TutorialChatBotPopup))
+        {
+            app.Tap("Chat_just_play").WaitForScreen(SCREEN.PadsScreen).WaitForNoPopup();
+            Assert.False(PadsScreen.LessonMode);
+            Assert.False(app.Service<AudioSpeaker>().CanPlayBgMusic);
+        }
+
+        using (var app = TestApp.Launch(FirstStart).WaitForScene("Main").InLobby().Settle())
+        {
+            Assert.Null(app.CurrentPopup);
+            Assert.False(app.Shows(nameof(FullscreenLogo)));
+            Assert.Equal(3, Preferences.GetInt(ShowScreenOnStartZerv.SESSION_COUNT_KEY));
+        }
+    }
+}
