@@ -13,6 +13,8 @@ public static class AppAssets
         catalog.AddPadsScreens();
         catalog.AddLessons();
         catalog.AddFirstRun();
+        catalog.AddEconomy();
+        catalog.AddAds();
         return catalog;
     }
 }

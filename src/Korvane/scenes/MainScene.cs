@@ -10,6 +10,7 @@ public static class MainScene
         Camera(),
         new ObjectPool().On("ObjectPool"),
         FirstRunPopups.Logo(),
+        RewardFlyLayer.Build(),
         new ShowScreenOnStartZerv { _customStartScreen = SCREEN.LobbyScreen }.On("FirstScreen"),
     ];
 

@@ -1,9 +1,14 @@
+using Korvane.Ads;
 using Korvane.Analytics;
 using Korvane.Audio;
+using Korvane.Bonus;
 using Korvane.Currency;
+using Korvane.DropTables;
 using Korvane.Drumpad;
 using Korvane.FirebaseSDK;
+using Korvane.Items;
 using Korvane.Lessons;
+using Korvane.LootDropSystem;
 using Korvane.RemoteConfig;
 using Korvane.Saves;
 using Korvane.UI;
@@ -44,6 +49,7 @@ public static class StartScene
         // The user and the app's settings.
         Service(new UserInfoServiceLocal { _playerName = "Player" }),
         Service(new CurrencyService()),
+        .. Economy(),
         Service(new AppSettingsService()),
         Service(new SettingsService()),
         Service(new ColorsManager()),
@@ -79,12 +85,36 @@ public static class StartScene
         // its first lesson opens at once.
         Service(new MidiParserService()),
         Service(new LessonsManager()),
+
+        // Advertising, which offers the albums above; an advertisement shows only when the user asks for one.
+        Service(new AdsService { platformTemplates = AdsTemplates.Platforms() }),
         WaitForThese(atMostSeconds: 8),
 
         // The first run's questions, which wait for the user, and then the way into the main scene.
         Service(new InstallFlowManager()),
         WaitForThese(),
     ];
+
+    /// <summary>
+    /// What adds to the balances as it loads comes after the currencies; the drop tables before the items, whose chests
+    /// open tables as the inventory loads.
+    /// </summary>
+    static SceneObject[] Economy()
+    {
+        var loot = new LootDropTable();
+        return
+        [
+            Service(new CurrencyExchangerService()),
+            Service(new CurrencyRefillService()),
+            Service(new HourlyBonusManager()),
+            Service(new TimedCurrencyBonus()),
+            Service(new HourlyBonusFreeUnlockManager()),
+            Service(new DropTablesService { _lootDropTable = loot }).With(loot),
+            Service(new ItemsService()),
+            Service(new ProgressRewardsManager()),
+            Service(new TrophyRoadRewardsManager()),
+        ];
+    }
 
     static Component Service(Component service) => service.On(service.GetType().Name);
 

@@ -65,14 +65,14 @@ public sealed class LayoutHelperTests : IDisposable
     public void APanelMakesRoomForTheBannersOfAServiceThatComesInTime(int seconds, bool affected, bool makesRoom)
     {
         var panel = _app.Show(new Node("Panel").With(new ScreenSafeAreaContainer { _adsBannerAffect = affected }));
-        var banners = new Banners();
+        var banners = new FakeAds();
         _app.Advance(seconds);
         ServiceLocator.Bind<IAdsManager>(banners);
         _app.Advance(1.5);
 
-        banners.Show(top: 240, bottom: 120);
+        banners.MoveBanners(top: 240, bottom: 120);
         panel.SetActive(false);
-        banners.Show(top: 0, bottom: 480);
+        banners.MoveBanners(top: 0, bottom: 480);
 
         Assert.Equal(new Vector2(0, makesRoom ? 0.125f : 0), panel.AnchorMin);
         Assert.Equal(new Vector2(1, makesRoom ? 0.75f : 1), panel.AnchorMax);
@@ -127,20 +127,5 @@ public sealed class LayoutHelperTests : IDisposable
         var list = _app.Show(Kit.Scroll(Kit.Column(0, Kit.Gap(200), row, Kit.Gap(2000))).Sized(400, 600));
         (row as NesteScrollRect)?.Init(list);
         return list;
-    }
-
-    sealed class Banners : IAdsManager
-    {
-        Dictionary<BANNER_POS, int>? _offsets;
-
-        public event Action? RectChanged;
-
-        public Dictionary<BANNER_POS, int>? GetBannerOffsets() => _offsets;
-
-        public void Show(int top, int bottom)
-        {
-            _offsets = new() { [BANNER_POS.TOP] = top, [BANNER_POS.BOTTOM] = bottom };
-            RectChanged?.Invoke();
-        }
     }
 }

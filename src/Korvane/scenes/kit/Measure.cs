@@ -41,6 +41,12 @@ public static class Layer
     public const int Logo = 90;
     public const int PopupOverlay = 100;
     public const int Popup = 110;
+
+    /// <summary>An advertisement, over every popup, since the user asked for it from one.</summary>
+    public const int Advertisement = 140;
+
+    /// <summary>A reward flies over the popup or the advertisement that gave it.</summary>
+    public const int RewardFly = 150;
     public const int Shield = 190;
     public const int Splash = 200;
 }

@@ -52,7 +52,7 @@ public static class AlbumTile
         return Kit.Column(8, cover, tile.albumName).With(tile);
     }
 
-    static ToggleButton PreviewButton()
+    internal static ToggleButton PreviewButton()
     {
         var off = new Node("Play", Kit.Icon("play", Tone.Text, 18, solid: true)).Backed(Tone.Scrim, Shape.Round).Fill();
         var on = new Node("Stop", Kit.Icon("square", Tone.OnAccent, 16, solid: true))
