@@ -15,6 +15,7 @@ public static class AppAssets
         catalog.AddFirstRun();
         catalog.AddEconomy();
         catalog.AddAds();
+        catalog.AddCollectors();
         return catalog;
     }
 }

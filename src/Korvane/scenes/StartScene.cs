@@ -49,6 +49,7 @@ public static class StartScene
         // The user and the app's settings.
         Service(new UserInfoServiceLocal { _playerName = "Player" }),
         Service(new CurrencyService()),
+        Trackers(),
         .. Economy(),
         Service(new AppSettingsService()),
         Service(new SettingsService()),
@@ -115,6 +116,15 @@ public static class StartScene
             Service(new TrophyRoadRewardsManager()),
         ];
     }
+
+    /// <summary>The milestones of use that analytics hears of: starts, minutes, scenes, lesson credit, advertisements.</summary>
+    static Node Trackers() => new Node("Trackers").With(
+        new PlatformTracker(),
+        new SessionNumberTracker(),
+        new AnalyticsTimerTracker(),
+        new SceneTracker(),
+        new CurrencyCountTracker(),
+        new AdsOptimisationTracker());
 
     static Component Service(Component service) => service.On(service.GetType().Name);
 
