@@ -2,7 +2,10 @@ using Korvane.UI;
 
 namespace Korvane.Analytics;
 
-/// <summary>Reports each click of its button by the button's name.</summary>
+/// <summary>
+/// Reports each click of its button by the button's name, unless the button reports its clicks itself
+/// (<see cref="IReportsItsClicks"/>).
+/// </summary>
 public sealed class ButtonClickTracker : ButtonClickListener
 {
     /// <summary>The name reported; the node's own when none is set.</summary>
@@ -13,6 +16,9 @@ public sealed class ButtonClickTracker : ButtonClickListener
     public override void OnButtonClick()
     {
         base.OnButtonClick();
+        if (Node.Components.Any(component => component is IReportsItsClicks))
+            return;
+
         ServiceLocator.Get<IAnalyticsManager>()?.CustomEvent(nameof(AnalyticsEvents.qx_btn_click), 0,
             new() { [nameof(AnalyticsProperties.pr_content_id)] = _buttonNameKey });
     }

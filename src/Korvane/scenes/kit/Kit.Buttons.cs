@@ -13,14 +13,6 @@ public static partial class Kit
         Responsive(new Button().On(face), radius)
             .With(new ButtonSound { soundId = AppSounds.Button }, new ButtonClickTracker());
 
-    /// <summary>Leaves the click report off, for a button that reports its clicks in its own words.</summary>
-    public static T Untracked<T>(this T button)
-        where T : SceneObject
-    {
-        button.Find<ButtonClickTracker>()?.DestroyNow();
-        return button;
-    }
-
     /// <summary>Leaves the click off, for a button that makes a sound of its own or is pressed during play.</summary>
     public static T Silent<T>(this T button)
         where T : SceneObject

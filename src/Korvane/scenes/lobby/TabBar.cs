@@ -30,7 +30,7 @@ static class TabBar
         var face = Kit.Column(6, tab._tabIconLoader, tab._tabHeaderText)
             .Aligned(Align.Center, Align.Center)
             .Padded(new Edges(Bottom: 6));
-        return Kit.Pressable(face, radius: 16).Untracked().With(tab).Flex();
+        return Kit.Pressable(face, radius: 16).With(tab).Flex();
     }
 
     public static SceneObject Icon(string name) => Kit.Icon(name, Tone.DimText, IconSize);
