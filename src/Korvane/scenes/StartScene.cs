@@ -8,6 +8,7 @@ using Korvane.Drumpad;
 using Korvane.FirebaseSDK;
 using Korvane.Items;
 using Korvane.Lessons;
+using Korvane.Notifications;
 using Korvane.LootDropSystem;
 using Korvane.RemoteConfig;
 using Korvane.Saves;
@@ -20,6 +21,9 @@ namespace Korvane.Scenes;
 /// <summary>The first scene: the loader with every service, behind the logo and a progress bar.</summary>
 public static class StartScene
 {
+    /// <summary>The configured notification that brings a user back.</summary>
+    public const string ReturnReminder = "ReturnReminder";
+
     public static IEnumerable<SceneObject> Build(AppOptions options) =>
     [
         MainScene.Camera(),
@@ -73,6 +77,14 @@ public static class StartScene
         Service(new GDPRService()),
         WaitForThese(),
         Service(new AnalyticsService()),
+
+        // Push messages, and the reminder a day after the user left.
+        Service(new NotificationService()),
+        Service(new LocalNotificationService()),
+        new ReturnLocalNotificationController
+        {
+            NotificationName = ReturnReminder, DelayInSeconds = (int)TimeSpan.FromDays(1).TotalSeconds,
+        }.On(nameof(ReturnLocalNotificationController)),
 
         // The instrument. The albums wait for the default album's sounds, which the first screen plays.
         Service(new DrumpadConfigManager()),
