@@ -28,7 +28,7 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneDirector(this);
         DrawList = new DrawList(this);
         Pointers = new PointerDispatcher(this);
-        Web = new WebAccess(host.Clock);
+        Web = new WebAccess(host.Clock, host.TrustedRoot);
         _renderer = new Renderer(this);
     }
 

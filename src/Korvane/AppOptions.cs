@@ -11,4 +11,10 @@ public sealed record AppOptions
 
     /// <summary>The folder for the cloud copy of the save document.</summary>
     public string? CloudFolder { get; init; }
+
+    /// <summary>The full address of the endpoint that collects the app's events.</summary>
+    public string? Events { get; init; }
+
+    /// <summary>The base address of the endpoint that counts the app's events.</summary>
+    public string? Metrics { get; init; }
 }

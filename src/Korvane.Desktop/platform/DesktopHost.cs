@@ -10,4 +10,5 @@ sealed class DesktopHost(string dataPath, IAudioDevice audio) : IHost
     public IAudioDevice? Audio => audio;
     public IClipboard Clipboard { get; } = new SystemClipboard();
     public ILinkOpener Links { get; } = new SystemLinkOpener();
+    public IFileManager? Files { get; } = new SystemFileManager();
 }

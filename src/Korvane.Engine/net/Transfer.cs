@@ -10,20 +10,42 @@ public sealed class Transfer
 
     readonly CancellationTokenSource _abort = new();
     readonly TimeProvider _clock;
+    readonly long _started;
     long _lastProgress;
 
     internal Transfer(Uri address, Lazy<HttpClient> client, TimeProvider clock)
     {
         Address = address;
         _clock = clock;
+        _started = clock.GetTimestamp();
         NoteProgress();
         Body = Task.Run(() => Fetch(client.Value));
+        Work = Body;
+    }
+
+    internal Transfer(WebRequest request, Lazy<HttpClient> client, TimeProvider clock)
+    {
+        Address = request.Address;
+        _clock = clock;
+        _started = clock.GetTimestamp();
+        NoteProgress();
+        Body = Task.FromResult<byte[]>([]);
+        Answer = Task.Run(() => Exchange(request, client.Value));
+        Work = Answer;
     }
 
     public Uri Address { get; }
-    public bool IsFinished => Body.IsCompleted;
+    public bool IsFinished => Work.IsCompleted;
+
+    /// <summary>How long ago it started, on the host's clock.</summary>
+    public TimeSpan Age => _clock.GetElapsedTime(_started);
+
+    /// <summary>The server's answer to a <see cref="WebRequest"/>; a failure to reach it is an answer too.</summary>
+    public Task<WebAnswer> Answer { get; } = Task.FromResult(default(WebAnswer));
 
     internal Task<byte[]> Body { get; }
+
+    Task Work { get; }
 
     internal bool IsStalled =>
         _clock.GetElapsedTime(Volatile.Read(ref _lastProgress)).TotalSeconds >= Download.StallSeconds;
@@ -46,6 +68,39 @@ public sealed class Transfer
             when (exception is HttpRequestException or IOException or SocketException or UriFormatException)
         {
             throw new DownloadException(Address.OriginalString, exception.Message, exception);
+        }
+    }
+
+    async Task<WebAnswer> Exchange(WebRequest request, HttpClient client)
+    {
+        try
+        {
+            using var message = new HttpRequestMessage(new HttpMethod(request.Method), Address);
+            if (request.Body is { } body)
+            {
+                message.Content = new ByteArrayContent(body);
+                message.Content.Headers.ContentLength = body.Length;
+            }
+
+            foreach (var (name, value) in request.Headers)
+            {
+                // Headers of the body, such as its type, go with the body.
+                if (!message.Headers.TryAddWithoutValidation(name, value))
+                    message.Content?.Headers.TryAddWithoutValidation(name, value);
+            }
+
+            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, _abort.Token);
+            NoteProgress();
+            var text = System.Text.Encoding.UTF8.GetString(
+                await ReadToEnd(await response.Content.ReadAsStreamAsync(_abort.Token)));
+            var status = (int)response.StatusCode;
+            return new WebAnswer(status, text, response.IsSuccessStatusCode ? "" : $"HTTP/1.1 {status} {response.ReasonPhrase}");
+        }
+        catch (Exception exception)
+            when (exception is HttpRequestException or IOException or SocketException or OperationCanceledException
+                or DownloadException or FormatException)
+        {
+            return new WebAnswer(0, "", exception.Message);
         }
     }
 

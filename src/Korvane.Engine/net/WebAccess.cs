@@ -1,19 +1,29 @@
+using System.Net.Security;
+using System.Security.Cryptography.X509Certificates;
+
 namespace Korvane.Engine;
 
 /// <summary>
 /// A run's web requests. A client is slow to make and most runs need none, so the first request that needs one makes
 /// it, on the pool.
 /// </summary>
-sealed class WebAccess(TimeProvider clock) : IDisposable
+sealed class WebAccess(TimeProvider clock, X509Certificate2? trustedRoot = null) : IDisposable
 {
-    readonly Lazy<HttpClient> _loopback = new(() => NewClient(useProxy: false));
-    readonly Lazy<HttpClient> _outside = new(() => NewClient(useProxy: true));
+    readonly Lazy<HttpClient> _loopback = new(() => NewClient(useProxy: false, trustedRoot));
+    readonly Lazy<HttpClient> _outside = new(() => NewClient(useProxy: true, trustedRoot));
 
     public List<Transfer> Transfers { get; } = [];
 
     public Transfer Start(Uri address)
     {
         var transfer = new Transfer(address, address.IsLoopback ? _loopback : _outside, clock);
+        Transfers.Add(transfer);
+        return transfer;
+    }
+
+    public Transfer Send(WebRequest request)
+    {
+        var transfer = new Transfer(request, request.Address.IsLoopback ? _loopback : _outside, clock);
         Transfers.Add(transfer);
         return transfer;
     }
@@ -35,6 +45,26 @@ sealed class WebAccess(TimeProvider clock) : IDisposable
     }
 
     // A slow download may take as long as it likes; only a stalled one is given up.
-    static HttpClient NewClient(bool useProxy) =>
-        new(new SocketsHttpHandler { UseProxy = useProxy, UseCookies = false }) { Timeout = Timeout.InfiniteTimeSpan };
+    static HttpClient NewClient(bool useProxy, X509Certificate2? trustedRoot)
+    {
+        var handler = new SocketsHttpHandler { UseProxy = useProxy, UseCookies = false };
+        if (trustedRoot is not null)
+            handler.SslOptions.RemoteCertificateValidationCallback = (_, certificate, _, errors) =>
+                errors == SslPolicyErrors.None || IsIssuedBy(trustedRoot, certificate, errors);
+
+        return new(handler) { Timeout = Timeout.InfiniteTimeSpan };
+    }
+
+    /// <summary>A certificate for the right name whose chain ends at the extra root, and nowhere else.</summary>
+    static bool IsIssuedBy(X509Certificate2 root, X509Certificate? certificate, SslPolicyErrors errors)
+    {
+        if (errors != SslPolicyErrors.RemoteCertificateChainErrors || certificate is null)
+            return false;
+
+        using var chain = new X509Chain();
+        chain.ChainPolicy.TrustMode = X509ChainTrustMode.CustomRootTrust;
+        chain.ChainPolicy.CustomTrustStore.Add(root);
+        chain.ChainPolicy.RevocationMode = X509RevocationMode.NoCheck;
+        return chain.Build(new X509Certificate2(certificate));
+    }
 }

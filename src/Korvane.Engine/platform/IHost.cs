@@ -17,4 +17,13 @@ public interface IHost
 
     IClipboard Clipboard { get; }
     ILinkOpener Links { get; }
+
+    /// <summary>Nothing for a host without one.</summary>
+    IFileManager? Files => null;
+
+    /// <summary>
+    /// A certificate authority that the run's web requests trust beside the system's: a test's own server. A real host
+    /// has none.
+    /// </summary>
+    System.Security.Cryptography.X509Certificates.X509Certificate2? TrustedRoot => null;
 }

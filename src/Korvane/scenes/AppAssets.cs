@@ -1,3 +1,4 @@
+using Korvane.Analytics;
 namespace Korvane.Scenes;
 
 /// <summary>Every template and asset that is loaded by address.</summary>
@@ -8,13 +9,16 @@ public static class AppAssets
         var catalog = new AssetCatalog();
         catalog.Add($"Popups/{POPUP.Message}", CommonPopups.Message);
         catalog.Add($"Popups/{POPUP.ConnectionProblem}", CommonPopups.ConnectionProblem);
+        catalog.Add($"Popups/{POPUP.Update}", UpdatePopup.Build);
         catalog.AddSounds();
+        catalog.AddOwnServers();
         catalog.AddLobby();
         catalog.AddPadsScreens();
         catalog.AddLessons();
-        catalog.AddFirstRun();
+        catalog.AddRecords();
         catalog.AddEconomy();
         catalog.AddAds();
+        catalog.AddFirstRun();
         catalog.AddCollectors();
         return catalog;
     }

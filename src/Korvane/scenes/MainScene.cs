@@ -9,8 +9,8 @@ public static class MainScene
     [
         Camera(),
         new ObjectPool().On("ObjectPool"),
-        FirstRunPopups.Logo(),
         RewardFlyLayer.Build(),
+        FirstRunPopups.Logo(),
         new ShowScreenOnStartZerv { _customStartScreen = SCREEN.LobbyScreen }.On("FirstScreen"),
     ];
 

@@ -56,6 +56,7 @@ public static class StartScene
         Trackers(),
         .. Economy(),
         Service(new AppSettingsService()),
+        Service(new ProjectConfig()),
         Service(new SettingsService()),
         Service(new ColorsManager()),
         Network(options),
@@ -72,11 +73,15 @@ public static class StartScene
         CommonPopups.Overlay(),
         WaitForThese(),
 
+        // An app too old for the store's minimum stays at the request to update.
+        Service(new AuditClientVersionService()),
+        WaitForThese(),
+
         // The privacy terms, for which start-up waits as long as the user takes. Analytics comes only after them, and
         // holds back what is reported before it has loaded.
         Service(new GDPRService()),
         WaitForThese(),
-        Service(new AnalyticsService()),
+        Service(new AnalyticsService { launchCollectors = OwnServers.Use(options) }),
 
         // Push messages, and the reminder a day after the user left.
         Service(new NotificationService()),
@@ -93,6 +98,8 @@ public static class StartScene
         Service(new CatalogManager()),
         Service(new AlbumsManager()),
         AlbumPreview(),
+        Service(new RecordsManager()),
+        RecordsPlayer(),
 
         // The lessons fetch the lesson files of the default album, which the albums have chosen as they loaded, so that
         // its first lesson opens at once.
@@ -107,6 +114,12 @@ public static class StartScene
         Service(new InstallFlowManager()),
         WaitForThese(),
     ];
+
+    static Node RecordsPlayer()
+    {
+        var source = new AudioSource();
+        return new RecordsPlayer { _audioSource = source }.On(nameof(Drumpad.RecordsPlayer)).With(source).Node;
+    }
 
     /// <summary>
     /// What adds to the balances as it loads comes after the currencies; the drop tables before the items, whose chests

@@ -17,6 +17,9 @@ public sealed class AnalyticsService : ServiceWithConfig<AnalyticsServiceConfig>
     // For the configuration's readers only.
     public bool _readme;
 
+    /// <summary>Templates of collectors that the launch options add for the current store, after the configured ones.</summary>
+    public List<string> launchCollectors = [];
+
     readonly List<AnalyticsServicePlatform> _analyticsPlatforms = [];
     readonly Dictionary<string, object> _generalEventParameters = [];
     DateTime _lastTutorialStepTime = DateTime.Now;
@@ -50,6 +53,9 @@ public sealed class AnalyticsService : ServiceWithConfig<AnalyticsServiceConfig>
 
             AddCollectors(store, templates);
         }
+
+        if (launchCollectors.Count > 0)
+            AddCollectors(store, launchCollectors);
 
         ServiceLoadingComplete();
     }

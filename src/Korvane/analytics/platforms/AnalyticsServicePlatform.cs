@@ -21,6 +21,7 @@ public abstract class AnalyticsServicePlatform : Component
 
     readonly Queue<AnalyticsEvent> _eventQueue = new();
     int _droppedEvents;
+    Routine? _delivery;
 
     public enum EventsMaskType
     {
@@ -68,11 +69,17 @@ public abstract class AnalyticsServicePlatform : Component
         }
     }
 
-    /// <summary>The destination is ready: delivery starts at once with the oldest event.</summary>
+    /// <summary>
+    /// The destination is ready: delivery starts at once with the oldest event. A collector that completes its start a
+    /// second time, as one may that retries on resume, still has one delivery, one event a second.
+    /// </summary>
     protected void InitComplete()
     {
         IsInited = true;
-        StartRoutine(Deliver());
+        if (_delivery is { IsRunning: true })
+            return;
+
+        _delivery = StartRoutine(Deliver());
         Log.Info($"AnalyticsServicePlatform.InitComplete {Node.Name}");
     }
 

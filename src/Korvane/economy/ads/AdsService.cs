@@ -152,7 +152,8 @@ public sealed class AdsService : ServiceWithConfig<AdsServiceConfig>, IAdsManage
         _currentRewardedCustomReward = customReward;
         _currentRewardedOnSuccess = onSuccess;
         _currentRewardedOnFailure = onFailure;
-        _currentRewardUnpaid = false;
+
+        // An advertisement still on screen keeps its payment; the new request only takes its place.
         if (!_adsPlatform.IsRewardedReady())
         {
             Log.Info("AdsService: no any reward ads ready");
@@ -247,7 +248,11 @@ public sealed class AdsService : ServiceWithConfig<AdsServiceConfig>, IAdsManage
         var node = create();
         Node.Holding(node);
         node.SetActive(true);
-        return node.Get<IAdsPlatform>();
+        if (node.Find<IAdsPlatform>() is { } platform)
+            return platform;
+
+        Log.Error($"AdsService: the advertising platform {name} has no IAdsPlatform");
+        return null;
     }
 
     /// <summary>The placement is configured, enabled and not cooling down, by every entry that names it.</summary>

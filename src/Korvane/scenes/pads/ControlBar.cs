@@ -1,14 +1,15 @@
 using Korvane.Drumpad;
+using Korvane.MusicProcessing;
 using Korvane.UI;
 
 namespace Korvane.Scenes;
 
-/// <summary>The tiles above the pads: tempo, play and stop, loop and bank.</summary>
+/// <summary>The tiles above the pads: tempo, play and stop, loop, bank and record.</summary>
 static class ControlBar
 {
     const float TileRadius = 18;
 
-    public static Node Build()
+    public static Node Build(OutputRecorder recorder)
     {
         var tempoText = Kit.Label(TextStyle.Heading).Centered().OneLine();
         var tempo = Tile("Tempo", Face(tempoText, Kit.Caption("Pads_tempo").Centered()));
@@ -17,7 +18,8 @@ static class ControlBar
         var side = Toggle("Side", Face(Sides(lit: 1), Kit.Caption("Pads_side").Centered()),
             Face(Sides(lit: 0), Kit.Caption("Pads_side").Centered()),
             disabled: Face(Sides(lit: -1), Kit.Caption("Pads_side").Centered()));
-        var row = Kit.Row(Measure.Gap, tempo, play, loop, side).Aligned(across: Align.Stretch).Named("ControlBar");
+        var record = Record(recorder);
+        var row = Kit.Row(Measure.Gap, tempo, play, loop, side, record).Aligned(across: Align.Stretch).Named("ControlBar");
         var panel = new ControlsPanel
         {
             ButtonBmp = tempo.Get<ToggleButton>(),
@@ -27,6 +29,29 @@ static class ControlBar
         };
         new PlayStopToggleButton { buttonPlay = play.Get<ToggleButton>() }.On(play);
         return panel.On(row).Node;
+    }
+
+    /// <summary>A red dot over "Record", or over the time of the record that runs.</summary>
+    static Button Record(OutputRecorder recorder)
+    {
+        var time = Kit.Caption("Pads_record").Centered().OneLine();
+        var on = Kit.Icon("circle", Tone.Danger, 18, solid: true).Named("On").Node;
+        var off = Kit.Icon("circle", Tone.Danger, 18).Named("Off").Node;
+        var face = Kit.Column(4, new Node("Dot", on, off).Sized(22, 22), time)
+            .Aligned(Align.Center, Align.Center)
+            .Padded(Edges.Of(y: 8))
+            .Named("Face");
+        var toggle = new ToggleButton { _imgOn = on, _imgOff = off };
+        var button = Kit.Pressable(face.Backed(Tone.Surface, TileRadius), TileRadius).With(toggle).Named("Record").Flex();
+        new RecordToggleButton
+        {
+            buttonRecord = toggle,
+            RecordText = time,
+            isBusy = () => recorder.IsBusy,
+            onColor = Tone.Danger.Color,
+            offColor = Tone.DimText.Color,
+        }.On(button);
+        return button;
     }
 
     static Button Tile(string name, Node face) =>

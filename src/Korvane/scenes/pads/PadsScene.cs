@@ -1,5 +1,6 @@
 using Korvane.Drumpad;
 using Korvane.Lessons;
+using Korvane.MusicProcessing;
 using Korvane.UI;
 
 namespace Korvane.Scenes;
@@ -30,6 +31,11 @@ public static class PadsScene
         Kit.Screen<PadsScreen>(screen =>
         {
             screen.stopPlaying = new StopPlayingComponent().On(screen);
+            var making = Making();
+            OutputRecorder recorder = Ffmpeg.IsOnPath
+                ? new Mp4OutputRecorder { busyIndicator = making }
+                : new AudioOutputRecorder { busyIndicator = making };
+            recorder.On(screen);
             var bankA = Bank("BankA", sideA: true);
             var bankB = Bank("BankB", sideA: false);
             var slider = Slider(bankA, bankB);
@@ -40,7 +46,7 @@ public static class PadsScene
             var backReport = new SendBackBtnEvent();
             header.FindAllInChildren<ButtonCloseCurrentScreen>().First().With(backReport).Get<Button>().Clicked +=
                 backReport.TrySendEvent;
-            var controls = ControlBar.Build().DockTop(BarHeight, Edges.Of(x: Measure.Margin) with { Top = BarTop });
+            var controls = ControlBar.Build(recorder).DockTop(BarHeight, Edges.Of(x: Measure.Margin) with { Top = BarTop });
             var tempo = TempoPanel.Build().DockTop(TempoPanel.Height, Edges.Of(x: Measure.Margin) with { Top = BarTop });
             var lesson = LessonBar.Build(BarHeight)
                 .DockTop(BarHeight + Measure.SmallButton, Edges.Of(x: Measure.Margin) with { Top = BarTop });
@@ -54,11 +60,23 @@ public static class PadsScene
                     lesson,
                     LessonGuides.Build(),
                     LessonBar.Countdown(),
-                    SchoolButton.HintHolder())
+                    SchoolButton.HintHolder(),
+                    making)
                 .Fill()
                 .With(new ScreenSafeAreaContainer(), new PadKeys { BankA = bankA, BankB = bankB });
             return [body];
         });
+
+    /// <summary>Over the whole screen while a record is being made into its file.</summary>
+    static Node Making() =>
+        new Node("MakingRecord", Kit.Column(Measure.Gap, Kit.Spinner(), Kit.Body("Record_making"))
+                .Aligned(Align.Center, Align.Center)
+                .Fill()
+                .Node)
+            .Backed(Tone.Scrim, radius: 0)
+            .With(new PointerBlocker())
+            .Fill()
+            .Inactive();
 
     static Node Slider(PadContainer bankA, PadContainer bankB)
     {

@@ -37,7 +37,7 @@ public class CloudSaveTests
     public void AQuitOrADeletionDuringACommitHasTheLastWord(bool delete)
     {
         using var cloud = new TempFolder();
-        using (var app = TestApp.Empty(new TestSetup { ExpectedErrors = ["LocalSavedStorage: Delete"] }))
+        using (var app = TestApp.Empty())
         {
             var saves = app.AddSaves(cloud: new FolderCloud(cloud["new"]));
             var note = saves.Note("a", "first");

@@ -102,7 +102,7 @@ public sealed class SaveServiceTests : IDisposable
     public void OnlyANewRequestWritesAfterADeletion(bool legacy)
     {
         Stored = $"{{{NoteJson("unclaimed", "old")}}}";
-        using (var app = Start("LocalSavedStorage: Delete"))
+        using (var app = Start())
         {
             var saves = app.AddSaves(legacy);
             app.Add(new HabitualSaver(saves));

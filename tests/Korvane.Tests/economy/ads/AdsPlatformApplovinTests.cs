@@ -1,3 +1,4 @@
+using Korvane.Lessons;
 using Korvane.Ads;
 
 namespace Korvane.Tests.Economy.Ads;
@@ -120,12 +121,18 @@ public sealed class AdsPlatformApplovinTests : IDisposable
     [Fact]
     public void ConsentFollowsThePrivacyTermsAndForgetMeWithdrawsIt()
     {
-        var platform = Start();
-        Assert.Null(_sdk.Consent);
+        var beforeTerms = new FakeSdk();
+        Add(beforeTerms).Init(true, false, false, false);
+        Assert.Null(beforeTerms.Consent);
+        Preferences.SetInt(GDPRService.VERSION_TOS_KEY, 1);
+        var terms = _app.Add(new GDPRService());
+        _app.WaitUntil(() => terms.IsLoaded);
 
-        platform.ForgetUser();
+        Start();
+        Assert.Equal((true, true), (_sdk.Consent, beforeTerms.Consent));
+        GDPRService.ForgetMe();
 
-        Assert.False(_sdk.Consent);
+        Assert.Equal((false, false), (_sdk.Consent, beforeTerms.Consent));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Korvane.Ads;
 using Korvane.Currency;
+using Korvane.Scenes;
 using Korvane.Tests.Core;
 
 namespace Korvane.Tests.Economy.Ads;
@@ -90,6 +91,19 @@ public sealed class AdsServiceTests : IDisposable
 
         Assert.Equal(10, _currencies.GetCurrency(CURRENCY.Project));
         Assert.Equal(["first", "second"], _heard.Where(line => !line.Contains(' ')));
+    }
+
+    [Fact]
+    public void ARequestWhileAnAdvertisementIsOnScreenTakesItsPlaceAndItStillPays()
+    {
+        var ads = Start();
+        ads.ShowRewarded(PLACE.UnlockTrack, "", () => _heard.Add("first"));
+        _platform.Ready = false;
+
+        ads.ShowRewarded(PLACE.Shop, "coins", () => _heard.Add("second"));
+        _platform.Complete();
+
+        Assert.Equal(["started UnlockTrack", "error Shop", "completed Shop coins 50 2", "second"], _heard);
     }
 
     [Fact]
@@ -216,6 +230,21 @@ public sealed class AdsServiceTests : IDisposable
         Assert.Contains(_app.Warnings, line => line.Contains("Can't find IAdsPlatform"));
     }
 
+    [Theory]
+    [InlineData("AdsPlatformAdmob", "AdsPlatformADmob: Missed SDK_ADMOB")]
+    [InlineData("AdsPlatformVungle", "VungleAdsPlatform: Missed SDK_VUNGLE_ADS")]
+    public void ANetworkThatTheBuildLacksPaysAtTheRequestWithoutAnyAdvertisement(string platform, string warning)
+    {
+        var ads = Start(Config.Replace("\"AdsPlatformConfigTemplate\":\"Fake\"", $"\"AdsPlatformConfigTemplate\":\"{platform}\""));
+
+        Assert.True(ads.IsAnyRewardedReady(PLACE.UnlockTrack));
+        ads.ShowRewarded(PLACE.UnlockTrack, "", () => _heard.Add("success"));
+
+        Assert.Equal(["completed UnlockTrack  5 0", "success"], _heard);
+        Assert.Null(ads.GetBannerOffsets());
+        Assert.Contains(_app.Warnings, line => line.StartsWith(warning));
+    }
+
     IEnumerable<string> CustomEvents() => _analytics.Events.Where(line => line.StartsWith("qx_"));
 
     IAdsManager Start(string config = Config)
@@ -234,11 +263,14 @@ public sealed class AdsServiceTests : IDisposable
 
         var service = new AdsService
         {
-            platformTemplates = new() { ["Fake"] = () => new Node("Fake").With(new FakeAdsPlatform()) },
+            platformTemplates = new(AdsTemplates.Platforms())
+            {
+                ["Fake"] = () => new Node("Fake").With(new FakeAdsPlatform()),
+            },
         };
         _app.Add(service);
         _app.WaitUntil(() => service.IsLoaded);
-        _platform = service.Node.Children.Select(child => child.Get<FakeAdsPlatform>()).FirstOrDefault(found => found is not null)
+        _platform = service.Node.Children.Select(child => child.Find<FakeAdsPlatform>()).FirstOrDefault(found => found is not null)
             ?? new FakeAdsPlatform();
 
         IAdsManager ads = service;

@@ -67,6 +67,21 @@ public sealed class FirstRunRoutingTests : IDisposable
         Assert.False(app.Service<AppSettingsService>().BackAndSchoolBtnInPadsScreenAnalyticsEvent);
     }
 
+    [Fact]
+    public void TheSchoolButtonReportsLeavingTheFirstPadsAndOpensTheFirstLessonBehindTheLogo()
+    {
+        var remote = """{"AppSettingsService": {"TutorialChatbotEnabled": false, "FirstScreenAfterInstallFlow": "AlbumPads"}}""";
+        using var app = TestApp.Launch(_data.PastInstallFlow(remote)).WaitForScene("Main");
+        app.WaitForScreen(SCREEN.PadsScreen).WaitUntil(() => !app.Shows(nameof(FullscreenLogo))).Settle();
+        var analytics = FakeAnalytics.Bind();
+
+        app.Tap("School").WaitUntil(() => app.Shows(nameof(FullscreenLogo)));
+        app.WaitUntil(() => PadsScreen.LessonMode && !app.Shows(nameof(FullscreenLogo)));
+
+        Assert.Equal(SCREEN.PadsScreen, app.CurrentScreen);
+        Assert.Single(analytics.Events, "qx_install_flow_step 0 pads_left 1");
+    }
+
     [Theory]
     [InlineData("""{"AppSettingsService": {"TutorialChatbotEnabled": false, "FirstScreenAfterInstallFlow": "Nowhere"}}""", SCREEN.LobbyScreen)]
     [InlineData("""{"AppSettingsService": {"TutorialChatbotEnabled": false}, "LessonsManager": {"lessonsGroups": []}}""", SCREEN.LessonsScreen)]
@@ -79,6 +94,17 @@ public sealed class FirstRunRoutingTests : IDisposable
 
         Assert.False(app.Shows(nameof(FullscreenLogo)));
         Assert.Null(app.Service<ICurrentLesson>().GetCurrentLessonData());
+    }
+
+    [Fact]
+    public void WithoutPopupsToShowTheFlowCompletesAtOnce()
+    {
+        File.WriteAllText(_data.Folder[Preferences.FileName], """{"VERSION_TOS": 1}""");
+        var setup = _data.Setup("""{"InstallFlowManager": {"popupsQueue": []}}""");
+        using (var app = TestApp.Launch(setup).WaitForScene("Main").WaitForPopup(POPUP.TutorialChatBotPopup))
+            Assert.Equal(1, app.Service<IPopupsManager>().GetOpenPopupsCount());
+
+        Assert.Contains("InstallFlowCompleted%22%3atrue", File.ReadAllText(_data.Folder["save.json"]));
     }
 
     [Fact]

@@ -59,8 +59,7 @@ public sealed class PrivacyTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(recording)!);
         File.WriteAllBytes(recording, [1, 2, 3]);
         var order = new List<string>();
-        var setup = new TestSetup { Data = _data.Folder, ExpectedErrors = ["LocalSavedStorage: Delete"] };
-        using (var app = TestApp.Launch(setup).InLobby())
+        using (var app = TestApp.Launch(new TestSetup { Data = _data.Folder }).InLobby())
         {
             var analytics = FakeAnalytics.Bind();
             GDPRService.AddForgetMeTarget(new Target(() => order.Add(

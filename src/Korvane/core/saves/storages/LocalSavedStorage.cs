@@ -31,7 +31,7 @@ public sealed class LocalSavedStorage : BaseStorage
 
     public override void Delete()
     {
-        Log.Error("LocalSavedStorage: Delete");
+        Log.Info("LocalSavedStorage: Delete");
         _file.Delete();
     }
 

@@ -11,6 +11,13 @@ namespace Korvane.Ads;
 /// </summary>
 public sealed class RewardAdButton : ButtonClickListener
 {
+    public const string ShowedEvent = "qx_ads_rewarded_button_showed";
+    public const string ClickEvent = "qx_ads_rewarded_button_click";
+    public const string NoAdsWarning = "RewardAdButton: The reward button was clicked but there is no ad loaded to show.";
+
+    /// <summary>Seconds of the reward's flight to its anchor.</summary>
+    const float FlyTime = 2;
+
     [InjectService] IAdsManager? _adsManager;
     [InjectService] ILocalisationManager? _localisationManager;
     [InjectService] ICurrencyManager? _currencyManager;
@@ -61,13 +68,6 @@ public sealed class RewardAdButton : ButtonClickListener
     /// <summary>Seconds to the next refresh of the cooldown text.</summary>
     float _timer;
 
-    public const string ShowedEvent = "qx_ads_rewarded_button_showed";
-    public const string ClickEvent = "qx_ads_rewarded_button_click";
-    public const string NoAdsWarning = "RewardAdButton: The reward button was clicked but there is no ad loaded to show.";
-
-    /// <summary>Seconds of the reward's flight to its anchor.</summary>
-    const float FlyTime = 2;
-
     public void SetPlace(PLACE newPlace)
     {
         Place = newPlace;
@@ -106,7 +106,10 @@ public sealed class RewardAdButton : ButtonClickListener
             && !network.CheckNetworkConnection(true))
             return;
 
-        if (_adsManager is null || !_adsManager.IsAnyRewardedReady(Place))
+        if (_adsManager is null)
+            return;
+
+        if (!_adsManager.IsAnyRewardedReady(Place))
         {
             UpdateView();
             OnNoAds?.Invoke();

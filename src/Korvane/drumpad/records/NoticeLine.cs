@@ -1,0 +1,39 @@
+using Korvane.UI;
+
+namespace Korvane.Drumpad;
+
+/// <summary>A sentence that says what just happened, and goes after a while.</summary>
+public sealed class NoticeLine : Component
+{
+    public required UniversalText text;
+
+    /// <summary>What appears and goes with the text; the text's own node when none is set.</summary>
+    public Node? pill;
+
+    public float seconds = 4;
+
+    Routine? _hiding;
+
+    public string Shown => Face.ActiveSelf ? text.text : "";
+
+    Node Face => pill ?? text.Node;
+
+    /// <param name="key">Of the text table.</param>
+    /// <param name="stays">Until the next notice or <see cref="Clear"/>.</param>
+    public void Show(string key, bool stays = false)
+    {
+        text.text = ServiceLocator.Get<ILocalisationManager>(withoutWarnings: true)?.GetTranslation(key) ?? key;
+        Face.SetActive(true);
+        _hiding?.Stop();
+        _hiding = stays || !Node.ActiveInHierarchy ? null : CallAfter(Wait.RealSeconds(seconds), Clear);
+    }
+
+    public void Clear()
+    {
+        _hiding?.Stop();
+        _hiding = null;
+        Face.SetActive(false);
+    }
+
+    protected override void OnCreate() => Face.SetActive(false);
+}

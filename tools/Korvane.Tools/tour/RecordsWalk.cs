@@ -1,0 +1,31 @@
+namespace Korvane.Tools;
+
+/// <summary>A record on the pads, the popup after it, and the Records page with its records, playing one.</summary>
+sealed class RecordsWalk : IWalk
+{
+    public void Walk(Tour tour)
+    {
+        using var app = TestApp.Launch().OnPads();
+        app.Tap("Record");
+        foreach (var key in new[] { Key.Z, Key.A, Key.Z, Key.S, Key.Z, Key.A, Key.Z })
+            app.Press(key).Advance(1);
+
+        tour.Stop(app, "recording");
+        tour.Stop(app.Tap("Record").WaitForPopup(POPUP.ShareSavePopup).Settle(), "record-popup");
+        app.Tap("Name");
+        app.Runtime.Keyboard.Press(Key.LeftControl);
+        app.Press(Key.A);
+        app.Runtime.Keyboard.Release(Key.LeftControl);
+        app.Type("first jam");
+        tour.Stop(app, "record-named");
+        app.Tap("Save").WaitForNoPopup();
+
+        app.Tap("Record").Press(Key.Z).Advance(2).Tap("Record").WaitForPopup(POPUP.ShareSavePopup).Settle();
+        app.Tap("Save").WaitForNoPopup();
+
+        app.Tap("Back").InLobby().OpenPage("RecordsPage").Settle();
+        tour.Stop(app, "records-page");
+        tour.Stop(app.Tap("RecordListItem/Play").Advance(1), "records-playing");
+        tour.Stop(app.Tap("RecordListItem/Delete").WaitForPopup(POPUP.DeleteConfirmPopup).Settle(), "delete-confirm");
+    }
+}
