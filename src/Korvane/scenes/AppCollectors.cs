@@ -15,6 +15,7 @@ public static class AppCollectors
     public static void AddCollectors(this AssetCatalog catalog)
     {
         Add(catalog, () => new FirebaseAnalyticServicePlatform());
+        Add(catalog, () => new AppsFlyerAnalyticServicePlatform());
         Add(catalog, () => new FacebookAnalyticServicePlatform());
         Add(catalog, () => new GameAnalyticsAnalyticServicePlatform());
         Add(catalog, () => new AdjustAnalyticServicePlatform());

@@ -19,7 +19,7 @@ public sealed class NotificationPlatformFirebase : Component, INotificationPlatf
     /// <summary>The push service; the data folder's inbox when the template gives none.</summary>
     public IPushMessaging? messaging;
 
-    /// <summary>The attribution service; the desktop's journal when the template gives none.</summary>
+    /// <summary>The attribution service; when the template gives none, that of the attribution collector, if one runs.</summary>
     public IAttribution? attribution;
 
     [InjectService] GDPRService? _gdprService;
@@ -60,8 +60,12 @@ public sealed class NotificationPlatformFirebase : Component, INotificationPlatf
     {
         // The token is the device's address for messages and stays out of the log.
         Log.Info("NotificationPlatformFirebase: Received Registration Token");
-        (attribution ??= new JournalAttribution()).UpdateServerUninstallToken(token);
+        Attribution()?.UpdateServerUninstallToken(token);
     }
+
+    IAttribution? Attribution() =>
+        attribution ?? (ServiceLocator.Get<IAnalyticsManager>(withoutWarnings: true) as AnalyticsService)
+            ?.AnalyticsPlatforms.OfType<AppsFlyerAnalyticServicePlatform>().FirstOrDefault()?.Service;
 
     void OnMessageReceived(PushMessage message)
     {
