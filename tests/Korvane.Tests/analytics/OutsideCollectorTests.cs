@@ -1,6 +1,7 @@
 using Korvane.Analytics;
 using Korvane.FirebaseSDK;
 using Korvane.Utils;
+using KorvaneDL;
 
 namespace Korvane.Tests.Analytics;
 
@@ -54,6 +55,42 @@ public sealed class OutsideCollectorTests : IDisposable
 
         Assert.Equal([$"ad_impression ad_platform=ironSource ad_platform=house ad_unit_name=Shop ad_format=rewarded "
             + $"currency=USD value={value}"], service.Calls);
+    }
+
+    [Fact]
+    public void AttributionWaitsForTheEventLayersUserThenSendsItsOwnEventsAndRevenueWithAFullStop()
+    {
+        FakeAnalytics.Bind();
+        var service = new FakeAttribution();
+        var collector = _app.Add(new AppsFlyerAnalyticServicePlatform { AppsflyerDevKey = "key", service = service });
+        collector.TryToInit();
+        _app.Advance(2.5);
+        Assert.Equal(3, _app.Lines.Count(line => line.Contains("can't start, cause ZEM.Instance.UserID IsNullOrEmpty")));
+        Assert.False(collector.IsInited);
+
+        ZEM.Instance!.UserID = "user-1";
+        _app.Advance(1);
+        Assert.True(collector.IsInited);
+        Assert.Equal(["user user-1", "init com.korvane.pads", "start"], service.Calls.Where(call => !call.StartsWith("debug")));
+
+        service.Calls.Clear();
+        collector.RegisterEvent("qx_tutorial_completed", new() { ["pr_step"] = 3 });
+        collector.RegisterEvent("qx_ads_revenue", new() { ["pr_revenue"] = "0,0125" });
+        _app.Advance(2.1);
+        Assert.Equal(["af_tutorial_completion af_success=true", "qx_ads_revenue pr_revenue=0.0125 af_quantity=0"],
+            service.Calls);
+    }
+
+    [Fact]
+    public void AttributionWithoutItsKeyNeverStarts()
+    {
+        using var app = TestApp.Empty(new TestSetup { ExpectedErrors = ["AppsflyerDevKey is not setuped", "ValidateSettings error"] });
+        var service = new FakeAttribution();
+        var collector = app.Add(new AppsFlyerAnalyticServicePlatform { service = service });
+        collector.TryToInit();
+        app.Advance(2);
+        Assert.False(collector.IsInited);
+        Assert.Empty(service.Calls);
     }
 
     [Fact]

@@ -63,3 +63,26 @@ sealed class FakeGameAnalytics : IGameAnalytics
         string itemId) =>
         Calls.Add($"resource {flow} {currency} {amount} {itemType} {itemId}");
 }
+
+sealed class FakeAttribution : IAttribution
+{
+    public List<string> Calls { get; } = [];
+
+    public void SetIsDebug(bool debug) => Calls.Add($"debug {debug}");
+
+    public void SetCustomerUserId(string userId) => Calls.Add($"user {userId}");
+
+    public void InitSdk(string devKey, string appId, IAttributionConversionReceiver receiver) =>
+        Calls.Add($"init {appId}");
+
+    public void StartSdk() => Calls.Add("start");
+
+    public void SendEvent(string name, IReadOnlyDictionary<string, string> values) =>
+        Calls.Add(string.Join(' ', [name, .. values.Select(pair => $"{pair.Key}={pair.Value}")]));
+
+    public void Log(string tag, string text) => Calls.Add($"log {tag}");
+
+    public Dictionary<string, object> CallbackStringToDictionary(string text) => [];
+
+    public void UpdateServerUninstallToken(string token) => Calls.Add($"uninstall token {token.Length}");
+}
