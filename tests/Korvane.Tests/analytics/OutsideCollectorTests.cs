@@ -1,5 +1,6 @@
 using Korvane.Analytics;
 using Korvane.FirebaseSDK;
+using Korvane.Lessons;
 using Korvane.Utils;
 using KorvaneDL;
 
@@ -79,6 +80,9 @@ public sealed class OutsideCollectorTests : IDisposable
         _app.Advance(2.1);
         Assert.Equal(["af_tutorial_completion af_success=true", "qx_ads_revenue pr_revenue=0.0125 af_quantity=0"],
             service.Calls);
+
+        GDPRService.ForgetMe();
+        Assert.Equal("stop True", service.Calls[^1]);
     }
 
     [Fact]

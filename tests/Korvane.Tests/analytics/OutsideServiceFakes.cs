@@ -84,5 +84,7 @@ sealed class FakeAttribution : IAttribution
 
     public Dictionary<string, object> CallbackStringToDictionary(string text) => [];
 
+    public void StopSdk(bool isSDKStopped) => Calls.Add($"stop {isSDKStopped}");
+
     public void UpdateServerUninstallToken(string token) => Calls.Add($"uninstall token {token.Length}");
 }

@@ -1,12 +1,15 @@
+using Korvane.Lessons;
 using KorvaneDL;
 
 namespace Korvane.Analytics;
 
 /// <summary>
 /// Delivers to the attribution service once the event layer knows its user, whose id the service is given: a few
-/// events as the service's standard ones, all others under their own key with their parameters as texts.
+/// events as the service's standard ones, all others under their own key with their parameters as texts. Forget-me
+/// stops the service for good.
 /// </summary>
-public sealed class AppsFlyerAnalyticServicePlatform : AnalyticsServicePlatform, IAttributionConversionReceiver
+public sealed class AppsFlyerAnalyticServicePlatform : AnalyticsServicePlatform, IAttributionConversionReceiver,
+    IForgetMeTarget
 {
     /// <summary>The desktop build's identifier, which the service names the app by.</summary>
     public const string DesktopAppId = "com.korvane.pads";
@@ -129,7 +132,15 @@ public sealed class AppsFlyerAnalyticServicePlatform : AnalyticsServicePlatform,
 
     public void OnAppOpenAttributionFailure(string error) => Service.Log("onAppOpenAttributionFailure", error);
 
-    protected override void OnCreate() => ValidateSettings();
+    public void ForgetUser() => Service.StopSdk(true);
+
+    protected override void OnCreate()
+    {
+        ValidateSettings();
+        GDPRService.AddForgetMeTarget(this);
+    }
+
+    protected override void OnDestroy() => GDPRService.RemoveForgetMeTarget(this);
 
     bool ValidateSettings()
     {

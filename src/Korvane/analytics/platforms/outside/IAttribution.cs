@@ -20,6 +20,9 @@ public interface IAttribution
     /// <summary>The dictionary that a callback's text holds; empty when it holds none.</summary>
     Dictionary<string, object> CallbackStringToDictionary(string text);
 
+    /// <summary>Stops or restarts all tracking of this device; a user who asked to be forgotten is stopped.</summary>
+    void StopSdk(bool isSDKStopped);
+
     /// <summary>The push token by which the service notices that the app was removed.</summary>
     void UpdateServerUninstallToken(string token);
 }

@@ -49,6 +49,8 @@ public sealed class JournalAttribution : IAttribution
         }
     }
 
+    public void StopSdk(bool isSDKStopped) => journal.Write(nameof(StopSdk), ("stopped", isSDKStopped));
+
     public void UpdateServerUninstallToken(string token) =>
         journal.Write(nameof(UpdateServerUninstallToken), ("token", token));
 }
