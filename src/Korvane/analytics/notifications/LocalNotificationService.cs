@@ -36,7 +36,14 @@ public sealed class LocalNotificationService : ServiceWithConfig<LocalNotificati
             return;
         }
 
+        // The one that this replaces gives its text back if it never showed; one that showed keeps its text used,
+        // or the texts would never get past the first two.
         var notification = Config.Notifications[id];
+        var token = notification.Token;
+        if (IsPending(token))
+            Preferences.DeleteKey(UsedKey(token, Preferences.GetInt(LAST_TEXT_PREFIX + token)));
+        Preferences.DeleteKey(LAST_TEXT_PREFIX + token);
+
         var index = ChooseText(notification, Random.Shared);
         if (index < 0)
             return;
@@ -50,12 +57,6 @@ public sealed class LocalNotificationService : ServiceWithConfig<LocalNotificati
             Log.Warning($"LocalNotificationService: SendOneTimeNotification CancelNotification catch error {exception.Message}");
         }
 
-        var token = notification.Token;
-        if (Preferences.HasKey(LAST_TEXT_PREFIX + token))
-        {
-            Preferences.DeleteKey(UsedKey(token, Preferences.GetInt(LAST_TEXT_PREFIX + token)));
-            Preferences.DeleteKey(LAST_TEXT_PREFIX + token);
-        }
 
         var text = notification.TextList[index];
         var title = Translate(text.Title) ?? Translate(notification.DefaultTitle);
@@ -98,8 +99,7 @@ public sealed class LocalNotificationService : ServiceWithConfig<LocalNotificati
             Log.Warning($"LocalNotificationService: CancelNotification catch error {exception.Message}");
         }
 
-        if (Preferences.GetDouble(EXPIRY_TIME_PREFIX + notificationToken) > Time.Now.Ticks
-            && Preferences.HasKey(LAST_TEXT_PREFIX + notificationToken))
+        if (IsPending(notificationToken))
         {
             Preferences.DeleteKey(UsedKey(notificationToken, Preferences.GetInt(LAST_TEXT_PREFIX + notificationToken)));
             Preferences.DeleteKey(LAST_TEXT_PREFIX + notificationToken);
@@ -149,6 +149,11 @@ public sealed class LocalNotificationService : ServiceWithConfig<LocalNotificati
             ? rgba
             : 0xFFFFFFFF;
     }
+
+    /// <summary>Whether the last one scheduled has a text on record and is still to show.</summary>
+    static bool IsPending(string token) =>
+        Preferences.HasKey(LAST_TEXT_PREFIX + token)
+        && Preferences.GetDouble(EXPIRY_TIME_PREFIX + token) > Time.Now.Ticks;
 
     static string UsedKey(string token, int index) =>
         USED_TEXT_PREFIX + token + index.ToString(CultureInfo.InvariantCulture);
