@@ -25,11 +25,14 @@ sealed class FakeNotificationServer : IDisposable, IPathMethodHandler
         if (!serve)
             return;
 
+        // Off the test's thread, whose context runs only with the app's frames, which stop while it is minimised.
         _connection = new DBusConnection(Address);
-        _connection.ConnectAsync().AsTask().GetAwaiter().GetResult();
-        _connection.AddMethodHandler(this);
-        _connection.RequestNameAsync("org.freedesktop.Notifications", RequestNameOptions.Default)
-            .GetAwaiter().GetResult();
+        Task.Run(async () =>
+        {
+            await _connection.ConnectAsync();
+            _connection.AddMethodHandler(this);
+            await _connection.RequestNameAsync("org.freedesktop.Notifications", RequestNameOptions.Default);
+        }).GetAwaiter().GetResult();
     }
 
     public string Address { get; }

@@ -1,86 +1,97 @@
+using System.Collections.Concurrent;
 using Tmds.DBus.Protocol;
 
 namespace Korvane.Notifications;
 
 /// <summary>
 /// Local notifications through the desktop's notification service (org.freedesktop.Notifications on the session
-/// bus). The desktop shows a notification at once, so this keeps each until it is due, by the wall clock, and hands it
-/// over then: a notification shows only while the app runs, minimised or not. Where the desktop has no such service,
-/// one warning says so and notifications are dropped.
+/// bus). The desktop shows a notification at once, so each waits on a pool thread until it is due by the wall clock,
+/// which also goes on while the window is minimised and the frames stop, and is handed over then: a notification shows
+/// only while the app runs. Where the desktop has no such service, one warning says so and notifications are dropped.
 /// </summary>
 public sealed class DesktopNotifications : Component, ILocalNotificationPlatform
 {
     public const string Service = "org.freedesktop.Notifications";
     public const string ObjectPath = "/org/freedesktop/Notifications";
 
-    /// <summary>Seconds of real time between two looks for notifications that are due.</summary>
-    const double LookEvery = 1;
+    /// <summary>How often a waiting notification looks at the wall clock, which may jump as the machine sleeps.</summary>
+    static readonly TimeSpan LookEvery = TimeSpan.FromSeconds(1);
 
     /// <summary>The bus; the user's session bus when none is given.</summary>
     public string? busAddress;
 
     public string appName = "Korvane Pads";
 
-    readonly Dictionary<int, (DateTime DueUtc, LocalNotificationRequest Request)> _pending = [];
+    // Written by the main thread and by the waits on the pool.
+    readonly ConcurrentDictionary<int, CancellationTokenSource> _pending = new();
 
     // The desktop's id of what was shown for each of ours, to take it down on a cancel.
-    readonly Dictionary<int, uint> _shown = [];
+    readonly ConcurrentDictionary<int, uint> _shown = new();
 
-    DBusConnection? _connection;
-    bool _warned;
-    double _lookedAt = double.NegativeInfinity;
+    Lazy<Task<DBusConnection?>>? _connection;
+    SynchronizationContext? _mainThread;
+    int _warned;
 
+    /// <summary>Notifications that are still to show.</summary>
     public int Pending => _pending.Count;
 
     public void SendNotification(LocalNotificationRequest request)
     {
-        _pending[request.Id] = (Time.UtcNow + request.Delay, request);
-        _lookedAt = double.NegativeInfinity;
+        if (_pending.TryRemove(request.Id, out var replaced))
+            replaced.Cancel();
+
+        _mainThread ??= SynchronizationContext.Current;
+        var address = busAddress ?? DBusAddress.Session;
+        _connection ??= new(() => Connect(address));
+        var clock = Runtime.Current.Host.Clock;
+        var due = clock.GetUtcNow() + request.Delay;
+        var alarm = new CancellationTokenSource();
+        _pending[request.Id] = alarm;
+        Task.Run(() => WaitAndShow(request, due, clock, alarm));
     }
 
     public void CancelNotification(int id)
     {
-        _pending.Remove(id);
-        if (_shown.Remove(id, out var shown))
-            Close(shown).Forget();
-    }
-
-    protected override void OnUpdate()
-    {
-        if (_pending.Count == 0 || Time.RealTime - _lookedAt < LookEvery)
-            return;
-
-        _lookedAt = Time.RealTime;
-        var now = Time.UtcNow;
-        foreach (var (id, (due, request)) in _pending.ToArray())
-        {
-            if (due > now)
-                continue;
-
-            _pending.Remove(id);
-            Show(request).Forget();
-        }
+        if (_pending.TryRemove(id, out var alarm))
+            alarm.Cancel();
+        if (_shown.TryRemove(id, out var shown) && _connection is { } connection)
+            Task.Run(() => Close(connection.Value, shown));
     }
 
     protected override void OnDestroy()
     {
-        if (_pending.Count > 0)
+        if (!_pending.IsEmpty)
             Log.Info($"DesktopNotifications: {_pending.Count} notification(s) due later end with the app");
-        _connection?.Dispose();
-        _connection = null;
+        foreach (var alarm in _pending.Values)
+            alarm.Cancel();
+        _pending.Clear();
+        if (_connection is { IsValueCreated: true } connection)
+            connection.Value.ContinueWith(task => task.Result?.Dispose(), TaskScheduler.Default);
     }
 
-    async Task Show(LocalNotificationRequest request)
+    async Task WaitAndShow(LocalNotificationRequest request, DateTimeOffset due, TimeProvider clock,
+        CancellationTokenSource alarm)
     {
-        if (await Connection() is not { } connection)
-            return;
-
         try
         {
+            while (clock.GetUtcNow() < due)
+                await Task.Delay(LookEvery, alarm.Token);
+
+            _pending.TryRemove(new KeyValuePair<int, CancellationTokenSource>(request.Id, alarm));
+            if (await _connection!.Value is not { } connection)
+                return;
+
             _shown.TryGetValue(request.Id, out var replaces);
             var shown = await connection.CallMethodAsync(NotifyMessage(connection, request, replaces),
                 static (message, _) => message.GetBodyReader().ReadUInt32(), null);
             _shown[request.Id] = shown;
+
+            // Cancelled while the desktop was showing it.
+            if (alarm.IsCancellationRequested && _shown.TryRemove(request.Id, out var late))
+                await Close(Task.FromResult<DBusConnection?>(connection), late);
+        }
+        catch (OperationCanceledException)
+        {
         }
         catch (Exception exception) when (exception is DBusExceptionBase or IOException or ObjectDisposedException)
         {
@@ -88,19 +99,16 @@ public sealed class DesktopNotifications : Component, ILocalNotificationPlatform
         }
     }
 
-    async Task Close(uint shown)
+    static async Task Close(Task<DBusConnection?> connecting, uint shown)
     {
-        if (await Connection() is not { } connection)
-            return;
-
         try
         {
-            await connection.CallMethodAsync(CloseMessage(connection, shown));
+            if (await connecting is { } connection)
+                await connection.CallMethodAsync(CloseMessage(connection, shown));
         }
         catch (Exception exception) when (exception is DBusExceptionBase or IOException or ObjectDisposedException)
         {
             // Already gone: the user closed it, or the desktop let it expire.
-            Log.Info($"DesktopNotifications: {exception.Message}");
         }
     }
 
@@ -141,12 +149,8 @@ public sealed class DesktopNotifications : Component, ILocalNotificationPlatform
         return writer.CreateMessage();
     }
 
-    async Task<DBusConnection?> Connection()
+    async Task<DBusConnection?> Connect(string? address)
     {
-        if (_connection is not null)
-            return _connection;
-
-        var address = busAddress ?? DBusAddress.Session;
         if (string.IsNullOrEmpty(address))
         {
             Unavailable(null);
@@ -157,7 +161,7 @@ public sealed class DesktopNotifications : Component, ILocalNotificationPlatform
         try
         {
             await connection.ConnectAsync();
-            return _connection = connection;
+            return connection;
         }
         catch (Exception exception) when (exception is DBusExceptionBase or IOException)
         {
@@ -167,11 +171,15 @@ public sealed class DesktopNotifications : Component, ILocalNotificationPlatform
         }
     }
 
+    /// <summary>Once a run; the line is written on the main thread, once the app runs its frames again.</summary>
     void Unavailable(Exception? exception)
     {
-        if (!_warned)
-            Log.Warning("DesktopNotifications: the desktop has no notification service, so reminders are not shown"
-                + (exception is null ? "" : $" ({exception.Message})"));
-        _warned = true;
+        if (Interlocked.Exchange(ref _warned, 1) != 0)
+            return;
+
+        var line = "DesktopNotifications: the desktop has no notification service, so reminders are not shown"
+            + (exception is null ? "" : $" ({exception.Message})");
+        if (_mainThread is { } main)
+            main.Post(_ => Log.Warning(line), null);
     }
 }

@@ -19,11 +19,22 @@ public sealed class LocalNotificationService : ServiceWithConfig<LocalNotificati
 
     [InjectService] ILocalisationManager? _localisationManager;
 
-    ILocalNotificationPlatform Platform => platform ??= Node.Add(new DesktopNotifications());
+    /// <summary>A platform that is a component runs on the service's node.</summary>
+    ILocalNotificationPlatform Platform
+    {
+        get
+        {
+            platform ??= new DesktopNotifications();
+            if (platform is Component { IsOnNode: false } component)
+                Node.Add(component);
+            return platform;
+        }
+    }
 
     public override void Load()
     {
         LoadServiceConfig();
+        _ = Platform;
         ServiceLoadingComplete();
     }
 
