@@ -63,9 +63,12 @@ public sealed class NotificationPlatformFirebase : Component, INotificationPlatf
         Attribution()?.UpdateServerUninstallToken(token);
     }
 
-    IAttribution? Attribution() =>
-        attribution ?? (ServiceLocator.Get<IAnalyticsManager>(withoutWarnings: true) as AnalyticsService)
+    /// <summary>The attribution service of the attribution collector, when the analytics hub runs one.</summary>
+    public static IAttribution? RunningAttribution() =>
+        (ServiceLocator.Get<IAnalyticsManager>(withoutWarnings: true) as AnalyticsService)
             ?.AnalyticsPlatforms.OfType<AppsFlyerAnalyticServicePlatform>().FirstOrDefault()?.Service;
+
+    IAttribution? Attribution() => attribution ?? RunningAttribution();
 
     void OnMessageReceived(PushMessage message)
     {
