@@ -32,7 +32,7 @@ public sealed class DesktopNotifications : Component, ILocalNotificationPlatform
     SynchronizationContext? _mainThread;
     int _warned;
 
-    /// <summary>Notifications that are still to show.</summary>
+    /// <summary>Notifications that are still to show, or being handed to the desktop.</summary>
     public int Pending => _pending.Count;
 
     public void SendNotification(LocalNotificationRequest request)
@@ -77,7 +77,6 @@ public sealed class DesktopNotifications : Component, ILocalNotificationPlatform
             while (clock.GetUtcNow() < due)
                 await Task.Delay(LookEvery, alarm.Token);
 
-            _pending.TryRemove(new KeyValuePair<int, CancellationTokenSource>(request.Id, alarm));
             if (await _connection!.Value is not { } connection)
                 return;
 
@@ -86,7 +85,7 @@ public sealed class DesktopNotifications : Component, ILocalNotificationPlatform
                 static (message, _) => message.GetBodyReader().ReadUInt32(), null);
             _shown[request.Id] = shown;
 
-            // Cancelled while the desktop was showing it.
+            // Cancelled while the desktop was being asked to show it: whichever of the two takes the id closes it.
             if (alarm.IsCancellationRequested && _shown.TryRemove(request.Id, out var late))
                 await Close(Task.FromResult<DBusConnection?>(connection), late);
         }
@@ -96,6 +95,10 @@ public sealed class DesktopNotifications : Component, ILocalNotificationPlatform
         catch (Exception exception) when (exception is DBusExceptionBase or IOException or ObjectDisposedException)
         {
             Unavailable(exception);
+        }
+        finally
+        {
+            _pending.TryRemove(new KeyValuePair<int, CancellationTokenSource>(request.Id, alarm));
         }
     }
 
