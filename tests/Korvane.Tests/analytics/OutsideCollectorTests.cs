@@ -195,11 +195,16 @@ public sealed class OutsideCollectorTests : IDisposable
             """);
         using var app = TestApp.Launch(new TestSetup { Options = new() { RemoteConfig = config } }).Settle();
 
-        app.Advance(3);
+        app.Advance(20);
 
         var calls = new Journal("game-analytics").Read();
         Assert.Equal("Initialize", calls[0].GetProperty("call").GetString());
-        Assert.Contains(calls, call => call.GetProperty("call").GetString() == "NewDesignEvent"
-            && call.GetProperty("eventId").GetString() == "qx_loading_start");
+        var designs = calls.Where(call => call.GetProperty("call").GetString() == "NewDesignEvent")
+            .Select(call => call.GetProperty("eventId").GetString()).ToList();
+        Assert.Contains("qx_loading_start", designs);
+
+        // The trackers of the shipped start scene.
+        Assert.Contains("qx_store_GooglePlay", designs);
+        Assert.Contains("qx_session_start_1", designs);
     }
 }
