@@ -18,6 +18,10 @@ public static class Preferences
     public static float GetFloat(string key, float defaultValue = 0) =>
         Store.Value[key] is double number ? (float)number : defaultValue;
 
+    /// <summary>For values that a float would round, such as times in ticks.</summary>
+    public static double GetDouble(string key, double defaultValue = 0) =>
+        Store.Value[key] is double number ? number : defaultValue;
+
     public static void SetString(string key, string value) => Store.Value[key] = value;
 
     public static void SetInt(string key, int value) => Store.Value[key] = (double)value;
@@ -25,6 +29,9 @@ public static class Preferences
     /// <summary>Infinity and NaN, which JSON cannot hold, delete the key.</summary>
     public static void SetFloat(string key, float value) =>
         Store.Value[key] = float.IsFinite(value) ? (double)value : null;
+
+    /// <summary>Infinity and NaN, which JSON cannot hold, delete the key.</summary>
+    public static void SetDouble(string key, double value) => Store.Value[key] = double.IsFinite(value) ? value : null;
 
     public static bool HasKey(string key) => Store.Value[key] is not null;
 

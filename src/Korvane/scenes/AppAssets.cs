@@ -21,6 +21,7 @@ public static class AppAssets
         catalog.AddAds();
         catalog.AddFirstRun();
         catalog.AddRecords();
+        catalog.AddCollectors();
         return catalog;
     }
 }

@@ -8,6 +8,7 @@ using Korvane.Drumpad;
 using Korvane.FirebaseSDK;
 using Korvane.Items;
 using Korvane.Lessons;
+using Korvane.Notifications;
 using Korvane.LootDropSystem;
 using Korvane.Offer;
 using Korvane.Promo;
@@ -24,6 +25,9 @@ namespace Korvane.Scenes;
 /// <summary>The first scene: the loader with every service, behind the logo and a progress bar.</summary>
 public static class StartScene
 {
+    /// <summary>The configured notification that brings a user back.</summary>
+    public const string ReturnReminder = "ReturnReminder";
+
     public static IEnumerable<SceneObject> Build(AppOptions options) =>
     [
         MainScene.Camera(),
@@ -58,6 +62,7 @@ public static class StartScene
         // The user and the app's settings.
         Service(new UserInfoServiceLocal { _playerName = "Player" }),
         Service(new CurrencyService()),
+        Trackers(),
         .. Economy(),
         Service(new AppSettingsService()),
         Service(new VibrationTapticService()),
@@ -87,6 +92,14 @@ public static class StartScene
         Service(new GDPRService()),
         WaitForThese(),
         Service(new AnalyticsService { launchCollectors = OwnServers.Use(options) }),
+
+        // Push messages, and the reminder a day after the user left.
+        Service(new NotificationService()),
+        Service(new LocalNotificationService()),
+        new ReturnLocalNotificationController
+        {
+            NotificationName = ReturnReminder, DelayInSeconds = (int)TimeSpan.FromDays(1).TotalSeconds,
+        }.On(nameof(ReturnLocalNotificationController)),
 
         // The instrument. The albums wait for the default album's sounds, which the first screen plays.
         Service(new DrumpadConfigManager()),
@@ -144,6 +157,15 @@ public static class StartScene
             Service(new TrophyRoadRewardsManager()),
         ];
     }
+
+    /// <summary>The milestones of use that analytics hears of: starts, minutes, scenes, lesson credit, advertisements.</summary>
+    static Node Trackers() => new Node("Trackers").With(
+        new PlatformTracker(),
+        new SessionNumberTracker(),
+        new AnalyticsTimerTracker(),
+        new SceneTracker(),
+        new CurrencyCountTracker(),
+        new AdsOptimisationTracker());
 
     static Component Service(Component service) => service.On(service.GetType().Name);
 

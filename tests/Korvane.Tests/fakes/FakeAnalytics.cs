@@ -93,9 +93,8 @@ sealed class FakeAnalytics : IAnalyticsManager
 
     public void SocialSignUp(Dictionary<string, object>? customParameters = null) => Note(nameof(SocialSignUp));
 
-    public void LogDebug(string newMessage, bool force = false)
-    {
-    }
+    /// <summary>As the real one does for a tester.</summary>
+    public void LogDebug(string newMessage, bool force = false) => Log.Info($"AnalyticsService: {newMessage}");
 
     void Note(string operation, params object[] arguments) => Events.Add(string.Join(' ', [operation, .. arguments]));
 }

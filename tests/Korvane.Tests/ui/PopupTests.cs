@@ -11,7 +11,8 @@ public class PopupTests : NavigationFixture
 
     public PopupTests() => Popups.PopupsAllClosedEvent += () => _allClosed++;
 
-    IEnumerable<string> Story => Reports.Select(report => report.Replace("qx_popup_", "").Replace(" 0", ""));
+    IEnumerable<string> Story => Reports.Where(report => report.StartsWith("qx_popup_"))
+        .Select(report => report.Replace("qx_popup_", "").Replace(" 0", ""));
 
     [Theory]
     [InlineData(STACK, 2, "opened Update, opened Message")]

@@ -22,7 +22,8 @@ public class ScreenTests : NavigationFixture
         Assert.Equal(["LobbyScreen"], Instances);
         Assert.Equal(
             ["PadsScreen", "LobbyScreen", "PadsScreen", "LobbyScreen"],
-            Reports.Select(report => report.Replace("qx_screen_opened 0 ", "")));
+            Reports.Where(report => report.StartsWith("qx_screen_opened"))
+                .Select(report => report.Replace("qx_screen_opened 0 ", "")));
         Assert.Empty(App.Warnings);
     }
 

@@ -1,3 +1,4 @@
+using Korvane.Analytics;
 using Korvane.Audio;
 
 namespace Korvane.Scenes;
@@ -5,9 +6,12 @@ namespace Korvane.Scenes;
 // A button's node is named after its text's key, or its icon.
 public static partial class Kit
 {
-    /// <summary>Makes any node a button that answers to hover and press, and clicks audibly.</summary>
+    /// <summary>
+    /// Makes any node a button that answers to hover and press, clicks audibly, and reports its clicks by its name.
+    /// </summary>
     public static Button Pressable(SceneObject face, float radius = Shape.Round) =>
-        Responsive(new Button().On(face), radius).With(new ButtonSound { soundId = AppSounds.Button });
+        Responsive(new Button().On(face), radius)
+            .With(new ButtonSound { soundId = AppSounds.Button }, new ButtonClickTracker());
 
     /// <summary>Leaves the click off, for a button that makes a sound of its own or is pressed during play.</summary>
     public static T Silent<T>(this T button)

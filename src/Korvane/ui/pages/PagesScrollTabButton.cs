@@ -3,7 +3,7 @@ using Korvane.Analytics;
 namespace Korvane.UI;
 
 /// <summary>Opens its page, and shows whether that page has the focus.</summary>
-public sealed class PagesScrollTabButton : ButtonClickListener
+public sealed class PagesScrollTabButton : ButtonClickListener, IReportsItsClicks
 {
     public const string ICONS_PATH = "Pages/TabIcons/";
 

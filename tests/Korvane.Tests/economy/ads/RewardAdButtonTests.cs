@@ -87,7 +87,8 @@ public sealed class RewardAdButtonTests : IDisposable
 
         Assert.Equal(["ShowRewarded Shop"], _ads.Calls);
         Assert.Equal(["success"], _heard);
-        Assert.Equal(["qx_ads_rewarded_button_showed 0 Shop", "qx_ads_rewarded_button_click 0 Shop"], _analytics.Events);
+        Assert.Equal(["qx_ads_rewarded_button_showed 0 Shop", "qx_btn_click 0 RewardAdButton",
+            "qx_ads_rewarded_button_click 0 Shop"], _analytics.Events);
     }
 
     [Fact]

@@ -1,0 +1,112 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+
+namespace Korvane.Notifications;
+
+/// <summary>
+/// The desktop's push messages: a JSON file dropped into "push/" in the data folder, such as
+/// <c>{"from": "news", "data": {"deeplink": "…"}}</c>, is a message. Once registration is on, the folder is looked at
+/// every second; a message is read once and its file deleted, and a file that is no message is set aside as
+/// "*.damaged".
+/// </summary>
+public sealed class PushInbox : Component, IPushMessaging
+{
+    public const string Folder = "push";
+
+    /// <summary>Seconds of real time between two looks at the folder.</summary>
+    const double LookEvery = 1;
+
+    /// <summary>How long a file that does not parse yet may still be being written, in seconds.</summary>
+    const double WritingSeconds = 5;
+
+    bool _enabled;
+
+    public event Action<string>? TokenReceived;
+    public event Action<PushMessage>? MessageReceived;
+
+    public static string FolderPath => DataFiles.PathOf(Folder);
+
+    public bool TokenRegistrationOnInitEnabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled || !value)
+                return;
+
+            _enabled = true;
+            StartRoutine(Watch());
+        }
+    }
+
+    /// <returns>Nothing when the text is no message.</returns>
+    public static PushMessage? Parse(string json)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object
+                || !root.TryGetProperty("data", out var data) || data.ValueKind != JsonValueKind.Object)
+                return null;
+
+            var from = root.TryGetProperty("from", out var sender) ? sender.ToString() : "";
+            return new PushMessage(from, data.EnumerateObject().ToDictionary(pair => pair.Name,
+                pair => pair.Value.ValueKind == JsonValueKind.String ? pair.Value.GetString()! : pair.Value.GetRawText()));
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    IEnumerator<Wait> Watch()
+    {
+        // A desktop's inbox is this folder, so the token only has to tell one registration from another.
+        yield return Wait.NextFrame;
+        TokenReceived?.Invoke(Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)));
+        while (true)
+        {
+            foreach (var message in Collect())
+                MessageReceived?.Invoke(message);
+
+            yield return Wait.RealSeconds(LookEvery);
+        }
+    }
+
+    /// <summary>The messages in the folder, oldest first; their files are gone afterwards.</summary>
+    static List<PushMessage> Collect()
+    {
+        var messages = new List<PushMessage>();
+        try
+        {
+            if (!Directory.Exists(FolderPath))
+                return messages;
+
+            foreach (var file in new DirectoryInfo(FolderPath).GetFiles("*.json").OrderBy(file => file.LastWriteTimeUtc)
+                .ThenBy(file => file.Name, StringComparer.Ordinal))
+            {
+                if (Parse(File.ReadAllText(file.FullName)) is { } message)
+                {
+                    file.Delete();
+                    messages.Add(message);
+                    continue;
+                }
+
+                // One that is still being written is read at a later look.
+                if (DateTime.UtcNow - file.LastWriteTimeUtc < TimeSpan.FromSeconds(WritingSeconds))
+                    continue;
+
+                Log.Warning($"PushInbox: {file.Name} is no push message and was set aside");
+                file.MoveTo(file.FullName + ".damaged", overwrite: true);
+            }
+        }
+        catch (Exception exception) when (exception.IsFileFailure())
+        {
+            // A file held open by its writer is read at the next look.
+            Log.Info($"PushInbox: {exception.Message}");
+        }
+
+        return messages;
+    }
+}

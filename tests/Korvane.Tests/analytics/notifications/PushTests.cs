@@ -1,0 +1,90 @@
+using Korvane.FirebaseSDK;
+using Korvane.Lessons;
+using Korvane.Notifications;
+
+namespace Korvane.Tests.Analytics;
+
+public sealed class PushTests
+{
+    [Fact]
+    public void RegistrationWaitsForTheTermsAndFollowsWithinASecondOfTheirAcceptance()
+    {
+        using var app = TestApp.Empty();
+        app.Add(new FirebaseDependencies());
+        var terms = app.Add(new GDPRService());
+        var messaging = new FakePushMessaging();
+        var platform = app.Add(new NotificationPlatformFirebase { messaging = messaging });
+        app.Frame();
+
+        platform.AskUserForRemoteToken();
+        app.Advance(3.1);
+        Assert.False(messaging.TokenRegistrationOnInitEnabled);
+        Assert.Equal(4, platform.Retries);
+
+        Preferences.SetInt(GDPRService.VERSION_TOS_KEY, terms.Config.versionTos);
+        app.Advance(1);
+        Assert.True(messaging.TokenRegistrationOnInitEnabled);
+        app.Advance(3);
+        Assert.Equal(4, platform.Retries);
+    }
+
+    [Fact]
+    public void AMessageInTheInboxSetsTheDeepLinkUnlessItIsTheAttributionsOwn()
+    {
+        using var app = TestApp.Launch(new TestSetup()).Settle();
+        var user = app.Service<IUserInfoService>();
+        Directory.CreateDirectory(PushInbox.FolderPath);
+        void Drop(string name, string json) => File.WriteAllText(Path.Combine(PushInbox.FolderPath, name), json);
+
+        Drop("a.json", """{"from": "news", "data": {"deeplink": "korvane://album/Night Voltage", "af-uinstall-tracking": "1"}}""");
+        app.Advance(1.5);
+        Assert.Equal("", user.DeepLink);
+        Assert.Empty(Directory.GetFiles(PushInbox.FolderPath));
+
+        Drop("b.json", """{"from": "news", "data": {"deeplink": "korvane://album/Night Voltage"}}""");
+        app.Advance(1.5);
+        Assert.Equal("korvane://album/Night Voltage", user.DeepLink);
+        Assert.Contains(app.Lines, line => line.Contains("Received a new message from: news"));
+    }
+
+    [Fact]
+    public void AFileThatIsNoMessageIsSetAsideOnceItIsNoLongerBeingWritten()
+    {
+        using var app = TestApp.Launch(new TestSetup()).Settle();
+        Directory.CreateDirectory(PushInbox.FolderPath);
+        var file = Path.Combine(PushInbox.FolderPath, "half.json");
+        File.WriteAllText(file, """{"from": "news", "da""");
+
+        app.Advance(1.5);
+        Assert.True(File.Exists(file));
+        File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddMinutes(-1));
+        app.Advance(1.5);
+
+        Assert.False(File.Exists(file));
+        Assert.True(File.Exists(file + ".damaged"));
+        Assert.Single(app.Warnings, line => line.Contains("half.json is no push message"));
+    }
+
+    [Theory]
+    [InlineData("""{"from": "a", "data": {"deeplink": "x", "n": 3}}""", "a deeplink=x n=3")]
+    [InlineData("""{"data": {}}""", " ")]
+    [InlineData("""{"from": "a"}""", null)]
+    [InlineData("""[1, 2]""", null)]
+    [InlineData("""{"from": """, null)]
+    public void AMessageIsAnObjectWithItsData(string json, string? read)
+    {
+        var message = PushInbox.Parse(json);
+
+        Assert.Equal(read, message is null ? null
+            : string.Join(' ', [message.From, .. message.Data.Select(pair => $"{pair.Key}={pair.Value}")]) + (message.Data.Count == 0 ? " " : ""));
+    }
+
+    sealed class FakePushMessaging : IPushMessaging
+    {
+        public bool TokenRegistrationOnInitEnabled { get; set; }
+
+        public event Action<string>? TokenReceived { add { } remove { } }
+
+        public event Action<PushMessage>? MessageReceived { add { } remove { } }
+    }
+}
