@@ -39,6 +39,29 @@ public sealed partial class TestServer
         }
     }
 
+    /// <summary>
+    /// Waits, in real time, until every request that this server holds back has been given up by its client, as an app
+    /// that quits gives up its own; the server notices a dropped connection only a moment later.
+    /// </summary>
+    /// <returns>Whether none is held any more.</returns>
+    public bool WaitUntilNoneHeld(TimeSpan atMost)
+    {
+        var until = DateTime.UtcNow + atMost;
+        while (true)
+        {
+            lock (Holds)
+            {
+                if (!Holds.Exists(hold => hold.Server == this))
+                    return true;
+            }
+
+            if (DateTime.UtcNow > until)
+                return false;
+
+            Thread.Sleep(10);
+        }
+    }
+
     void ReleaseHeld()
     {
         lock (Holds)

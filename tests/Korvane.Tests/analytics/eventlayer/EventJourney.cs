@@ -42,6 +42,8 @@ public sealed class EventJourney : IDisposable
             app.Advance(61);
         }
 
+        // The quit gives up the upload that hangs; had the server still answered it, its events would count twice.
+        Assert.True(_collected.Server.WaitUntilNoneHeld(TimeSpan.FromSeconds(10)));
         _collected.Server.Recover();
         Assert.Empty(_collected.Taken());
         using (var app = TestApp.Launch(_collected.Setup(_data)).InLobby())
