@@ -1,5 +1,6 @@
 using System.Globalization;
 using Korvane.Analytics.Internal;
+using Korvane.Lessons;
 
 namespace Korvane.Analytics;
 
@@ -32,6 +33,9 @@ public sealed class AnalyticsService : ServiceWithConfig<AnalyticsServiceConfig>
     {
         Log.Info("AnalyticsService: Load");
         LoadServiceConfig();
+
+        // Journals of an earlier start whose configuration had outside services go with forget-me too.
+        GDPRService.AddForgetMeTarget(new JournalsForgetMe());
         if (IsTestEnvironment())
         {
             ServiceLoadingComplete();

@@ -8,6 +8,9 @@ public class GDPRPopup : Popup
 {
     public Button? acceptButton;
 
+    /// <summary>Says whether anything leaves the device: only where the app was started with a collection address.</summary>
+    public LocalizedText? sendingText;
+
     /// <summary>The age toggle; its state is shown, never read.</summary>
     public Toggle? eighteenToggle;
 
@@ -22,6 +25,7 @@ public class GDPRPopup : Popup
             eighteenToggle.IsOn = eighteenToggleChecked == 1;
         }
 
+        sendingText?.SetKey(OwnServers.IsAnyOn ? "Privacy_sent" : "Privacy_nothing_sent");
         _analytics = ServiceLocator.Get<IAnalyticsManager>(withoutWarnings: true);
         _analytics?.CustomEvent(nameof(AnalyticsEvents.qx_gdpr_show));
         _callback = callbackAction;

@@ -44,7 +44,7 @@ public static class FirstRunPopups
                 Kit.Emblem("shield-check"),
                 Kit.Title("Privacy_title"),
                 Kit.Body("Privacy_body"),
-                Kit.Body("Privacy_nothing_sent"),
+                (popup.sendingText = Kit.Body().With(new LocalizedText()).Get<LocalizedText>()).Node,
                 (popup.eighteenToggle = Kit.CheckBox("Privacy_age")).Inactive(),
                 Kit.Actions(popup.acceptButton = Kit.PrimaryButton("Privacy_accept", "check").Named("Accept")),
             ];

@@ -38,6 +38,20 @@ public sealed class PrivacyTests : IDisposable
     }
 
     [Theory]
+    [InlineData(null, null, "Nothing is sent anywhere.")]
+    [InlineData("http://127.0.0.1:9/stat_core/zemqueue.php", null, "collection address")]
+    [InlineData(null, "http://127.0.0.1:9/metrics", "collection address")]
+    public void TheTermsSayWhetherAnythingLeavesTheDevice(string? events, string? metrics, string says)
+    {
+        var setup = _data.Setup();
+        using var app = TestApp.Launch(setup with { Options = setup.Options with { Events = events, Metrics = metrics } });
+
+        app.WaitForPopup(POPUP.GDPR).Settle();
+
+        Assert.Contains(app.Texts, text => text.Contains(says, StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(0, 1, false)]
     [InlineData(1, 0, true)]
     [InlineData(1, 1, true)]
@@ -58,6 +72,9 @@ public sealed class PrivacyTests : IDisposable
         var recording = _data.Folder["Records/first jam.wav"];
         Directory.CreateDirectory(Path.GetDirectoryName(recording)!);
         File.WriteAllBytes(recording, [1, 2, 3]);
+        var journal = _data.Folder["journals/attribution.jsonl"];
+        Directory.CreateDirectory(Path.GetDirectoryName(journal)!);
+        File.WriteAllText(journal, "{}\n");
         var order = new List<string>();
         using (var app = TestApp.Launch(new TestSetup { Data = _data.Folder }).InLobby())
         {
@@ -77,6 +94,7 @@ public sealed class PrivacyTests : IDisposable
         }
 
         Assert.Equal([1, 2, 3], File.ReadAllBytes(recording));
+        Assert.False(File.Exists(journal));
         Assert.DoesNotContain(InstallFlowManager.SAVE_KEY, ReadOrEmpty(_data.Folder["save.json"]));
         Assert.DoesNotContain(GDPRService.VERSION_TOS_KEY, ReadOrEmpty(_data.Folder[Preferences.FileName]));
         using (var again = TestApp.Launch(_data.Setup()))

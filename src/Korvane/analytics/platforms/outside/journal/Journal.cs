@@ -49,3 +49,21 @@ public sealed class Journal(string name)
                 .Select(line => JsonDocument.Parse(line).RootElement.Clone())]
             : [];
 }
+
+/// <summary>Forget-me for the outside services' stand-ins: their journals in the data folder go.</summary>
+public sealed class JournalsForgetMe : Lessons.IForgetMeTarget
+{
+    public void ForgetUser()
+    {
+        var folder = DataFiles.PathOf(Journal.Folder);
+        try
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception exception) when (exception.IsFileFailure())
+        {
+            Log.Warning($"Journal: the journals can't be deleted: {exception.Message}");
+        }
+    }
+}
