@@ -1,8 +1,16 @@
+using System.Runtime.InteropServices;
+
 namespace Korvane.Engine;
 
+/// <summary>What the device says of itself, for the services that ask and for support mails.</summary>
 public static class Device
 {
     public const string UniqueIdentifierKey = "deviceUniqueIdentifier";
+
+    /// <summary>A desktop has no model name of its own; this says what kind of machine it is.</summary>
+    public static string Model => $"Desktop {RuntimeInformation.OSArchitecture}";
+
+    public static string OperatingSystem => RuntimeInformation.OSDescription;
 
     /// <summary>
     /// Stands for this device with services that ask for one: 32 hexadecimal digits, made at random on first use and

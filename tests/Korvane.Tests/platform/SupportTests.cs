@@ -21,7 +21,7 @@ public sealed class SupportTests : IDisposable
         Assert.Equal("Support KRVP", query["subject"]);
         var body = query["body"]!;
         Assert.StartsWith("\n Describe your problem please: \n \nKorvane Pads \n device:Desktop ", body);
-        Assert.Contains($" version:\n{KorvaneApp.Version} \n udid:{SystemInfo.DeviceUniqueIdentifier} \n", body);
+        Assert.Contains($" version:\n{KorvaneApp.Version} \n udid:{Device.UniqueIdentifier} \n", body);
         Assert.EndsWith(" \n \n " + new string('b', 16000), body);
     }
 

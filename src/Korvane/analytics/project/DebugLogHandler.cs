@@ -17,7 +17,7 @@ public sealed class DebugLogHandler : Service, IDebugLogHandler
             lines = [.. _lines];
 
         var text = new System.Text.StringBuilder()
-            .Append($"Version: {Runtime.App.Version} \nudid: {SystemInfo.DeviceUniqueIdentifier} \n \n");
+            .Append($"Version: {Runtime.App.Version} \nudid: {Device.UniqueIdentifier} \n \n");
         foreach (var line in lines)
         {
             var (kept, kind) = line switch

@@ -11,8 +11,8 @@ public static class DeviceDetails
         CultureInfo.InvariantCulture,
         format,
         Runtime.Current.App.Name,
-        SystemInfo.DeviceModel,
-        SystemInfo.OperatingSystem,
+        Device.Model,
+        Device.OperatingSystem,
         Runtime.Current.App.Version,
-        SystemInfo.DeviceUniqueIdentifier);
+        Device.UniqueIdentifier);
 }
