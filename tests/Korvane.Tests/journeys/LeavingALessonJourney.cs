@@ -10,11 +10,6 @@ public sealed class LeavingALessonJourney : IDisposable
 {
     const string Album = "Ruzodo Zevorozoder";
 
-    static readonly Key[] Keys =
-    [
-        Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Q, Key.W, Key.E, Key.R,
-        Key.A, Key.S, Key.D, Key.F, Key.Z, Key.X, Key.C, Key.V,
-    ];
 
     readonly TempFolder _data = new();
 
@@ -91,10 +86,7 @@ public sealed class LeavingALessonJourney : IDisposable
             case Phase.Run:
                 app.Tap("LessonBar/Play").Frame();
                 var first = controller.GetCurrentLessonSequenceBeat()!;
-                foreach (var pad in first.ActivePads)
-                    app.Runtime.Keyboard.Press(KeyOf(app, pad));
-                foreach (var pad in first.ActivePads)
-                    app.Runtime.Keyboard.Release(KeyOf(app, pad));
+                app.StrikePads([.. first.ActivePads]);
                 app.Advance(0.5);
                 Assert.True(controller.IsLessonPlaying);
                 Assert.NotNull(All<LessonControlsPanel>(app).Single().TimerRoutine);
@@ -133,7 +125,7 @@ public sealed class LeavingALessonJourney : IDisposable
         {
             var shown = app.Runtime.Scenes.Roots.SelectMany(root => root.FindAllInChildren<PadContainer>())
                 .Single(container => container.Node.ActiveInHierarchy && container.Pads.Any(pad => pad.Node.ActiveInHierarchy));
-            foreach (var (pad, key) in shown.Pads.Zip(Keys))
+            foreach (var (pad, key) in shown.Pads.Zip(TestApp.PadKeys))
             {
                 if (!pad.Node.ActiveInHierarchy || pad.Clip is null)
                     continue;
@@ -146,11 +138,4 @@ public sealed class LeavingALessonJourney : IDisposable
         }
     }
 
-    static Key KeyOf(TestApp app, int padId)
-    {
-        var pad = app.Pad(padId);
-        var bank = app.Runtime.Scenes.Roots.SelectMany(root => root.FindAllInChildren<PadContainer>())
-            .First(container => container.Pads.Contains(pad));
-        return Keys[bank.Pads.ToList().IndexOf(pad)];
-    }
 }

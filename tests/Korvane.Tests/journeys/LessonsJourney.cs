@@ -7,11 +7,6 @@ namespace Korvane.Tests.Journeys;
 /// <summary>Players who play lessons through the keys, as a person at the keyboard does.</summary>
 public sealed class LessonsJourney : IDisposable
 {
-    static readonly Key[] Keys =
-    [
-        Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Q, Key.W, Key.E, Key.R,
-        Key.A, Key.S, Key.D, Key.F, Key.Z, Key.X, Key.C, Key.V,
-    ];
 
     readonly TempFolder _data = new();
 
@@ -136,9 +131,9 @@ public sealed class LessonsJourney : IDisposable
                     app.Idle(Math.Max(0, at - Time.RealTime));
                     // A wrong pad is one of the lesson's, so that it sounds, but neither of this step nor coming up.
                     if (player.WrongPad(ordinal) && Wrong(app, controller, step) is { } wrong)
-                        Press(app, [wrong]);
+                        app.StrikePads(wrong);
 
-                    Press(app, [.. step.ActivePads]);
+                    app.StrikePads([.. step.ActivePads]);
                     ordinal++;
                 }
             }
@@ -152,27 +147,7 @@ public sealed class LessonsJourney : IDisposable
         controller.GetAllActiveLessonPads().Cast<int?>().FirstOrDefault(pad =>
             !step.ActivePads.Contains(pad!.Value) && app.Pad(pad.Value).tapLessonBehaviour?.IsLoaderActive() != true);
 
-    static void Press(TestApp app, int[] pads)
-    {
-        var keys = pads.Select(pad => KeyOf(app, pad)).Where(key => key is not null).Select(key => key!.Value).ToList();
-        foreach (var key in keys)
-            app.Runtime.Keyboard.Press(key);
 
-        foreach (var key in keys)
-            app.Runtime.Keyboard.Release(key);
-    }
-
-    /// <summary>The key of a pad on the bank in view; the bank is switched to the pad's first.</summary>
-    static Key? KeyOf(TestApp app, int padId)
-    {
-        var pad = app.Pad(padId);
-        if (!pad.Node.ActiveInHierarchy)
-            return null;
-
-        var bank = app.Runtime.Scenes.Roots.SelectMany(root => root.FindAllInChildren<PadContainer>())
-            .First(container => container.Pads.Contains(pad));
-        return Keys[bank.Pads.ToList().IndexOf(pad)];
-    }
 
     sealed class Player
     {

@@ -6,11 +6,6 @@ namespace Korvane.Tests.Analytics.EventLayer;
 /// <summary>A new user whose events reach the collection endpoint, whatever the endpoint does meanwhile.</summary>
 public sealed class EventJourney : IDisposable
 {
-    static readonly Key[] Keys =
-    [
-        Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Q, Key.W, Key.E, Key.R,
-        Key.A, Key.S, Key.D, Key.F, Key.Z, Key.X, Key.C, Key.V,
-    ];
 
     readonly CollectedEvents _collected = new();
     readonly TempFolder _data = new();
@@ -74,30 +69,11 @@ public sealed class EventJourney : IDisposable
         {
             if (controller.IsLessonPlaying && clock.HeartbeatForLessonsPaused
                 && controller.GetCurrentLessonSequenceBeat() is { } step)
-                Press(app, [.. step.ActivePads]);
+                app.StrikePads([.. step.ActivePads]);
 
             app.Frame();
         }
     }
 
-    static void Press(TestApp app, int[] pads)
-    {
-        var keys = pads.Select(pad => KeyOf(app, pad)).OfType<Key>().ToList();
-        foreach (var key in keys)
-            app.Runtime.Keyboard.Press(key);
 
-        foreach (var key in keys)
-            app.Runtime.Keyboard.Release(key);
-    }
-
-    static Key? KeyOf(TestApp app, int padId)
-    {
-        var pad = app.Pad(padId);
-        if (!pad.Node.ActiveInHierarchy)
-            return null;
-
-        var bank = app.Runtime.Scenes.Roots.SelectMany(root => root.FindAllInChildren<PadContainer>())
-            .First(container => container.Pads.Contains(pad));
-        return Keys[bank.Pads.ToList().IndexOf(pad)];
-    }
 }
