@@ -16,6 +16,7 @@ using Korvane.Promo;
 using Korvane.RemoteConfig;
 using Korvane.Saves;
 using Korvane.Shop;
+using Korvane.SpriteAtlasLateBinding;
 using Korvane.Social;
 using Korvane.UI;
 using Korvane.Utils;
@@ -57,6 +58,7 @@ public static class StartScene
         Service(new ProjectConfig()),
         Service(new FilesLoadService { content = options.Content }),
         Service(new FtpLoadService()),
+        Service(new SpriteAtlasLateBindingService()),
         Service(new LocalisationManagerI2()),
         Saves(options),
         WaitForThese(atMostSeconds: 10),
