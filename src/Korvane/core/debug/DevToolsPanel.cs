@@ -1,0 +1,31 @@
+using Korvane.UI;
+
+namespace Korvane;
+
+/// <summary>Opens and closes the testers' panel, and takes them from it to the pad editor.</summary>
+public sealed class DevToolsPanel : Component
+{
+    public Button? openButton;
+    public Button? closeButton;
+    public Button? padEditorButton;
+
+    /// <summary>The panel's holder, inactive while closed.</summary>
+    public Node? panel;
+
+    public bool IsOpen => panel is { ActiveSelf: true };
+
+    public void SetOpen(bool open) => panel?.SetActive(open);
+
+    protected override void OnCreate()
+    {
+        openButton?.Clicked += () => SetOpen(!IsOpen);
+        closeButton?.Clicked += () => SetOpen(false);
+        padEditorButton?.Clicked += OpenPadEditor;
+    }
+
+    void OpenPadEditor()
+    {
+        SetOpen(false);
+        ServiceLocator.Get<IScreenService>()?.ShowScreenAsync(SCREEN.PadsEditorScreen);
+    }
+}
