@@ -98,6 +98,8 @@ public sealed class DebugToolsTests
         app.Tap("DebugConsole/Rows/Add Currency").Frame();
         Assert.Equal(coins + 50, app.Service<ICurrencyManager>().GetCurrency(CURRENCY.Project));
         app.Tap("DebugConsoleClose").Frame();
+        Assert.False(app.Shows("DevToolsPanel"));
+        app.Tap("DevToolsOpen").Frame();
         app.Tap("DevTools_pad_editor").WaitForScreen(SCREEN.PadsEditorScreen);
 
         Assert.False(app.Shows("DevToolsPanel"));

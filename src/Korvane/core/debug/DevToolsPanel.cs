@@ -2,7 +2,7 @@ using Korvane.UI;
 
 namespace Korvane;
 
-/// <summary>Opens and closes the testers' panel, and takes them from it to the pad editor.</summary>
+/// <summary>Opens and closes the testers' panel, and takes them from it to the pad editor or the console.</summary>
 public sealed class DevToolsPanel : Component
 {
     public Button? openButton;
@@ -21,7 +21,13 @@ public sealed class DevToolsPanel : Component
         openButton?.Clicked += () => SetOpen(!IsOpen);
         closeButton?.Clicked += () => SetOpen(false);
         padEditorButton?.Clicked += OpenPadEditor;
+        DebugConsole.ShowRequested += Close;
     }
+
+    protected override void OnDestroy() => DebugConsole.ShowRequested -= Close;
+
+    // The console takes the panel's place.
+    void Close() => SetOpen(false);
 
     void OpenPadEditor()
     {
