@@ -11,6 +11,29 @@ public sealed class EnableInDebugBuild : Component
 }
 
 /// <summary>
+/// Its node is active only inside an authoring tool. This engine has none, so the node is never active in a run.
+/// </summary>
+public sealed class ActiveOnlyInEditor : Component
+{
+    protected override void OnStart() => Node.SetActive(false);
+}
+
+/// <summary>
+/// Guide rays of a node's axes for an authoring tool. This engine has none, so in a run it removes itself at once.
+/// </summary>
+public sealed class AxisDrawer : Component
+{
+    public float _forward = 1;
+    public float _right = 1;
+    public float _up = 1;
+    public float _back;
+    public float _left;
+    public float _down;
+
+    protected override void OnStart() => Destroy();
+}
+
+/// <summary>
 /// Hides renderers and components that help while a scene is being built, in every build: this engine has no
 /// authoring tool, so they never show.
 /// </summary>
