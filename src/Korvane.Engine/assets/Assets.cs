@@ -10,8 +10,16 @@ public static class Assets
     static readonly ConditionalWeakTable<Node, string> Instances = [];
 
     /// <returns>Nothing when the address holds no <typeparamref name="T"/>.</returns>
+    /// <remarks>A sprite packed in an atlas that is not registered asks for its atlas.</remarks>
     public static T? Load<T>(string address)
-        where T : class => Runtime.Current.App.Assets.Find<T>(address);
+        where T : class
+    {
+        var asset = Runtime.Current.App.Assets.Find<T>(address);
+        if (asset is AtlasSprite sprite)
+            SpriteAtlases.Request(sprite.AtlasName);
+
+        return asset;
+    }
 
     /// <inheritdoc cref="Load"/>
     public static async Task<T?> LoadAsync<T>(string address)

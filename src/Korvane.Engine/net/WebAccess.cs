@@ -1,4 +1,3 @@
-using System.Net.Security;
 using System.Security.Cryptography.X509Certificates;
 
 namespace Korvane.Engine;
@@ -50,21 +49,8 @@ sealed class WebAccess(TimeProvider clock, X509Certificate2? trustedRoot = null)
         var handler = new SocketsHttpHandler { UseProxy = useProxy, UseCookies = false };
         if (trustedRoot is not null)
             handler.SslOptions.RemoteCertificateValidationCallback = (_, certificate, _, errors) =>
-                errors == SslPolicyErrors.None || IsIssuedBy(trustedRoot, certificate, errors);
+                ServerCertificates.Accepts(trustedRoot, certificate, errors);
 
         return new(handler) { Timeout = Timeout.InfiniteTimeSpan };
-    }
-
-    /// <summary>A certificate for the right name whose chain ends at the extra root, and nowhere else.</summary>
-    static bool IsIssuedBy(X509Certificate2 root, X509Certificate? certificate, SslPolicyErrors errors)
-    {
-        if (errors != SslPolicyErrors.RemoteCertificateChainErrors || certificate is null)
-            return false;
-
-        using var chain = new X509Chain();
-        chain.ChainPolicy.TrustMode = X509ChainTrustMode.CustomRootTrust;
-        chain.ChainPolicy.CustomTrustStore.Add(root);
-        chain.ChainPolicy.RevocationMode = X509RevocationMode.NoCheck;
-        return chain.Build(new X509Certificate2(certificate));
     }
 }

@@ -12,6 +12,7 @@ public static class MainScene
         RewardFlyLayer.Build(),
         FirstRunPopups.Logo(),
         new ShowScreenOnStartZerv { _customStartScreen = SCREEN.LobbyScreen }.On("FirstScreen"),
+        DevPanel.Build(),
     ];
 
     internal static Camera Camera()

@@ -5,6 +5,7 @@ using Korvane.Bonus;
 using Korvane.Currency;
 using Korvane.DropTables;
 using Korvane.Drumpad;
+using Korvane.FileServer;
 using Korvane.FirebaseSDK;
 using Korvane.Items;
 using Korvane.Lessons;
@@ -15,6 +16,7 @@ using Korvane.Promo;
 using Korvane.RemoteConfig;
 using Korvane.Saves;
 using Korvane.Shop;
+using Korvane.SpriteAtlasLateBinding;
 using Korvane.Social;
 using Korvane.UI;
 using Korvane.Utils;
@@ -55,6 +57,8 @@ public static class StartScene
         // The app's identity, which the collectors of analytics name it by; files and the save document.
         Service(new ProjectConfig()),
         Service(new FilesLoadService { content = options.Content }),
+        Service(new FtpLoadService()),
+        Service(new SpriteAtlasLateBindingService()),
         Service(new LocalisationManagerI2()),
         Saves(options),
         WaitForThese(atMostSeconds: 10),

@@ -58,12 +58,12 @@ public sealed class SupportTests : IDisposable
         Log.Exception(new InvalidOperationException("a failure"));
 
         var both = handler.GetLogAsString(false, true, false, true);
-        Assert.StartsWith($"Version: {KorvaneApp.Version} \nudid: ", both);
-        Assert.Contains("Warning: a warning\n", both);
-        Assert.Contains("Exception: InvalidOperationException: a failure\n", both);
+        Assert.StartsWith($"Application version: {KorvaneApp.Version} \n Device id: ", both);
+        Assert.Contains(" Warning a warning\n", both);
+        Assert.Contains(" Exception InvalidOperationException: a failure\n", both);
         Assert.DoesNotContain("an info", both);
         Assert.DoesNotContain("an error", both);
-        Assert.Contains("Log: an info\n", handler.GetLogAsString(true, false, false, false));
+        Assert.Contains(" Log an info\n", handler.GetLogAsString(true, false, false, false));
     }
 
     [Fact]
@@ -141,6 +141,8 @@ public sealed class SupportTests : IDisposable
     sealed class FixedLog(string text) : IDebugLogHandler
     {
         public string GetLogAsString(bool infoLevel, bool warningsLevel, bool errorLevel, bool exceptionLevel) => text;
+
+        public string SaveToFile() => throw new NotSupportedException();
     }
 
     public void Dispose() => _data.Dispose();

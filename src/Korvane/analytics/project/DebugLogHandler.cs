@@ -1,54 +1,116 @@
+using System.Globalization;
+
 namespace Korvane;
 
-/// <summary>Keeps the newest lines of the run's log in memory, from any thread, for a support mail.</summary>
+/// <summary>
+/// Keeps the newest lines of the run's log in memory, from any thread, for a support mail, and writes them to
+/// <c>log.txt</c> in the data folder when asked.
+/// </summary>
 [ServiceBind(typeof(IDebugLogHandler))]
 public sealed class DebugLogHandler : Service, IDebugLogHandler
 {
-    /// <summary>The oldest go first beyond this many.</summary>
-    public int maxLines = 2000;
+    public const string FileName = "log.txt";
 
-    readonly Queue<LogLine> _lines = [];
+    /// <summary>Keeps nothing in a release build.</summary>
+    public bool _onlyInDebugBuilds;
+
+    /// <summary>The oldest go first beyond this many; 0 or less keeps them all.</summary>
+    public int _maxLines = 512;
+
+    readonly Queue<KeptLine> _logQueue = [];
+    int _deletedLinesCounter;
+    string _path = "";
+    TimeProvider _clock = TimeProvider.System;
     Runtime? _runtime;
 
     public string GetLogAsString(bool infoLevel, bool warningsLevel, bool errorLevel, bool exceptionLevel)
     {
-        LogLine[] lines;
-        lock (_lines)
-            lines = [.. _lines];
+        KeptLine[] lines;
+        int deleted;
+        lock (_logQueue)
+        {
+            lines = [.. _logQueue];
+            deleted = _deletedLinesCounter;
+        }
 
         var text = new System.Text.StringBuilder()
-            .Append($"Version: {Runtime.App.Version} \nudid: {Device.UniqueIdentifier} \n \n");
+            .Append($"Application version: {Runtime.App.Version} \n Device id: {Device.UniqueIdentifier} \n");
+        if (deleted > 0)
+            text.Append($" \n... (first {deleted} lines of log was removed by limits of DebugLogHandler ) ... \n\n");
+
         foreach (var line in lines)
         {
-            var (kept, kind) = line switch
+            var kept = line.Kind switch
             {
-                { Exception: not null } => (exceptionLevel, "Exception"),
-                { Level: LogLevel.Error } => (errorLevel, "Error"),
-                { Level: LogLevel.Warning } => (warningsLevel, "Warning"),
-                _ => (infoLevel, "Log"),
+                Kind.Log => infoLevel,
+                Kind.Warning => warningsLevel,
+                Kind.Error => errorLevel,
+                _ => exceptionLevel,
             };
             if (kept)
-                text.Append(kind).Append(": ").Append(line.Text).Append('\n');
+                text.Append(line.Message).Append('\n');
         }
 
         return text.ToString();
     }
 
+    /// <summary>Over the file of an earlier call.</summary>
+    public string SaveToFile()
+    {
+        if (File.Exists(_path))
+            File.Delete(_path);
+
+        File.WriteAllText(_path, GetLogAsString(true, true, true, true));
+        return _path;
+    }
+
+    /// <summary>A kept line: the local time as the user's culture writes it, the kind, and the text.</summary>
+    public static string Line(DateTime local, LogLine line) =>
+        $"{local.ToString(CultureInfo.CurrentCulture)} {KindOf(line)} {line.Text}";
+
+    // At creation rather than before the first frame, so that the whole start-up is kept.
     protected override void OnCreate()
     {
+        _path = Path.Combine(Runtime.Current.Host.DataPath, FileName);
+        if (_onlyInDebugBuilds && !Runtime.App.IsDevelopmentBuild)
+            return;
+
+        _clock = Runtime.Current.Host.Clock;
         _runtime = Runtime.Current;
         _runtime.Logged += Keep;
     }
 
     protected override void OnDestroy() => _runtime?.Logged -= Keep;
 
+    static Kind KindOf(LogLine line) => line switch
+    {
+        { Exception: not null } => Kind.Exception,
+        { Level: LogLevel.Error } => Kind.Error,
+        { Level: LogLevel.Warning } => Kind.Warning,
+        _ => Kind.Log,
+    };
+
     void Keep(LogLine line)
     {
-        lock (_lines)
+        var kept = new KeptLine(KindOf(line), Line(_clock.GetLocalNow().DateTime, line));
+        lock (_logQueue)
         {
-            _lines.Enqueue(line);
-            while (_lines.Count > maxLines)
-                _lines.Dequeue();
+            _logQueue.Enqueue(kept);
+            while (_maxLines > 0 && _logQueue.Count > _maxLines)
+            {
+                _logQueue.Dequeue();
+                _deletedLinesCounter++;
+            }
         }
     }
+
+    enum Kind
+    {
+        Log,
+        Warning,
+        Error,
+        Exception,
+    }
+
+    readonly record struct KeptLine(Kind Kind, string Message);
 }

@@ -1,0 +1,105 @@
+using Korvane.UI;
+
+namespace Korvane.Scenes;
+
+/// <summary>
+/// The testers' corner of a development build: a small button that opens a panel of counters and cheats, and the
+/// debug console. A release build has none of it.
+/// </summary>
+public static class DevPanel
+{
+    public static Canvas Build()
+    {
+        var tools = new DevToolsPanel();
+        var canvas = Kit.Canvas(
+            "DevTools",
+            Layer.Shield - 1,
+            tools.openButton = Kit.Pressable(new Node("Open", AtlasIcon("sliders-horizontal", Tone.DimText)))
+                .Named("DevToolsOpen")
+                .Sized(Measure.SmallButton, Measure.SmallButton)
+                .Pin(Anchor.TopRight, -4, -4),
+            tools.panel = Panel(tools),
+            Console(out var console));
+        tools.On(canvas);
+        console.On(canvas);
+        new ConsoleCurrencyAddCheats().On(canvas);
+        new EnableInDebugBuild().On(canvas);
+        return canvas;
+    }
+
+    /// <summary>A picture of the tools' atlas, which comes the first time one is loaded.</summary>
+    static Image AtlasIcon(string name, Tone tone, float size = 20) =>
+        new Image { Sprite = Assets.Load<Sprite>(DevToolsAssets.IconAddress(name)) }.On("Icon").Toned(tone).Sized(size, size);
+
+    static Button ToolButton(string key, string icon) => ToolButton(Kit.Label(TextStyle.Body, key), icon).Named(key);
+
+    static Button ToolButton(UniversalText label, string icon) =>
+        Kit.Pressable(
+            Kit.Row(10, AtlasIcon(icon, Tone.Text), label.OneLine().Flex())
+                .Padded(Edges.Of(x: 14))
+                .Backed(Tone.Raised, 12),
+            12)
+        .Sized(height: 40);
+
+    static Node Panel(DevToolsPanel tools)
+    {
+        var currency = Kit.Dropdown().Flex();
+        var amount = Kit.TextField("DevTools_amount").Sized(90);
+        var add = ToolButton("DevTools_add_currency", "coins")
+            .With(new ButtonAddCurrencyCheat { _currencyDropdown = currency.Get<Dropdown>(), _currencyInputField = amount.Get<TextField>() });
+        amount.Get<TextField>().Value = "100";
+        var fps = Kit.Caption(tone: Tone.DimText).Named("Fps");
+        var memory = Kit.Caption(tone: Tone.DimText).Named("Memory");
+        var latency = Kit.Caption(tone: Tone.DimText).Named("SincePad");
+        new DebugFPSCounter { _text = fps }.On(fps.Node);
+        new DebugMemoryCounter { _text = memory }.On(memory.Node);
+        new DebugAudioLatency { _text = latency }.On(latency.Node);
+
+        var column = Kit.Column(
+            8,
+            Kit.Row(
+                Measure.Gap,
+                Kit.Heading("DevTools_title").Flex(),
+                tools.closeButton = Kit.Pressable(new Node("Close", AtlasIcon("x", Tone.DimText))).Named("DevToolsClose")
+                    .Sized(Measure.SmallButton, Measure.SmallButton)),
+            Kit.Row(Measure.Gap, fps.Flex(), memory.Flex(), latency.Flex()).Named("Counters"),
+            Kit.Row(8, currency, amount).Named("CurrencyCheat"),
+            add,
+            ToolButton("DevTools_complete_lessons", "graduation-cap").With(new OpenAllLessonsComponent()),
+            tools.padEditorButton = ToolButton("DevTools_pad_editor", "pencil"),
+            ToolButton("DevTools_console", "file-text").With(new ButtonShowDebugConsole()),
+            ToolButton("DevTools_clear_cache", "download").With(new ButtonClearCache()),
+            ToolButton("DevTools_clear_preferences", "rotate-ccw").With(new ButtonClearPreferences()),
+            ToolButton("DevTools_delete_save", "trash-2").With(new ButtonDeleteSave()))
+            .Padded(16)
+            .Backed(Tone.Surface)
+            .Named("DevToolsPanel")
+            .Sized(320)
+            .Pin(Anchor.TopRight, -8, -8);
+        return new Node("DevToolsPanelHolder", column.Fitted(width: false)).Fill().With(new PointerBlocker()).Inactive();
+    }
+
+    static Node Console(out DebugConsoleOverlay console)
+    {
+        console = new DebugConsoleOverlay();
+        var rows = Kit.Column(8).Named("Rows");
+        console.rows = rows.Node;
+        console.rowTemplate = (text, onClick) =>
+            ToolButton(Kit.Label(TextStyle.Body).Showing(text), "sliders-horizontal").Named(text).OnClick(onClick);
+        var column = Kit.Column(
+            8,
+            Kit.Row(
+                Measure.Gap,
+                Kit.Heading("DevTools_console").Flex(),
+                console.closeButton = Kit.Pressable(new Node("Close", AtlasIcon("x", Tone.DimText))).Named("DebugConsoleClose")
+                    .Sized(Measure.SmallButton, Measure.SmallButton)),
+            rows)
+            .Padded(16)
+            .Backed(Tone.Surface)
+            .Named("DebugConsole")
+            .Sized(320)
+            .Fitted(width: false)
+            .Pin(Anchor.Top, 0, -80);
+        return console.holder = new Node("DebugConsoleHolder", column).Fill().With(new PointerBlocker()).Inactive();
+    }
+}

@@ -1,0 +1,118 @@
+using Korvane.Currency;
+
+namespace Korvane.Tests.Core;
+
+public sealed class DebugToolsTests
+{
+    static readonly TestSetup Development = new() { App = app => app with { IsDevelopmentBuild = true } };
+
+    [Fact]
+    public void TheLogKeepsItsNewestLinesAndSaysHowManyWentFirst()
+    {
+        using var app = TestApp.Empty();
+        var handler = app.Add(new DebugLogHandler());
+        app.ExpectError("error ").Frame();
+        var earlier = handler.GetLogAsString(true, true, true, true).Split('\n').Length - 3;
+        for (var i = 0; i < 600; i++)
+        {
+            if (i % 3 == 0)
+                Log.Error($"error {i}");
+            else
+                Log.Info($"info {i}");
+        }
+
+        var errors = handler.GetLogAsString(false, false, true, false);
+        var lines = errors.Split('\n');
+        Assert.StartsWith($"Application version: {KorvaneApp.Version} \n Device id: ", errors);
+        Assert.Contains($" \n... (first {earlier + 88} lines of log was removed by limits of DebugLogHandler ) ... \n\n", errors);
+        Assert.DoesNotContain(lines, line => line.EndsWith(" Error error 0", StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.EndsWith(" Error error 597", StringComparison.Ordinal));
+        Assert.DoesNotContain("info", errors);
+        Assert.Equal(512, handler.GetLogAsString(true, true, true, true).Split('\n').Count(line => line.Contains(" Log info") || line.Contains(" Error error")));
+
+        var path = handler.SaveToFile();
+        Assert.Equal(app.Data[DebugLogHandler.FileName], path);
+        Assert.Contains(" Log info 599", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void ALogForDevelopmentOnlyKeepsNothingInARelease()
+    {
+        using var app = TestApp.Empty();
+        var handler = app.Add(new DebugLogHandler { _onlyInDebugBuilds = true });
+        app.Frame();
+        Log.Info("a line");
+
+        Assert.EndsWith(" Device id: " + Device.UniqueIdentifier + " \n", handler.GetLogAsString(true, true, true, true));
+    }
+
+    [Theory]
+    [InlineData("25", 25)]
+    [InlineData(" -3 ", -3)]
+    [InlineData("2.5", 0)]
+    [InlineData("", 0)]
+    [InlineData("lots", 0)]
+    public void TheCurrencyCheatAddsAWholeNumberOfTheChosenCurrency(string typed, int added)
+    {
+        using var app = InLobby(Development);
+        var currencies = app.Service<ICurrencyManager>();
+        var before = currencies.GetCurrency(CURRENCY.Level);
+        app.Tap("DevToolsOpen").Frame();
+        var cheat = app.Find<ButtonAddCurrencyCheat>();
+        cheat._currencyDropdown!.Choose(cheat._currencyDropdown.Options.ToList().IndexOf("Level"));
+        cheat._currencyInputField!.Value = typed;
+
+        app.Tap("DevTools_add_currency").Frame();
+
+        Assert.Equal(before + added, currencies.GetCurrency(CURRENCY.Level));
+    }
+
+    [Fact]
+    public void TheConsolesCurrencyActionWorksInDevelopmentBuildsOnly()
+    {
+        foreach (var development in new[] { true, false })
+        {
+            using var app = InLobby(new TestSetup { App = app => app with { IsDevelopmentBuild = development } });
+            var currencies = app.Service<ICurrencyManager>();
+            var before = currencies.GetCurrency(CURRENCY.Project);
+            var cheat = app.Add(new ConsoleCurrencyAddCheats());
+            app.Frames(2);
+
+            Assert.True(DebugConsole.Run(ConsoleCurrencyAddCheats.ActionName));
+            Assert.Equal(before + (development ? 50 : 0), currencies.GetCurrency(CURRENCY.Project));
+            cheat.Destroy();
+            app.Frame();
+            Assert.False(DebugConsole.Run(ConsoleCurrencyAddCheats.ActionName));
+        }
+    }
+
+    [Fact]
+    public void TheDevelopmentPanelLeadsToThePadEditorAndTheConsole()
+    {
+        using var app = InLobby(Development);
+        app.Tap("DevToolsOpen").Frame();
+        Assert.True(app.Shows("DevToolsPanel/Counters"));
+
+        app.Tap("DevTools_console").Frame();
+        var coins = app.Service<ICurrencyManager>().GetCurrency(CURRENCY.Project);
+        app.Tap("DebugConsole/Rows/Add Currency").Frame();
+        Assert.Equal(coins + 50, app.Service<ICurrencyManager>().GetCurrency(CURRENCY.Project));
+        app.Tap("DebugConsoleClose").Frame();
+        Assert.False(app.Shows("DevToolsPanel"));
+        app.Tap("DevToolsOpen").Frame();
+        app.Tap("DevTools_pad_editor").WaitForScreen(SCREEN.PadsEditorScreen);
+
+        Assert.False(app.Shows("DevToolsPanel"));
+    }
+
+    [Fact]
+    public void AReleaseBuildShowsNoneOfTheTools()
+    {
+        using var app = InLobby(new TestSetup());
+
+        Assert.False(app.Shows("DevToolsOpen"));
+        Assert.False(app.Shows("DevToolsPanel"));
+    }
+
+    static TestApp InLobby(TestSetup setup) => TestApp.Launch(setup).InLobby();
+}
