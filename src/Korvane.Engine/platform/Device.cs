@@ -12,6 +12,9 @@ public static class Device
 
     public static string OperatingSystem => RuntimeInformation.OSDescription;
 
+    /// <summary>What the acceleration sensor measures; zero on a device without one.</summary>
+    public static Vector3 Acceleration => Runtime.Current.Host.Accelerometer?.Acceleration ?? Vector3.Zero;
+
     public static DevicePlatform Platform =>
         System.OperatingSystem.IsWindows() ? DevicePlatform.Windows
         : System.OperatingSystem.IsMacOS() ? DevicePlatform.MacOS
