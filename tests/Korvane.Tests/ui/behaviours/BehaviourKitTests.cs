@@ -228,6 +228,29 @@ public sealed class BehaviourKitTests : IDisposable
             LikeEditorCamera.KeyMovement(key => held.Contains(key.ToString(), StringComparison.Ordinal), 5));
 
     [Fact]
+    public void TheEditorCameraZoomsWithTheWheelAndPicksWhatItLooksAtWithF()
+    {
+        var box = new Node("Box").With(new BoxCollider { Size = new Vector3(2) }, new Image { Color = Color.White });
+        box.Position = new Vector3(0, 0, 20);
+        _app.Add(box);
+        var camera = _app.Add(new Node("Editor").With(new Camera { IsOrthographic = false }, new LikeEditorCamera()));
+        _app.Frame();
+
+        _app.Runtime.Mouse.MoveTo(_app.Runtime.Display.Size / 2);
+        _app.Runtime.Mouse.Scroll(0.5f);
+        _app.Frame();
+        Assert.Equal(new Vector3(0, 0, 5), camera.Position);
+
+        _app.Runtime.Keyboard.Press(Key.F);
+        _app.Frame();
+        var editor = camera.Get<LikeEditorCamera>();
+        Assert.Equal((box, 14f), (editor.OrbitTarget, editor.OrbitDistance));
+        Assert.Equal(new Color(1, 0, 0), box.Get<Image>().Color);
+        _app.Advance(0.3);
+        Assert.Equal(Color.White, box.Get<Image>().Color);
+    }
+
+    [Fact]
     public void TheParallaxGoalLeansAgainstTheTiltWithinItsLimits() =>
         Assert.Equal(new Vector3(0.75f, 0.2f, 0),
             ParallaxGyroscope.Goal(
