@@ -40,6 +40,7 @@ public sealed class Runtime : IDisposable
     public Display Display { get; } = new();
     public PointerDispatcher Pointers { get; }
     public Keyboard Keyboard { get; } = new();
+    public Mouse Mouse { get; } = new();
 
     /// <summary>The web requests whose result has not been handed over yet.</summary>
     public IReadOnlyList<Transfer> Transfers => Web.Transfers;
@@ -94,6 +95,7 @@ public sealed class Runtime : IDisposable
             return;
 
         Clock.Advance();
+        Mouse.BeginFrame();
         _mainLoop.RunPosted();
         Scenes.AdvanceLoads();
         StartNewComponents();
@@ -147,6 +149,7 @@ public sealed class Runtime : IDisposable
     {
         Pointers.CancelAll();
         Keyboard.ReleaseAll();
+        Mouse.Release();
     }
 
     public void RequestQuit() => IsQuitRequested = true;

@@ -12,4 +12,6 @@ sealed class DesktopHost(string dataPath, IAudioDevice audio) : IHost
     public ILinkOpener Links { get; } = new SystemLinkOpener();
     public IFileManager? Files { get; } = new SystemFileManager();
     public IHaptics? Haptics { get; } = new GamepadRumble();
+
+    public IAccelerometer? Accelerometer { get; } = new SensorAccelerometer();
 }

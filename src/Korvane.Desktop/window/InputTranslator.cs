@@ -20,10 +20,12 @@ sealed class InputTranslator(Window window, Runtime runtime)
                 OnMouseButton(input.button);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                runtime.Mouse.MoveTo(FromMouse(input.motion.x, input.motion.y));
                 pointers.Move(Mouse, FromMouse(input.motion.x, input.motion.y));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
                 var notches = new Vector2(input.wheel.x, -input.wheel.y);
+                runtime.Mouse.Scroll(input.wheel.y);
                 pointers.Wheel(
                     FromMouse(input.wheel.mouse_x, input.wheel.mouse_y),
                     runtime.Keyboard.IsShiftHeld ? new Vector2(notches.X + notches.Y, 0) : notches);
@@ -68,6 +70,14 @@ sealed class InputTranslator(Window window, Runtime runtime)
 
     void OnMouseButton(in SDL_MouseButtonEvent button)
     {
+        if (button.Button is SDLButton.SDL_BUTTON_LEFT or SDLButton.SDL_BUTTON_MIDDLE or SDLButton.SDL_BUTTON_RIGHT)
+        {
+            var which = button.Button == SDLButton.SDL_BUTTON_LEFT ? MouseButton.Left
+                : button.Button == SDLButton.SDL_BUTTON_MIDDLE ? MouseButton.Middle
+                : MouseButton.Right;
+            runtime.Mouse.SetButton(which, button.down);
+        }
+
         if (button.Button == SDLButton.SDL_BUTTON_X1)
             SetKey(Key.Escape, button.down);
         else if (button.Button == SDLButton.SDL_BUTTON_LEFT && button.down)

@@ -20,6 +20,13 @@ public abstract class Graphic : Component
     /// <summary>How far it may draw beyond its rectangle, in layout units.</summary>
     protected internal virtual float Overhang => 0;
 
+    /// <summary>Asks for a new picture after a change that its properties do not see, such as one of its material.</summary>
+    public void SetDirty()
+    {
+        if (IsOnNode)
+            Node.InvalidatePicture();
+    }
+
     protected internal abstract void Draw(in Painter painter);
 }
 

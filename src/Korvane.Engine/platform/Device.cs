@@ -12,6 +12,16 @@ public static class Device
 
     public static string OperatingSystem => RuntimeInformation.OSDescription;
 
+    /// <summary>What the acceleration sensor measures; zero on a device without one.</summary>
+    public static Vector3 Acceleration => Runtime.Current.Host.Accelerometer?.Acceleration ?? Vector3.Zero;
+
+    public static DevicePlatform Platform =>
+        System.OperatingSystem.IsWindows() ? DevicePlatform.Windows
+        : System.OperatingSystem.IsMacOS() ? DevicePlatform.MacOS
+        : System.OperatingSystem.IsAndroid() ? DevicePlatform.Android
+        : System.OperatingSystem.IsIOS() ? DevicePlatform.IOS
+        : DevicePlatform.Linux;
+
     /// <summary>
     /// Stands for this device with services that ask for one: 32 hexadecimal digits, made at random on first use and
     /// kept in the preferences, so it lasts as long as the data folder. Main thread only.

@@ -23,6 +23,9 @@ public interface IHost
 
     /// <summary>Nothing for a host without one.</summary>
     IHaptics? Haptics => null;
+
+    /// <summary>Nothing for a host without one.</summary>
+    IAccelerometer? Accelerometer => null;
     /// <summary>
     /// A certificate authority that the run's web requests trust beside the system's: a test's own server. A real host
     /// has none.

@@ -6,6 +6,12 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
     public Vector3 Min => Center - Size / 2;
     public Vector3 Max => Center + Size / 2;
 
+    /// <summary>Whether the boxes share a point; touching counts.</summary>
+    public bool Intersects(Bounds other) =>
+        Min.X <= other.Max.X && other.Min.X <= Max.X
+        && Min.Y <= other.Max.Y && other.Min.Y <= Max.Y
+        && Min.Z <= other.Max.Z && other.Min.Z <= Max.Z;
+
     public Bounds Enclose(Bounds other)
     {
         var min = Vector3.Min(Min, other.Min);

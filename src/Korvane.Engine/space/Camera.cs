@@ -16,6 +16,28 @@ public sealed class Camera : Component
     public float FieldOfView = 60;
 
     /// <summary>The running camera that was enabled first.</summary>
+    /// <summary>Where <see cref="Render"/> draws; nothing means the window.</summary>
+    public RenderTexture? TargetTexture;
+
+    /// <summary>Draws what the window shows into <see cref="TargetTexture"/> now, fitted to its size.</summary>
+    public void Render()
+    {
+        if (TargetTexture is not { } target)
+            return;
+
+        using var picture = Runtime.RecordPicture();
+        var canvas = target.Surface.Canvas;
+        canvas.Clear(SkiaSharp.SKColors.Transparent);
+        var window = Runtime.Display.WindowSize;
+        var scale = Math.Min(target.Width / window.X, target.Height / window.Y);
+        canvas.Save();
+        canvas.Translate((target.Width - window.X * scale) / 2, (target.Height - window.Y * scale) / 2);
+        canvas.Scale(scale);
+        canvas.DrawPicture(picture);
+        canvas.Restore();
+        canvas.Flush();
+    }
+
     public static Camera? Main => Running.Value is [var first, ..] ? first : null;
 
     public int PixelWidth => Runtime.Display.Width;

@@ -9,6 +9,7 @@ public abstract class Tween
     public const int Forever = -1;
 
     Action? _completed;
+    Action? _begun;
     float _delay;
     int _cycles = 1;
     int _cycle;
@@ -23,6 +24,9 @@ public abstract class Tween
     }
 
     public bool IsActive { get; private set; } = true;
+
+    /// <summary>A name that many tweens may share, to be killed together with <see cref="KillAll"/>.</summary>
+    public string Id { get; private set; } = "";
 
     internal SceneObject Owner { get; }
     internal bool IsInSequence { get; set; }
@@ -48,6 +52,22 @@ public abstract class Tween
 
     public static Tween To(SceneObject owner, Func<Color> get, Action<Color> set, Color end, float seconds) =>
         new ValueTween<Color>(owner, get, set, end, seconds, Color.Lerp);
+
+    /// <summary>Kills, without completing them, the running tweens of this run that carry the id.</summary>
+    public static void KillAll(string id) => Runtime.Current.Tweens.Kill(id);
+
+    public Tween WithId(string id)
+    {
+        Id = id;
+        return this;
+    }
+
+    /// <summary>Called when it first shows, after its delay.</summary>
+    public Tween OnBegin(Action action)
+    {
+        _begun += action;
+        return this;
+    }
 
     /// <summary>Without this a tween eases out.</summary>
     public Tween Eased(Ease ease)
@@ -109,6 +129,7 @@ public abstract class Tween
         {
             _hasBegun = true;
             Begin();
+            _begun?.Invoke();
         }
 
         var position = CycleLength > 0 ? time / CycleLength : Math.Max(_cycles, 0);

@@ -15,6 +15,15 @@ sealed class TweenRunner
         }
     }
 
+    public void Kill(string id)
+    {
+        foreach (var tween in _tweens)
+        {
+            if (tween.Id == id)
+                tween.Kill();
+        }
+    }
+
     public void Advance(FrameClock clock)
     {
         for (int i = 0, count = _tweens.Count; i < count; i++)

@@ -22,6 +22,9 @@ public class Image : Graphic
 
     public FillMethod FillMethod { get; set => Redraw(ref field, value); }
 
+    /// <summary>What it is drawn with; a material may be shared by many images.</summary>
+    public Material? Material { get; set => Redraw(ref field, value); }
+
     /// <summary>From 0 to 1. A value that is no number is ignored.</summary>
     public float FillAmount
     {
