@@ -56,8 +56,9 @@ public sealed class RecordingTests : IDisposable
         take.Hear(second.AsSpan(0, 1000));
         Assert.True(SpinWait.SpinUntil(() => take.FramesWritten == 3 * AudioClip.SampleRate + 500, 10_000));
 
-        // As a killed app leaves it, nobody finishes the take: its header is at most a second behind.
-        Assert.InRange(Decode(path).Frames, 2 * AudioClip.SampleRate, 3 * AudioClip.SampleRate);
+        // As a killed app leaves it, nobody finishes the take: its header is at most a second behind what is written,
+        // and may have caught up with all of it.
+        Assert.InRange(Decode(path).Frames, 2 * AudioClip.SampleRate + 500, 3 * AudioClip.SampleRate + 500);
         take.Finish();
         Assert.Equal(3 * AudioClip.SampleRate + 500, Decode(path).Frames);
     }
