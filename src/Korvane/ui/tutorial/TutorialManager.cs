@@ -39,9 +39,10 @@ public sealed class TutorialManager : ServiceWithConfig<TutorialManagerConfig>, 
     {
         LoadServiceConfig();
         ServiceLoadingComplete();
-        _config = Config;
-        if (_config.Fault() is { } fault)
+        if (Config.Fault() is { } fault)
             throw new InvalidOperationException(fault);
+
+        _config = Config;
 
         _saveManager?.RegisterAndLoad(TutorialSaveKey, _tutorialProgress);
         _tutorialProgress.tutorials.RemoveAll(record => record is null);
