@@ -131,6 +131,8 @@ public sealed class TutorialManager : ServiceWithConfig<TutorialManagerConfig>, 
         if (complete < config.tutorials.Count)
             return config.disableTutorial;
 
+        // Binders free their objects on the all-complete event only when the hub already says so.
+        _tutorialMediator.AllTutorialsComplete = true;
         if (completeAllTutorials)
             CompleteAll();
         return true;
@@ -194,7 +196,10 @@ public sealed class TutorialManager : ServiceWithConfig<TutorialManagerConfig>, 
 
         if (template is not null)
         {
-            var mask = template.Instantiate(null).Find<TutorialMask>();
+            // Named by its kind, since an address holds slashes that paths of nodes would split.
+            var instance = template.Instantiate(null);
+            instance.Name = nameof(TutorialMask);
+            var mask = instance.Find<TutorialMask>();
             if (mask is null)
             {
                 Error($"mask template {address} has no {nameof(TutorialMask)}");
