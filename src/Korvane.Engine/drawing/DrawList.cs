@@ -39,7 +39,7 @@ sealed class DrawList(Runtime runtime)
                 return entry.Node;
         }
 
-        return null;
+        return PhysicsRaycaster.HitTest(screenPoint);
     }
 
     void Rebuild()

@@ -84,4 +84,30 @@ public sealed class TutorialBinderTests : IDisposable
         App.Frame().TapAt(App.CenterOf(under.Node));
         Assert.Equal(1, pressed);
     }
+
+    [Fact]
+    public void AWorldObjectTakesPressesThroughItsCameraUntilBlocked()
+    {
+        var camera = App.Find<Camera>();
+        var raycaster = camera.Node.Add(new PhysicsRaycaster());
+        var blocker = camera.Node.Add(new TutorialPhysicsRaycasterBlocker());
+        var face = new Image();
+        var cube = App.Add(new Node("Cube") { LocalPosition = new Vector3(1, 1, 5) });
+        cube.Add(new BoxCollider());
+        cube.Add(face);
+        cube.Add(new TestClicker { _graphic = face, _downColor = Color.FromRgb(0xFF0000) });
+        App.Frame();
+        var point = camera.WorldToScreen(cube.Position);
+
+        App.Runtime.Pointers.Press(1, point);
+        Assert.Equal(Color.FromRgb(0xFF0000), face.Color);
+        App.Runtime.Pointers.Release(1, point);
+        Assert.Equal(Color.White, face.Color);
+
+        blocker.Activate();
+        Assert.False(raycaster.Enabled);
+        App.Runtime.Pointers.Press(1, point);
+        Assert.Equal(Color.White, face.Color);
+        App.Runtime.Pointers.Release(1, point);
+    }
 }

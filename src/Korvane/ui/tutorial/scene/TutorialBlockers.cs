@@ -54,6 +54,24 @@ public sealed class TutorialColliderBlocker : BaseTutorialBlocker
     }
 }
 
+/// <summary>Stops pointers from reaching world objects through a camera.</summary>
+public sealed class TutorialPhysicsRaycasterBlocker : BaseTutorialBlocker
+{
+    public PhysicsRaycaster? _raycaster;
+
+    public override void Activate()
+    {
+        base.Activate();
+        (_raycaster = Own(_raycaster)).Enabled = false;
+    }
+
+    public override void Deactivate()
+    {
+        base.Deactivate();
+        (_raycaster = Own(_raycaster)).Enabled = true;
+    }
+}
+
 /// <summary>A graphic that lets pointers through its node.</summary>
 public sealed class TutorialGraphicBlocker : BaseTutorialBlocker
 {
