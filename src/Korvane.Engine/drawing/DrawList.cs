@@ -39,7 +39,7 @@ sealed class DrawList(Runtime runtime)
                 return entry.Node;
         }
 
-        return null;
+        return PhysicsRaycaster.HitTest(screenPoint);
     }
 
     void Rebuild()
@@ -79,10 +79,12 @@ sealed class DrawList(Runtime runtime)
     void Collect(Node node, in Place place)
     {
         var takesPointer = false;
+        var letsPointerThrough = false;
         for (var i = 0; i < node.Components.Count; i++)
         {
             var component = node.Components[i];
             takesPointer |= component is IPointerTarget && component.IsRunning;
+            letsPointerThrough |= component is Graphic { IsRunning: true, RaycastTarget: false };
             if (component is Graphic { IsRunning: true } graphic && graphic.Alpha * place.Alpha > 0)
             {
                 var area = node.Rect.Grow(graphic.Overhang).Transform(place.Matrix);
@@ -91,7 +93,7 @@ sealed class DrawList(Runtime runtime)
             }
         }
 
-        if (takesPointer && place.CatchesPointer)
+        if (takesPointer && !letsPointerThrough && place.CatchesPointer)
             _entries.Add(new Entry(node, null, place, default, _entries.Count));
     }
 

@@ -13,6 +13,11 @@ public abstract class Graphic : Component
         set => Color = Color.WithAlpha(value);
     }
 
+    /// <summary>
+    /// When off, its node catches no pointer, whatever else is on it, so a press goes to what lies beneath.
+    /// </summary>
+    public bool RaycastTarget { get; set => Redraw(ref field, value); } = true;
+
     /// <summary>The box around it in the world.</summary>
     public Bounds Bounds =>
         new Bounds(new Vector3(Node.Rect.Center, 0), new Vector3(Node.Size, 0)).Transform(Node.LocalToWorld);

@@ -23,6 +23,7 @@ public static class AppAssets
         catalog.AddRecords();
         catalog.AddCollectors();
         catalog.AddDevTools();
+        catalog.AddTutorialMasks();
         return catalog;
     }
 }

@@ -85,6 +85,7 @@ public static class StartScene
         Screens(),
         Popups(),
         CommonPopups.Overlay(),
+        Service(new TutorialManager()),
         WaitForThese(),
 
         // An app too old for the store's minimum stays at the request to update.

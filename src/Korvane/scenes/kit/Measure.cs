@@ -42,6 +42,9 @@ public static class Layer
     public const int PopupOverlay = 100;
     public const int Popup = 110;
 
+    /// <summary>A tutorial step's dimming and frame, over the popups that a step may point into.</summary>
+    public const int TutorialMask = 120;
+
     /// <summary>An advertisement, over every popup, since the user asked for it from one.</summary>
     public const int Advertisement = 140;
 

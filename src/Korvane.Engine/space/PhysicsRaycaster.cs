@@ -1,0 +1,66 @@
+namespace Korvane.Engine;
+
+/// <summary>
+/// Beside a camera: a pointer that the interface does not catch goes on to the nearest box collider that this camera
+/// sees under it, when the collider's node catches pointers.
+/// </summary>
+public sealed class PhysicsRaycaster : Component
+{
+    const float Far = 1000;
+
+    static readonly RunLocal<List<PhysicsRaycaster>> Running = new(() => []);
+
+    /// <summary>The nearest node hit through any running raycaster, or nothing.</summary>
+    internal static Node? HitTest(Vector2 screenPoint)
+    {
+        Node? nearest = null;
+        var nearestDistance = float.MaxValue;
+        foreach (var raycaster in Running.Value)
+        {
+            if (raycaster.Find<Camera>() is not { IsRunning: true } camera)
+                continue;
+
+            var origin = camera.ScreenToWorld(screenPoint, 0);
+            var direction = camera.ScreenToWorld(screenPoint, Far) - origin;
+            foreach (var collider in raycaster.Runtime.Scenes.Roots.SelectMany(root => root.FindAllInChildren<BoxCollider>()))
+            {
+                if (!collider.IsRunning || !collider.Node.ActiveInHierarchy || !collider.Node.Components.Any(c => c is IPointerTarget && c.IsRunning))
+                    continue;
+
+                if (Entry(origin, direction, collider.Bounds) is { } distance && distance < nearestDistance)
+                    (nearest, nearestDistance) = (collider.Node, distance);
+            }
+        }
+
+        return nearest;
+    }
+
+    /// <summary>Where along the segment it first enters the box, from 0 to 1; nothing when it misses.</summary>
+    public static float? Entry(Vector3 origin, Vector3 direction, Bounds box)
+    {
+        float enter = 0, leave = 1;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var (start, step, min, max) = (origin[axis], direction[axis], box.Min[axis], box.Max[axis]);
+            if (MathF.Abs(step) < 1e-9f)
+            {
+                if (start < min || start > max)
+                    return null;
+                continue;
+            }
+
+            var (near, far) = ((min - start) / step, (max - start) / step);
+            if (near > far)
+                (near, far) = (far, near);
+            (enter, leave) = (MathF.Max(enter, near), MathF.Min(leave, far));
+            if (enter > leave)
+                return null;
+        }
+
+        return enter;
+    }
+
+    protected override void OnEnable() => Running.Value.Add(this);
+
+    protected override void OnDisable() => Running.Value.Remove(this);
+}
