@@ -22,6 +22,7 @@ public static class AppAssets
         catalog.AddFirstRun();
         catalog.AddRecords();
         catalog.AddCollectors();
+        catalog.AddSkins();
         return catalog;
     }
 }

@@ -131,14 +131,13 @@ public sealed class ThemeColorBehaviour : ThemeBehaviour
 
     public override SkinType ItemSkinType => SkinType.Color;
 
-    protected override void OnCreate()
-    {
-        _graphic = _target ?? Find<Graphic>();
-        _text = _target is null ? Find<Text>() : _target as Text;
-    }
+    bool _hasTargets;
+
+    protected override void OnCreate() => FindTargets();
 
     public override void SetTheme(ThemeItem item)
     {
+        FindTargets();
         var color = item.GetColor;
         if (_graphic is not null)
             _graphic.Color = Faded(color, _graphic.Color);
@@ -150,6 +149,17 @@ public sealed class ThemeColorBehaviour : ThemeBehaviour
             Runtime.Background = color;
 
         _applied = color;
+    }
+
+    /// <summary>Once, so that a pin before the component is created still finds its graphic.</summary>
+    void FindTargets()
+    {
+        if (_hasTargets)
+            return;
+
+        _hasTargets = true;
+        _graphic = _target ?? Find<Graphic>();
+        _text = _target is null ? Find<Text>() : _target as Text;
     }
 
     Color Faded(Color color, Color current) =>
