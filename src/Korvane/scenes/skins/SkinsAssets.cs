@@ -12,9 +12,8 @@ public static class SkinsAssets
     /// <summary>Followed by the skin's name.</summary>
     public const string IconPrefix = "Skins/Icons/";
 
-    /// <summary>Every skin of the look that the built-in configuration names.</summary>
-    static IEnumerable<string> LookSkins =>
-        new SkinsManager().Config.Groups.ElementAtOrDefault(SkinGroups.Look)?.Skins.Select(skin => skin.name) ?? [];
+    /// <summary>The skins of the look that the built-in configuration names; each has an icon.</summary>
+    static readonly string[] LookSkins = ["Skin_midnight", "Skin_ember", "Skin_ocean", "Skin_orchid"];
 
     public static AssetCatalog AddSkins(this AssetCatalog catalog)
     {

@@ -147,6 +147,8 @@ public sealed class SkinsShopElement : ButtonClickListener
 
     public STATUS Status => _status;
 
+    public Theme? Skin => _skin;
+
     /// <summary>What the shop offers the skin at, or nothing.</summary>
     public SkinsShopElementConfig? Config => _config;
 
