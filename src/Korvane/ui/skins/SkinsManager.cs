@@ -98,16 +98,18 @@ public sealed class SkinsManager : ServiceWithConfig<SkinsManagerConfig>
     {
         foreach (var item in items)
         {
-            var path = item.ResourcePath;
-            var load = path.EndsWith(".png", StringComparison.Ordinal)
-                ? Assets.LoadAsync<Sprite>(path).ContinueWith(task => (object?)task.Result, TaskScheduler.Current)
-                : Assets.LoadAsync<object>(path);
+            var load = LoadAsset(item.ResourcePath);
             yield return Wait.For(load);
             item.PreloadAsset = load.IsCompletedSuccessfully ? load.Result : null;
         }
 
         ServiceLoadingComplete();
     }
+
+    /// <summary>A picture by its file name, anything else as it is.</summary>
+    static async Task<object?> LoadAsset(string path) => path.EndsWith(".png", StringComparison.Ordinal)
+        ? await Assets.LoadAsync<Sprite>(path)
+        : await Assets.LoadAsync<object>(path);
 
     void RegisterInSave()
     {
@@ -129,7 +131,14 @@ public sealed class SkinsManager : ServiceWithConfig<SkinsManagerConfig>
         }
 
         foreach (var record in S.Save.Groups.ToList())
+        {
+            // A skin that a newer configuration no longer has gives way to the group's first.
+            var skins = FindGroup(record.GroupIndex)?.Skins.Count ?? 0;
+            if (record.ActiveSkinIndex < 0 || record.ActiveSkinIndex >= skins)
+                record.ActiveSkinIndex = 0;
+
             SetActiveSkin(record.ActiveSkinIndex, record.GroupIndex);
+        }
     }
 
     IEnumerator<Wait> RetryRegisterInSave()
@@ -201,11 +210,17 @@ public sealed class SkinsManager : ServiceWithConfig<SkinsManagerConfig>
             ? group.Skins[index]
             : null;
 
-    /// <summary>Re-applies every themed component. A group that has no record yet is left alone.</summary>
+    /// <summary>
+    /// Re-applies every themed component, and asks for a save when the choice changed, so that it survives a restart.
+    /// A group that has no record yet is left alone.
+    /// </summary>
     public static void SetActiveSkin(int skinIndex, int groupID)
     {
         if (S.Save.Groups.FindLast(record => record.GroupIndex == groupID) is not { } record)
             return;
+
+        if (record.ActiveSkinIndex != skinIndex)
+            ServiceLocator.Get<ISaveService>(withoutWarnings: true)?.Save(false);
 
         record.ActiveSkinIndex = skinIndex;
         foreach (var behaviour in S.SkinBehaviours.ToList())

@@ -98,19 +98,19 @@ sealed class ThemeAssetLoad<T>
     public void Start(string address, Action<T> loaded)
     {
         Release();
-        var generation = _generation;
-        IsLoading = true;
-        Assets.LoadAsync<T>(address).ContinueWith(
-            task =>
-            {
-                if (generation != _generation)
-                    return;
+        Load(address, _generation, loaded).Forget();
+    }
 
-                IsLoading = false;
-                if (task.IsCompletedSuccessfully && task.Result is { } asset)
-                    loaded(asset);
-            },
-            TaskScheduler.Current);
+    async Task Load(string address, int generation, Action<T> loaded)
+    {
+        IsLoading = true;
+        var asset = await Assets.LoadAsync<T>(address);
+        if (generation != _generation)
+            return;
+
+        IsLoading = false;
+        if (asset is not null)
+            loaded(asset);
     }
 }
 
