@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Korvane.Currency;
 using Korvane.Saves;
 using Korvane.Skins;
@@ -80,6 +81,36 @@ public sealed class SkinsShopTests : IDisposable
             Assert.Equal(0, SkinsManager.ActiveSkinIndex(Look));
             Assert.Equal(Colour("Skin_midnight", "Surface"), TabBarColour(app));
         }
+    }
+
+    [Fact]
+    public void AnOlderSavesUnlockedSkinsAreUnlockedInTheLookOnce()
+    {
+        using (var first = TestApp.Launch(_data).WaitForScene("Main").Settle())
+            first.Service<ISaveService>().Save(forceSaveNow: true);
+
+        var save = JsonNode.Parse(File.ReadAllText(_data["save.json"]))!;
+        save[SkinsManager.SaveId] = JsonNode.Parse("""{"unlocked_themes": ["Skin_ember", "Skin_ember", 7]}""");
+        File.WriteAllText(_data["save.json"], save.ToJsonString());
+        using var app = TestApp.Launch(_data).WaitForScene("Main").Settle();
+
+        Assert.Equal(["Skin_ember"], SkinsManager.GetGroup(Look).UnlockedSkins);
+        Assert.False(SkinsManager.IsSkinLocked("Skin_ember", Look));
+    }
+
+    [Fact]
+    public void UnlockingAnUnlockedSkinStillTellsTheListeners()
+    {
+        using var app = TestApp.Launch(_data).WaitForScene("Main").Settle();
+        var unlocks = 0;
+        SkinsManager.SkinUnlockedEvent += () => unlocks++;
+        var ember = SkinsManager.GetSkinByName("Skin_ember", Look)!;
+
+        SkinsManager.UnlockSkin(ember, Look);
+        SkinsManager.UnlockSkin(ember, Look);
+
+        Assert.Equal(2, unlocks);
+        Assert.Equal(["Skin_ember"], SkinsManager.GetGroup(Look).UnlockedSkins);
     }
 
     TestApp OpenShop()

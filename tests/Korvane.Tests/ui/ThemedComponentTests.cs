@@ -90,6 +90,19 @@ public sealed class ThemedComponentTests : IDisposable
     }
 
     [Fact]
+    public void ASpriteRendererShowsThePictureAndOneWithoutItIsReported()
+    {
+        var renderer = new SpriteRenderer().On("Sprite");
+        _app.Show(renderer.Node.With(new ThemeSpriteRendererBehaviour { id = "art", _groupID = Group }));
+        _app.Frames(3);
+        Assert.Same(_red, renderer.Sprite);
+
+        _app.ExpectError("[ThemeSpriteRendererBehaviour] There is no SpriteRenderer component attached to this Bare");
+        _app.Show(new Node("Bare").With(new ThemeSpriteRendererBehaviour { id = "art", _groupID = Group }));
+        _app.Frames(3);
+    }
+
+    [Fact]
     public void ACachedPictureIsAppliedAtOnceByTheNextComponent()
     {
         _app.Show(new Image().On("First").Node.With(new ThemeImageBehaviour { id = "art", _groupID = Group, _cachePreloadedAssets = true }));

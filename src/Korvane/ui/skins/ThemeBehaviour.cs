@@ -210,6 +210,38 @@ public sealed class ThemeImageBehaviour : ThemeBehaviour
     }
 }
 
+/// <summary>Shows the item's picture in a sprite renderer.</summary>
+public sealed class ThemeSpriteRendererBehaviour : ThemeBehaviour
+{
+    public SpriteRenderer? _spriteRenderer;
+
+    readonly ThemeAssetLoad<Sprite> _load = new();
+
+    public override SkinType ItemSkinType => SkinType.Image;
+
+    protected override void OnCreate()
+    {
+        _spriteRenderer ??= Find<SpriteRenderer>();
+        if (_spriteRenderer is null)
+            Log.Error($"[ThemeSpriteRendererBehaviour] There is no SpriteRenderer component attached to this {Node.Name}");
+    }
+
+    public override void SetTheme(ThemeItem item)
+    {
+        if (item.PreloadAsset is Sprite preloaded)
+        {
+            _spriteRenderer?.Sprite = preloaded;
+            return;
+        }
+
+        _load.Start(item.ResourcePath, sprite =>
+        {
+            _spriteRenderer?.Sprite = sprite;
+            SetPreloaded(sprite);
+        });
+    }
+}
+
 /// <summary>Sets the item's font on its node's text.</summary>
 public sealed class ThemeFontBehavior : ThemeBehaviour
 {
