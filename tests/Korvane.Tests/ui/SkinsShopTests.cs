@@ -113,6 +113,31 @@ public sealed class SkinsShopTests : IDisposable
         Assert.Equal(["Skin_ember"], SkinsManager.GetGroup(Look).UnlockedSkins);
     }
 
+    [Fact]
+    public void AProgressStepGivesItsSkinWhichTheShopListsOnceAsItsPricedEntry()
+    {
+        using var app = OpenShop();
+        var progress = app.Service<SkinsProgressUnlocker>();
+        progress.Config.SkinsProgressSteps =
+        [
+            new() { StepID = 3, UnlockedSkinName = "Skin_ocean", UnlockedGroupID = Look },
+            new() { StepID = 3, UnlockedSkinName = "Skin_gone", UnlockedGroupID = Look },
+        ];
+        var given = new List<string>();
+        progress.SkinUnlokedForProgressEvent += given.Add;
+        app.Find<SkinsShop>().RefreshUI();
+        app.Frame();
+        Assert.Single(Entries(app), entry => entry.Skin!.name == "Skin_ocean" && entry.Config is { IsUnlockByPrice: true });
+        Assert.Equal((3, "Skin_ocean", -1), (progress.GetStepIDForSkin("Skin_ocean"), progress.GetSkinForStepID(3), progress.GetStepIDForSkin("Skin_ember")));
+
+        progress.TakeStepReward(3);
+
+        Assert.Equal(["Skin_ocean"], given);
+        Assert.Equal("Skin_ocean", SkinsManager.ActiveSkin(Look)?.name);
+        Assert.False(SkinsManager.IsSkinLocked("Skin_ocean", Look));
+        Assert.Contains("SkinsProgressUnlocker: TakeStepReward not founded skin with name Skin_gone", app.Warnings);
+    }
+
     TestApp OpenShop()
     {
         var app = TestApp.Launch(_data).WaitForScene("Main").Settle();
