@@ -28,7 +28,7 @@ public sealed record Tone(string Name, Color Color)
     public static readonly Tone Scrim = new(nameof(Scrim), Stage.Color.WithAlpha(0.82f));
 
     /// <summary>What the active skin makes of this tone; the tone's own colour before the skins have loaded.</summary>
-    public Color Current =>
+    public Color Current() =>
         SkinsManager.IsCanChangeTheme && SkinsManager.GetSkinItem(Name, SkinGroups.Look, out var item, out _)
             ? item.GetColor
             : Color;

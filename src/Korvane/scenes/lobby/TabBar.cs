@@ -25,8 +25,8 @@ static class TabBar
         {
             _tabIconLoader = new IconLoader().On("IconLoader").Sized(IconSize, IconSize),
             _tabHeaderText = Kit.Label(TextStyle.StrongCaption).OneLine(),
-            _defaultColor = Tone.DimText.Current,
-            _focusedColor = Tone.Accent.Current,
+            _defaultColor = Tone.DimText.Current(),
+            _focusedColor = Tone.Accent.Current(),
         };
         var face = Kit.Column(6, tab._tabIconLoader, tab._tabHeaderText)
             .Aligned(Align.Center, Align.Center)
@@ -54,8 +54,8 @@ sealed class TabTones : Component
         if (_tab is null)
             return;
 
-        _tab._defaultColor = Tone.DimText.Current;
-        _tab._focusedColor = Tone.Accent.Current;
+        _tab._defaultColor = Tone.DimText.Current();
+        _tab._focusedColor = Tone.Accent.Current();
         _tab.ShowFocus();
     }
 }

@@ -70,9 +70,10 @@ public static class SkinsAssets
         return Kit.Pressable(card, Measure.CardRadius).With(element);
     }
 
+    /// <summary>At the start of the line under the name.</summary>
     static StatusObject Badge(STATUS status, SceneObject face)
     {
-        var node = new Node(status.ToString(), face).Fill();
+        var node = Kit.Row(0, face).Aligned(Align.Start).Fill().Named(status.ToString()).Node;
         return new StatusObject { Status = status, BadgeObject = node };
     }
 
