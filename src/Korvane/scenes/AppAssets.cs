@@ -24,6 +24,7 @@ public static class AppAssets
         catalog.AddCollectors();
         catalog.AddDevTools();
         catalog.AddTutorialMasks();
+        catalog.AddSkins();
         return catalog;
     }
 }

@@ -15,6 +15,7 @@ using Korvane.Offer;
 using Korvane.Promo;
 using Korvane.RemoteConfig;
 using Korvane.Saves;
+using Korvane.Skins;
 using Korvane.Shop;
 using Korvane.SpriteAtlasLateBinding;
 using Korvane.Social;
@@ -72,6 +73,10 @@ public static class StartScene
         Service(new VibrationTapticService()),
         Service(new SettingsService()),
         Service(new ColorsManager()),
+
+        // The look: the active skin colours every screen as it is built.
+        Service(new SkinsManager()),
+        Service(new SkinsProgressUnlocker()),
         Network(options),
         Service(new FacebookManager()),
         SceneLoading(),
@@ -129,6 +134,7 @@ public static class StartScene
         Service(new PromoManagerLocal()),
         Service(new OfferService()),
         Service(new ShopService()),
+        Service(new SkinsShopService()),
         PromoAssets.RateUsAction(),
 
         // The first run's questions, which wait for the user, and then the way into the main scene.

@@ -1,3 +1,5 @@
+using Korvane.Skins;
+
 namespace Korvane.Scenes;
 
 /// <summary>The pieces that every template is made of. This file has surfaces and arrangement.</summary>
@@ -7,11 +9,32 @@ public static partial class Kit
         Shape.Rectangle, Anchor.Top, 0.5f, Color.White.WithAlpha(0.3f), Color.White.WithAlpha(0.1f),
         Color.White.WithAlpha(0)));
 
-    /// <summary>The one way that a tone reaches a graphic.</summary>
+    /// <summary>The one way that a tone reaches a graphic. The graphic follows the active skin from then on.</summary>
     public static T Toned<T>(this T graphic, Tone tone)
         where T : Graphic
     {
         graphic.Color = tone.Color;
+        if (!graphic.IsOnNode)
+            return graphic;
+
+        var themed = graphic.Node.FindAll<ThemeColorBehaviour>().FirstOrDefault(color => color._target == graphic);
+        if (themed is null)
+        {
+            graphic.Node.With(new ThemeColorBehaviour
+            {
+                id = tone.Name,
+                _target = graphic,
+                _groupID = SkinGroups.Look,
+                _keepAlpha = true,
+            });
+        }
+        else if (themed.ID != tone.Name)
+        {
+            themed.ID = tone.Name;
+            if (themed.IsRunning)
+                themed.SetTheme();
+        }
+
         return graphic;
     }
 

@@ -1,3 +1,5 @@
+using Korvane.Skins;
+
 namespace Korvane.Scenes;
 
 /// <summary>A colour of the interface, by the job that it does.</summary>
@@ -24,6 +26,12 @@ public sealed record Tone(string Name, Color Color)
 
     /// <summary>Dims what lies under a popup, and backs a badge on a cover.</summary>
     public static readonly Tone Scrim = new(nameof(Scrim), Stage.Color.WithAlpha(0.82f));
+
+    /// <summary>What the active skin makes of this tone; the tone's own colour before the skins have loaded.</summary>
+    public Color Current() =>
+        SkinsManager.IsCanChangeTheme && SkinsManager.GetSkinItem(Name, SkinGroups.Look, out var item, out _)
+            ? item.GetColor
+            : Color;
 
     Tone(string name, uint rgb)
         : this(name, Color.FromRgb(rgb))

@@ -1,3 +1,4 @@
+using Korvane.Skins;
 using Korvane.UI;
 
 namespace Korvane.Scenes;
@@ -24,14 +25,37 @@ static class TabBar
         {
             _tabIconLoader = new IconLoader().On("IconLoader").Sized(IconSize, IconSize),
             _tabHeaderText = Kit.Label(TextStyle.StrongCaption).OneLine(),
-            _defaultColor = Tone.DimText.Color,
-            _focusedColor = Tone.Accent.Color,
+            _defaultColor = Tone.DimText.Current(),
+            _focusedColor = Tone.Accent.Current(),
         };
         var face = Kit.Column(6, tab._tabIconLoader, tab._tabHeaderText)
             .Aligned(Align.Center, Align.Center)
             .Padded(new Edges(Bottom: 6));
-        return Kit.Pressable(face, radius: 16).With(tab).Flex();
+        return Kit.Pressable(face, radius: 16).With(tab, new TabTones { _tab = tab }).Flex();
     }
 
     public static SceneObject Icon(string name) => Kit.Icon(name, Tone.DimText, IconSize);
+}
+
+/// <summary>
+/// Gives a tab the dim and accent colours of the active skin again whenever a skin is activated, once the skin has
+/// coloured the tab's text.
+/// </summary>
+sealed class TabTones : Component
+{
+    public PagesScrollTabButton? _tab;
+
+    protected override void OnEnable() => SkinsManager.SkinActivatedEvent += Restyle;
+
+    protected override void OnDisable() => SkinsManager.SkinActivatedEvent -= Restyle;
+
+    void Restyle()
+    {
+        if (_tab is null)
+            return;
+
+        _tab._defaultColor = Tone.DimText.Current();
+        _tab._focusedColor = Tone.Accent.Current();
+        _tab.ShowFocus();
+    }
 }

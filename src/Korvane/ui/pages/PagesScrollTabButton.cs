@@ -72,5 +72,10 @@ public sealed class PagesScrollTabButton : ButtonClickListener, IReportsItsClick
 
     void OnPageFocused(Page page) => ShowFocus();
 
-    void ShowFocus() => UpdateView(_page!.IsFocused);
+    /// <summary>Shows again whether the page has the focus, as after a change of its colours.</summary>
+    public void ShowFocus()
+    {
+        if (_page is not null)
+            UpdateView(_page.IsFocused);
+    }
 }

@@ -1,0 +1,159 @@
+using System.Text.Json.Nodes;
+using Korvane.Currency;
+using Korvane.Saves;
+using Korvane.Skins;
+using Korvane.UI;
+
+namespace Korvane.Tests.UI;
+
+/// <summary>The skins shop on the shop page, and the chosen skin across a restart.</summary>
+public sealed class SkinsShopTests : IDisposable
+{
+    const int Look = SkinGroups.Look;
+
+    readonly TempFolder _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    [Fact]
+    public void ABoughtSkinRestylesTheScreensAndIsStillChosenAfterARestart()
+    {
+        using (var app = OpenShop())
+        {
+            Assert.Equal(
+                [("Skin_midnight", STATUS.Active), ("Skin_ember", STATUS.LockedCurrency), ("Skin_ocean", STATUS.LockedCurrency), ("Skin_orchid", STATUS.LockedCurrency)],
+                Entries(app).Select(entry => (entry.Skin!.name, entry.Status)));
+
+            Entry(app, "Skin_midnight").OnButtonClick();
+            app.Frame();
+            Assert.Equal(0, SkinsManager.ActiveSkinIndex(Look));
+            Entry(app, "Skin_ember").OnButtonClick();
+            app.WaitForPopup(POPUP.NotEnoughCoins);
+            Assert.Equal(0, Coins(app));
+            Assert.True(SkinsManager.IsSkinLocked("Skin_ember", Look));
+            app.Service<IPopupsManager>().CloseAllPopups();
+
+            app.Service<ICurrencyManager>().AddCurrency(CURRENCY.Project, 300, REASON.Cheat, "", PLACE.Project);
+            Entry(app, "Skin_ember").OnButtonClick();
+            app.Settle();
+            Assert.Equal(0, Coins(app));
+            Assert.Equal(STATUS.Active, Entry(app, "Skin_ember").Status);
+            Assert.Equal(Colour("Skin_ember", "Surface"), TabBarColour(app));
+        }
+
+        using (var app = TestApp.Launch(_data).WaitForScene("Main").Settle())
+        {
+            Assert.Equal("Skin_ember", SkinsManager.ActiveSkin(Look)?.name);
+            Assert.False(SkinsManager.IsSkinLocked("Skin_ember", Look));
+            Assert.Equal(Colour("Skin_ember", "Surface"), TabBarColour(app));
+        }
+    }
+
+    [Fact]
+    public void AnUnlockedPricedSkinIsUsedWithoutSpendingAndAFreeOneAtOnce()
+    {
+        using var app = OpenShop();
+        SkinsManager.UnlockSkin(SkinsManager.GetSkinByName("Skin_ocean", Look)!, Look);
+        app.Service<ICurrencyManager>().AddCurrency(CURRENCY.Project, 900, REASON.Cheat, "", PLACE.Project);
+        app.Settle();
+        Assert.Equal(STATUS.Unlocked, Entry(app, "Skin_ocean").Status);
+
+        Entry(app, "Skin_ocean").OnButtonClick();
+        app.Frame();
+        Assert.Equal(900, Coins(app));
+        Assert.Equal("Skin_ocean", SkinsManager.ActiveSkin(Look)?.name);
+
+        Entry(app, "Skin_midnight").OnButtonClick();
+        Assert.Equal("Skin_midnight", SkinsManager.ActiveSkin(Look)?.name);
+    }
+
+    [Fact]
+    public void AStoredSkinThatTheLookNoLongerHasGivesWayToTheFirst()
+    {
+        using (var app = TestApp.Launch(_data).WaitForScene("Main").Settle())
+        {
+            SkinsManager.GetGroup(Look).ActiveSkinIndex = 9;
+            app.Service<ISaveService>().Save(forceSaveNow: true);
+        }
+
+        using (var app = TestApp.Launch(_data).WaitForScene("Main").Settle())
+        {
+            Assert.Equal(0, SkinsManager.ActiveSkinIndex(Look));
+            Assert.Equal(Colour("Skin_midnight", "Surface"), TabBarColour(app));
+        }
+    }
+
+    [Fact]
+    public void AnOlderSavesUnlockedSkinsAreUnlockedInTheLookOnce()
+    {
+        using (var first = TestApp.Launch(_data).WaitForScene("Main").Settle())
+            first.Service<ISaveService>().Save(forceSaveNow: true);
+
+        var save = JsonNode.Parse(File.ReadAllText(_data["save.json"]))!;
+        save[SkinsManager.SaveId] = JsonNode.Parse("""{"unlocked_themes": ["Skin_ember", "Skin_ember", 7]}""");
+        File.WriteAllText(_data["save.json"], save.ToJsonString());
+        using var app = TestApp.Launch(_data).WaitForScene("Main").Settle();
+
+        Assert.Equal(["Skin_ember"], SkinsManager.GetGroup(Look).UnlockedSkins);
+        Assert.False(SkinsManager.IsSkinLocked("Skin_ember", Look));
+    }
+
+    [Fact]
+    public void UnlockingAnUnlockedSkinStillTellsTheListeners()
+    {
+        using var app = TestApp.Launch(_data).WaitForScene("Main").Settle();
+        var unlocks = 0;
+        SkinsManager.SkinUnlockedEvent += () => unlocks++;
+        var ember = SkinsManager.GetSkinByName("Skin_ember", Look)!;
+
+        SkinsManager.UnlockSkin(ember, Look);
+        SkinsManager.UnlockSkin(ember, Look);
+
+        Assert.Equal(2, unlocks);
+        Assert.Equal(["Skin_ember"], SkinsManager.GetGroup(Look).UnlockedSkins);
+    }
+
+    [Fact]
+    public void AProgressStepGivesItsSkinWhichTheShopListsOnceAsItsPricedEntry()
+    {
+        using var app = OpenShop();
+        var progress = app.Service<SkinsProgressUnlocker>();
+        progress.Config.SkinsProgressSteps =
+        [
+            new() { StepID = 3, UnlockedSkinName = "Skin_ocean", UnlockedGroupID = Look },
+            new() { StepID = 3, UnlockedSkinName = "Skin_gone", UnlockedGroupID = Look },
+        ];
+        var given = new List<string>();
+        progress.SkinUnlokedForProgressEvent += given.Add;
+        app.Find<SkinsShop>().RefreshUI();
+        app.Frame();
+        Assert.Single(Entries(app), entry => entry.Skin!.name == "Skin_ocean" && entry.Config is { IsUnlockByPrice: true });
+        Assert.Equal((3, "Skin_ocean", -1), (progress.GetStepIDForSkin("Skin_ocean"), progress.GetSkinForStepID(3), progress.GetStepIDForSkin("Skin_ember")));
+
+        progress.TakeStepReward(3);
+
+        Assert.Equal(["Skin_ocean"], given);
+        Assert.Equal("Skin_ocean", SkinsManager.ActiveSkin(Look)?.name);
+        Assert.False(SkinsManager.IsSkinLocked("Skin_ocean", Look));
+        Assert.Contains("SkinsProgressUnlocker: TakeStepReward not founded skin with name Skin_gone", app.Warnings);
+    }
+
+    TestApp OpenShop()
+    {
+        var app = TestApp.Launch(_data).WaitForScene("Main").Settle();
+        app.InLobby().OpenPage(nameof(PLACE.Shop));
+        return app.WaitUntil(() => app.Find<Shop.Shop>().IsBuilt).Settle();
+    }
+
+    static IEnumerable<SkinsShopElement> Entries(TestApp app) =>
+        app.Find<SkinsShop>()._contentContainer!.Children.Select(entry => entry.Find<SkinsShopElement>()!);
+
+    static SkinsShopElement Entry(TestApp app, string skin) => Entries(app).Single(entry => entry.Skin?.name == skin);
+
+    static int Coins(TestApp app) => app.Service<ICurrencyManager>().GetCurrency(CURRENCY.Project);
+
+    static Color Colour(string skin, string tone) => SkinsManager.GetSkinItem(tone, Look, skin)!.GetColor;
+
+    /// <summary>The tab bar is backed with the surface tone.</summary>
+    static Color TabBarColour(TestApp app) => app.Find("TabBar").Find<Image>()!.Color;
+}
