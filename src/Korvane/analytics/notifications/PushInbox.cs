@@ -7,7 +7,7 @@ namespace Korvane.Notifications;
 /// The desktop's push messages: a JSON file dropped into "push/" in the data folder, such as
 /// <c>{"from": "news", "data": {"deeplink": "…"}}</c>, is a message. Once registration is on, the folder is looked at
 /// every second; a message is read once and its file deleted, and a file that is no message is set aside as
-/// "*.damaged".
+/// "*.damaged". A look at a folder that has not changed reads only the folder's time, so an idle app allocates nothing.
 /// </summary>
 public sealed class PushInbox : Component, IPushMessaging
 {
@@ -19,7 +19,13 @@ public sealed class PushInbox : Component, IPushMessaging
     /// <summary>How long a file that does not parse yet may still be being written, in seconds.</summary>
     const double WritingSeconds = 5;
 
+    /// <summary>How long after a change of the folder it is read again even though its time says nothing new.</summary>
+    /// <remarks>A file system with coarse times can give a file that comes just after a look the same folder time.</remarks>
+    static readonly TimeSpan RecentChange = TimeSpan.FromSeconds(2);
+
     bool _enabled;
+    DateTime _seenChange;
+    bool _waitingForWriter;
 
     public event Action<string>? TokenReceived;
     public event Action<PushMessage>? MessageReceived;
@@ -65,25 +71,43 @@ public sealed class PushInbox : Component, IPushMessaging
         // A desktop's inbox is this folder, so the token only has to tell one registration from another.
         yield return Wait.NextFrame;
         TokenReceived?.Invoke(Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)));
+        var folder = FolderPath;
         while (true)
         {
-            foreach (var message in Collect())
-                MessageReceived?.Invoke(message);
+            if (HasNews(folder))
+            {
+                foreach (var message in Collect(folder))
+                    MessageReceived?.Invoke(message);
+            }
 
             yield return Wait.RealSeconds(LookEvery);
         }
     }
 
+    bool HasNews(string folder)
+    {
+        if (_waitingForWriter)
+            return true;
+
+        var changed = Directory.GetLastWriteTimeUtc(folder);
+        if (changed == _seenChange && DateTime.UtcNow - changed > RecentChange)
+            return false;
+
+        _seenChange = changed;
+        return true;
+    }
+
     /// <summary>The messages in the folder, oldest first; their files are gone afterwards.</summary>
-    static List<PushMessage> Collect()
+    List<PushMessage> Collect(string folder)
     {
         var messages = new List<PushMessage>();
+        _waitingForWriter = false;
         try
         {
-            if (!Directory.Exists(FolderPath))
+            if (!Directory.Exists(folder))
                 return messages;
 
-            foreach (var file in new DirectoryInfo(FolderPath).GetFiles("*.json").OrderBy(file => file.LastWriteTimeUtc)
+            foreach (var file in new DirectoryInfo(folder).GetFiles("*.json").OrderBy(file => file.LastWriteTimeUtc)
                 .ThenBy(file => file.Name, StringComparer.Ordinal))
             {
                 if (Parse(File.ReadAllText(file.FullName)) is { } message)
@@ -95,7 +119,10 @@ public sealed class PushInbox : Component, IPushMessaging
 
                 // One that is still being written is read at a later look.
                 if (DateTime.UtcNow - file.LastWriteTimeUtc < TimeSpan.FromSeconds(WritingSeconds))
+                {
+                    _waitingForWriter = true;
                     continue;
+                }
 
                 Log.Warning($"PushInbox: {file.Name} is no push message and was set aside");
                 file.MoveTo(file.FullName + ".damaged", overwrite: true);
@@ -104,6 +131,7 @@ public sealed class PushInbox : Component, IPushMessaging
         catch (Exception exception) when (exception.IsFileFailure())
         {
             // A file held open by its writer is read at the next look.
+            _waitingForWriter = true;
             Log.Info($"PushInbox: {exception.Message}");
         }
 

@@ -41,6 +41,9 @@ public sealed class PushTests
         Assert.Equal("", user.DeepLink);
         Assert.Empty(Directory.GetFiles(PushInbox.FolderPath));
 
+        // A folder that has been quiet for a while is still watched.
+        Directory.SetLastWriteTimeUtc(PushInbox.FolderPath, DateTime.UtcNow.AddMinutes(-1));
+        app.Advance(2.5);
         Drop("b.json", """{"from": "news", "data": {"deeplink": "korvane://album/Night Voltage"}}""");
         app.Advance(1.5);
         Assert.Equal("korvane://album/Night Voltage", user.DeepLink);
