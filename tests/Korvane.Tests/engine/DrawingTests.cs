@@ -56,6 +56,38 @@ public class DrawingTests
     }
 
     [Fact]
+    public void AMaterialGradesItsImageAndItsShineLightensOnlyWhatIsDrawn()
+    {
+        using var app = TestApp.Empty();
+        app.Runtime.Background = Color.Black;
+        Image Graded(Color color, float x, string property, float value)
+        {
+            var material = new Material();
+            material.SetFloat(property, value);
+            var image = Square(color).Pin(Anchor.Left, x, 0);
+            image.Material = material;
+            return image;
+        }
+
+        var grey = Graded(Red, 20, Material.Saturation, 0);
+        var dim = Graded(Blue, 220, Material.Brightness, 0.5f);
+        var shining = Graded(Red, 420, Material.Shine, 0.5f);
+        shining.Sprite = new Shape(Shape.Round);
+        app.Show(new Node("Sheet", grey, dim, shining).Fill());
+
+        using var pixels = app.Screenshot();
+
+        var greyed = pixels.GetPixel(70, 480);
+        Assert.Equal((greyed.Red, greyed.Red), (greyed.Green, greyed.Blue));
+        Assert.InRange(greyed.Red, 45, 65);
+        Assert.Equal(SKColors.Black, pixels.GetPixel(10, 480));
+        Assert.InRange(pixels.GetPixel(270, 480).Blue, 120, 135);
+        Assert.True(pixels.GetPixel(470, 480).Green > 60, "the band lightens the middle");
+        Assert.Equal(SKColors.Red, pixels.GetPixel(425, 480));
+        Assert.Equal(SKColors.Black, pixels.GetPixel(422, 432));
+    }
+
+    [Fact]
     public void ACachedSpriteLooksLikeItsSourceAndASlicedOneKeepsItsRim()
     {
         using var app = TestApp.Empty();

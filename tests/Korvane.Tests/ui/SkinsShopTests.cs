@@ -46,6 +46,9 @@ public sealed class SkinsShopTests : IDisposable
             Assert.Equal("Skin_ember", SkinsManager.ActiveSkin(Look)?.name);
             Assert.False(SkinsManager.IsSkinLocked("Skin_ember", Look));
             Assert.Equal(Colour("Skin_ember", "Surface"), TabBarColour(app));
+            var covers = app.FindAll("Cover").Where(cover => cover.Find<ThemeMaterialBehaviour>() is not null)
+                .Select(cover => cover.Find<Image>()!.Material?.Name).Distinct();
+            Assert.Equal(["ember"], covers);
         }
     }
 

@@ -11,6 +11,8 @@ public sealed class ThemedComponentTests : IDisposable
     readonly TestApp _app = TestApp.Empty();
     readonly Sprite _red = new Shape(1);
     readonly Sprite _blue = new Shape(2);
+    readonly Material _plainGrade = new("plain");
+    readonly Material _boldGrade = new("bold");
     int _activations;
 
     public ThemedComponentTests()
@@ -23,14 +25,21 @@ public sealed class ThemedComponentTests : IDisposable
                 new ItemId { id = "ink", skinType = SkinType.Color },
                 new ItemId { id = "art", skinType = SkinType.Image },
                 new ItemId { id = "badge", skinType = SkinType.Template },
+                new ItemId { id = "grade", skinType = SkinType.Material },
+                new ItemId { id = "face", skinType = SkinType.Font },
             ],
-            Skins = [Skin("plain", "#FF0000", "Art/red", "Badge/star"), Skin("bold", "#0000FF", "Art/blue", "Badge/moon")],
+            Skins = [Skin("plain", "#FF0000", "Art/red", "Badge/star", "Grade/plain", "Face/plain"),
+                Skin("bold", "#0000FF", "Art/blue", "Badge/moon", "Grade/bold", "Face/bold")],
         });
         _app.Runtime.App.Assets
             .AddAsset("Art/red", () => _red)
             .AddAsset("Art/blue", () => _blue)
             .Add("Badge/star", () => new Node("Star"))
-            .Add("Badge/moon", () => new Node("Moon"));
+            .Add("Badge/moon", () => new Node("Moon"))
+            .AddAsset("Grade/plain", () => _plainGrade)
+            .AddAsset("Grade/bold", () => _boldGrade)
+            .AddAsset("Face/plain", () => TextStyle.Body.Font.Value)
+            .AddAsset("Face/bold", () => TextStyle.Title.Font.Value);
         SkinsManager.SkinActivatedEvent += () => _activations++;
     }
 
@@ -114,6 +123,21 @@ public sealed class ThemedComponentTests : IDisposable
     }
 
     [Fact]
+    public void AMaterialAndAFontFollowTheActiveSkin()
+    {
+        var image = new Image().On("Graded");
+        var text = new Text { Font = TextStyle.StrongCaption.Font.Value }.On("Faced");
+        _app.Show(new Node("Both", image.Node.With(new ThemeMaterialBehaviour { id = "grade", _groupID = Group }),
+            text.Node.With(new ThemeFontBehavior { id = "face", _groupID = Group })));
+        _app.Frames(3);
+        Assert.Equal((_plainGrade, TextStyle.Body.Font.Value), (image.Material, text.Font));
+
+        SkinsManager.SetActiveSkin(1, Group);
+        _app.Frames(3);
+        Assert.Equal((_boldGrade, TextStyle.Title.Font.Value), (image.Material, text.Font));
+    }
+
+    [Fact]
     public void ATemplateAppliedTwiceLeavesExactlyOneInstance()
     {
         var holder = _app.Show(new Node("Holder").With(new ThemeTemplateBehaviour { id = "badge", _groupID = Group }));
@@ -141,9 +165,9 @@ public sealed class ThemedComponentTests : IDisposable
         return text;
     }
 
-    static Theme Skin(string name, string color, string art, string badge) => new()
+    static Theme Skin(string name, string color, params string[] paths) => new()
     {
         name = name,
-        themeItems = [new ThemeItem { color = color }, new ThemeItem { ResourcePath = art }, new ThemeItem { ResourcePath = badge }],
+        themeItems = [new ThemeItem { color = color }, .. paths.Select(path => new ThemeItem { ResourcePath = path })],
     };
 }

@@ -53,14 +53,31 @@ sealed class EffectsWalk : IWalk
                     .On("Ring").Sized(110, 110),
                 new CircleGraphic { Color = Tone.Danger.Color, mode = CircleGraphic.Mode.FillOutside }
                     .On("Outside").Sized(110, 110))),
-            Kit.Card(Kit.Row(Measure.Gap, quad, Kit.Body().Showing("Four corner colours on one shared quad"))),
+            Kit.Card(Kit.Row(Measure.Gap, quad, Kit.Body().Showing("Four corner colours on one shared quad").Flex())),
+            Kit.Card(Kit.Row(Measure.Gap, Shining(), Greyed(), Kit.Body().Showing("A shine that sweeps, and a grey grade").Flex())),
             Kit.Card(new Node("Flight",
-                start.Pin(Anchor.Left, 60, -60), end.Pin(Anchor.Right, -60, 80),
+                start.Pin(Anchor.Left, 120, -60), end.Pin(Anchor.Right, -60, 80),
                 fly.On("Fly").Fill().Node).Sized(460, 360))).Padded(Measure.Margin).Fill());
 
         fly.StartFly(12, force: false);
         tour.Stop(app.Advance(1.0), "fly-effect");
         tour.Stop(app.Advance(1.2), "fly-landing");
+    }
+
+    /// <summary>A button face that a band of light crosses, once a second.</summary>
+    static Node Shining()
+    {
+        var face = new Image { Sprite = new Shape(Shape.Round) }.On("Shining").Toned(Tone.Accent);
+        face.Node.Sized(120, 44).With(new MaterialAnimation { targetImage = face, MaterialProperties = [Material.Shine], AnimationSpeed = 1.4f, AnimationPauseTime = 0.3f });
+        return face.Node;
+    }
+
+    /// <summary>An emblem held in greys by its animator's value.</summary>
+    static Node Greyed()
+    {
+        var emblem = Kit.Emblem("disc-3");
+        var image = emblem.Children[0].Find<Image>()!;
+        return emblem.With(new MaterialAnimatorHelper { targetImage = image, _propertyOne = Material.Saturation, _valueOne = 0 });
     }
 
     static void CutOut(Tour tour)

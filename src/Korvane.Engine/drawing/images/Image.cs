@@ -22,7 +22,7 @@ public class Image : Graphic
 
     public FillMethod FillMethod { get; set => Redraw(ref field, value); }
 
-    /// <summary>What it is drawn with; a material may be shared by many images.</summary>
+    /// <summary>What it is drawn with, such as its grade or a shine; a material may be shared by many images.</summary>
     public Material? Material { get; set => Redraw(ref field, value); }
 
     /// <summary>From 0 to 1. A value that is no number is ignored.</summary>
@@ -37,6 +37,14 @@ public class Image : Graphic
     Sprite Shown => OverrideSprite ?? Sprite ?? Shape.Rectangle;
 
     protected internal override void Draw(in Painter painter)
+    {
+        if (Material is { } material)
+            material.Draw(painter, Overhang, DrawShown);
+        else
+            DrawShown(painter);
+    }
+
+    void DrawShown(in Painter painter)
     {
         if (FillAmount >= 1)
             Shown.Draw(painter);

@@ -109,7 +109,7 @@ public static class AdsTemplates
         panel.albumText = Kit.Label(TextStyle.PageTitle).Centered().OneLine().Named("Album");
         panel.genreText = Kit.Caption().Centered().Named("Genre");
         panel.countdownText = Kit.Strong(tone: Tone.Accent).Centered().Named("Countdown");
-        panel.cover = new Image().On("Cover").Sized(320, 320);
+        panel.cover = AlbumTile.Cover().Sized(320, 320);
         var close = Kit.RoundButton("x").Named("Close");
         panel.closeButton = close;
 

@@ -16,7 +16,7 @@ public static class UnlockAlbumPopup
         {
             popup.defaultAlbumCover = AlbumTile.Placeholder;
             popup.coverRadius = CoverRadius;
-            popup._albumCover = new Image { Sprite = AlbumTile.Placeholder }.On("Cover").Fill();
+            popup._albumCover = AlbumTile.Cover().Fill();
             popup._previewToggleButton = AlbumTile.PreviewButton();
             popup.loaderFrame = new Node("Loading", Kit.Spinner(44).Pin(Anchor.Center))
                 .Backed(Tone.Scrim, Measure.PopupRadius)

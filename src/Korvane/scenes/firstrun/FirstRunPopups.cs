@@ -80,7 +80,7 @@ public static class FirstRunPopups
 
     static SceneObject GenreToggle()
     {
-        var cover = new Image { Sprite = AlbumTile.Placeholder }.On("Cover");
+        var cover = AlbumTile.Cover();
         var name = Kit.Strong();
         var toggle = Kit.PickCard(cover, name, GenreCardWidth, GenreCardWidth - 24);
         return toggle.With(new SelectGenreToggle { toggle = toggle, label = name, cover = cover });

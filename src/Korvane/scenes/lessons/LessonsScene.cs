@@ -52,7 +52,7 @@ public static class LessonsScene
         var stars = Kit.Label(TextStyle.PageTitle, tone: Tone.Accent).OneLine().Named("Stars");
         passed.With(new LessonsProgressCountComponent { text = passed });
         stars.With(new LessonsStarsCountComponent { text = stars });
-        var cover = new Image { Sprite = AlbumTile.Placeholder }.On("Cover").Sized(CoverSize, CoverSize);
+        var cover = AlbumTile.Cover().Sized(CoverSize, CoverSize);
         return Kit.Row(
                 28,
                 cover,

@@ -1,4 +1,5 @@
 using Korvane.Drumpad;
+using Korvane.Skins;
 using Korvane.UI;
 
 namespace Korvane.Scenes;
@@ -17,6 +18,12 @@ public static class AlbumTile
     public static readonly Sprite Placeholder = Gradient.Linear(
         new Shape(Radius), Anchor.Top, Anchor.Bottom, Tone.Raised.Color, Tone.Surface.Color);
 
+    /// <summary>An album's cover, which the active skin grades, showing <see cref="Placeholder"/> until it arrives.</summary>
+    public static Image Cover() =>
+        new Image { Sprite = Placeholder }.On("Cover")
+            .With(new ThemeMaterialBehaviour { id = SkinsAssets.CoverGrade, _groupID = SkinGroups.Look, _cachePreloadedAssets = true })
+            .Get<Image>();
+
     /// <typeparam name="T">The kind of tile: one of a genre row, or one of the next-pack list.</typeparam>
     public static Template Template<T>()
         where T : AlbumElementView, new() => new(CatalogHorizontalListController.AlbumTemplate, Build<T>);
@@ -25,7 +32,7 @@ public static class AlbumTile
         where T : AlbumElementView, new()
     {
         var tile = new T { coverRadius = Radius };
-        tile.albumCover = new Image { Sprite = Placeholder }.On("Cover").Fill();
+        tile.albumCover = Cover().Fill();
         tile.tutorialIcon = Badge("graduation-cap").Pin(Anchor.TopLeft, 10, -10);
         tile.elementFrame = Kit.Outline(Tone.Accent, Radius, 3).Named("Playing").Inactive().Node;
         tile.previewToggleButton = PreviewButton();

@@ -12,7 +12,7 @@ static class CurrentAlbumBar
 
     public static SceneObject Build()
     {
-        var cover = new Image { Sprite = AlbumTile.Placeholder }.On("Cover").Sized(CoverSize, CoverSize);
+        var cover = AlbumTile.Cover().Sized(CoverSize, CoverSize);
         var name = Kit.Strong();
         var genre = Kit.Caption();
         var titles = Kit.Column(2, name, genre).Flex().Named("Titles");

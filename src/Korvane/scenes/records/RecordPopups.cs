@@ -16,7 +16,7 @@ public static class RecordPopups
     static Node ShareSave()
     {
         var notice = Kit.Caption(tone: Tone.Accent).Centered();
-        var cover = new Image { Sprite = AlbumTile.Placeholder }.On("Cover").Sized(CoverSize, CoverSize);
+        var cover = AlbumTile.Cover().Sized(CoverSize, CoverSize);
         cover.With(new AlbumCoverComponent { albumCover = cover, coverRadius = 16 });
         var previewOff = Kit.Icon("play", Tone.OnAccent, 22, solid: true).Named("Off").Node;
         var previewOn = Kit.Icon("square", Tone.OnAccent, 20, solid: true).Named("On").Node;

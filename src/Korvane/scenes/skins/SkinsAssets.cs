@@ -12,6 +12,21 @@ public static class SkinsAssets
     /// <summary>Followed by the skin's name.</summary>
     public const string IconPrefix = "Skins/Icons/";
 
+    /// <summary>The item of the look with which album covers are drawn.</summary>
+    public const string CoverGrade = "Cover";
+
+    /// <summary>Followed by the part of the skin's name after "Skin_".</summary>
+    public const string CoverGradePrefix = "Skins/Materials/Cover_";
+
+    /// <summary>How each skin draws album covers, so that their colours sit well on its stage.</summary>
+    static readonly (string Skin, float Brightness, float Saturation)[] CoverGrades =
+    [
+        ("midnight", 1, 1),
+        ("ember", 0.96f, 0.88f),
+        ("ocean", 0.94f, 0.8f),
+        ("orchid", 1, 0.92f),
+    ];
+
     /// <summary>The skins of the look that the built-in configuration names; each has an icon.</summary>
     static readonly string[] LookSkins = ["Skin_midnight", "Skin_ember", "Skin_ocean", "Skin_orchid"];
 
@@ -23,6 +38,14 @@ public static class SkinsAssets
             .Add($"Popups/{POPUP.NotEnoughCoins}", NotEnoughCoins);
         foreach (var name in LookSkins)
             catalog.Add(IconPrefix + name, () => Icon(name));
+
+        foreach (var (skin, brightness, saturation) in CoverGrades)
+        {
+            var grade = new Material(skin);
+            grade.SetFloat(Material.Brightness, brightness);
+            grade.SetFloat(Material.Saturation, saturation);
+            catalog.AddAsset(CoverGradePrefix + skin, () => grade);
+        }
 
         return catalog;
     }

@@ -242,6 +242,33 @@ public sealed class ThemeSpriteRendererBehaviour : ThemeBehaviour
     }
 }
 
+/// <summary>Draws its node's image with the item's material. Texts and sprite renderers here take no material.</summary>
+public sealed class ThemeMaterialBehaviour : ThemeBehaviour
+{
+    public Image? _image;
+
+    readonly ThemeAssetLoad<Material> _load = new();
+
+    public override SkinType ItemSkinType => SkinType.Material;
+
+    protected override void OnCreate() => _image ??= Find<Image>();
+
+    public override void SetTheme(ThemeItem item)
+    {
+        if (item.PreloadAsset is Material preloaded)
+        {
+            _image?.Material = preloaded;
+            return;
+        }
+
+        _load.Start(item.ResourcePath, material =>
+        {
+            _image?.Material = material;
+            SetPreloaded(material);
+        });
+    }
+}
+
 /// <summary>Sets the item's font on its node's text.</summary>
 public sealed class ThemeFontBehavior : ThemeBehaviour
 {
