@@ -10,7 +10,8 @@ switch (args)
         return 0;
     default:
         Console.Error.WriteLine("""
-            usage: ./dev tour DIR [WALK...]   a picture of every screen and popup
+            usage: ./dev run [OPTION...]      a development build, with the testers' panel
+                   ./dev tour DIR [WALK...]   a picture of every screen and popup
                    ./dev bench [GROUP...]     the performance figures, each beside its target
                    ./dev content              content/, made anew from its recipes
                    ./dev publish RID          a self-contained folder, such as for linux-x64

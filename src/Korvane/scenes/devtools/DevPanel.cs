@@ -14,10 +14,11 @@ public static class DevPanel
         var canvas = Kit.Canvas(
             "DevTools",
             Layer.Shield - 1,
-            tools.openButton = Kit.Pressable(new Node("Open", AtlasIcon("sliders-horizontal", Tone.DimText)))
+            // Small, in the corner above every screen's header, so that it covers none of their buttons.
+            tools.openButton = Kit.Pressable(new Node("Open", AtlasIcon("sliders-horizontal", Tone.DimText, 16)))
                 .Named("DevToolsOpen")
-                .Sized(Measure.SmallButton, Measure.SmallButton)
-                .Pin(Anchor.TopRight, -4, -4),
+                .Sized(24, 24)
+                .Pin(Anchor.TopRight, -2, -2),
             tools.panel = Panel(tools),
             Console(out var console));
         tools.On(canvas);
