@@ -6,10 +6,14 @@ namespace Korvane.Scenes;
 /// <summary>The way from the pads to the lessons, and the bubble that shows it to a new player.</summary>
 static class SchoolButton
 {
-    const float HintWidth = 190;
+    const float HintWidth = 180;
+    const float HintHeight = 30;
 
-    /// <summary>Of the header's school button and the gap before it, in layout units.</summary>
-    const float SchoolWidth = 150;
+    /// <summary>Where the header's titles start: its margin, the back button and the gap after it, in layout units.</summary>
+    const float TitlesLeft = Measure.Margin + Measure.SmallButton + 14;
+
+    /// <summary>From the top of the screen to the header's second line, that of the album's genre.</summary>
+    const float SecondLine = 54;
 
     public static Button Build()
     {
@@ -22,13 +26,14 @@ static class SchoolButton
         return button;
     }
 
-    /// <summary>The holder of the hint, over the pads and under the header's right end.</summary>
+    /// <summary>The holder of the hint, over the header's second line.</summary>
     public static Node HintHolder() =>
         new Node("SchoolHint")
             .Fill()
             .With(new TutorialHintManager { HintTemplate = new Template("SchoolHintBubble", Hint) });
 
-    // In the header beside the school button, so that it covers none of the controls or pads.
+    // Over the genre under the album's name, so that it covers neither the name nor the controls and pads; being a
+    // button to the lessons itself, it needs to be beside none.
     static SceneObject Hint()
     {
         var hint = new TutorialHint();
@@ -39,10 +44,10 @@ static class SchoolButton
             .Backed(Tone.Accent, Shape.Round)
             .Fill();
         var school = Kit.Pressable(face).Named("Enter").Fill(new Edges(Right: 34));
-        var close = Kit.RoundButton("x", Tone.Raised).Named("Dismiss").Sized(30, 30).Pin(Anchor.Right);
+        var close = Kit.RoundButton("x", Tone.Raised).Named("Dismiss").Sized(HintHeight, HintHeight).Pin(Anchor.Right);
         var bubble = new Node("Bubble", school, close)
-            .Sized(HintWidth, 40)
-            .Pin(Anchor.TopRight, -(Measure.Margin + SchoolWidth), -32);
+            .Sized(HintWidth, HintHeight)
+            .Pin(Anchor.TopLeft, TitlesLeft, -SecondLine);
         var fade = new Group();
         var animator = new Animator()
             .State("Shown", () => fade.FadeTo(1, Motion.Popup))
