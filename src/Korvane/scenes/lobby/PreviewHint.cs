@@ -2,7 +2,10 @@ using Korvane.Drumpad;
 
 namespace Korvane.Scenes;
 
-/// <summary>A bubble under a preview button, with its point at the button's middle.</summary>
+/// <summary>
+/// A bubble over a preview button, with its point at the button's middle. Above rather than below, so that it hides
+/// a little of the covers and none of the albums' names.
+/// </summary>
 static class PreviewHint
 {
     const float Width = 236;
@@ -24,9 +27,9 @@ static class PreviewHint
             .Named("PreviewHintBubble");
         var hint = new Node(
             "PreviewHint",
-            point.Node.Pin(Anchor.Top, y: -Clearance),
-            bubble.Pin(Anchor.Top, y: -Clearance - Arrow / 2)).Sized(Width, 90);
-        hint.Pivot = Anchor.Top;
+            point.Node.Pin(Anchor.Bottom, y: Clearance),
+            bubble.Pin(Anchor.Bottom, y: Clearance + Arrow / 2)).Sized(Width, 90);
+        hint.Pivot = Anchor.Bottom;
         return new Node("PreviewHintLayer", hint)
             .With(new PlayPreviewHintManager { hintGo = hint, backgroundBtn = [bubble] })
             .Fill();
