@@ -1,3 +1,5 @@
+using Korvane.Lessons;
+
 namespace Korvane.Notifications;
 
 /// <summary>
@@ -12,12 +14,19 @@ public sealed class ReturnLocalNotificationController : Component
     [InjectService] ILocalNotificationService? _localNotificationService;
 
     bool _cancelledAtStart;
+    bool _userForgotten;
 
     TimeSpan Delay => TimeSpan.FromSeconds(DelayInSeconds);
 
     bool IsReady => _localNotificationService is { IsLoaded: true };
 
-    protected override void OnCreate() => ServiceLocator.ResolveServicesInComponent(this);
+    protected override void OnCreate()
+    {
+        ServiceLocator.ResolveServicesInComponent(this);
+        GDPRService.UserForgetedEvent += OnUserForgotten;
+    }
+
+    protected override void OnDestroy() => GDPRService.UserForgetedEvent -= OnUserForgotten;
 
     protected override void OnUpdate()
     {
@@ -40,9 +49,12 @@ public sealed class ReturnLocalNotificationController : Component
             _localNotificationService!.CancelNotification(NotificationName);
     }
 
+    // A user who has just been forgotten is reminded of nothing, and no setting is written for it.
     protected override void OnQuit()
     {
-        if (IsReady)
+        if (IsReady && !_userForgotten)
             _localNotificationService!.SendOneTimeNotification(NotificationName, Delay);
     }
+
+    void OnUserForgotten() => _userForgotten = true;
 }

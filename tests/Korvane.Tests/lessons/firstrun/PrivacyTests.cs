@@ -96,7 +96,9 @@ public sealed class PrivacyTests : IDisposable
         Assert.Equal([1, 2, 3], File.ReadAllBytes(recording));
         Assert.False(File.Exists(journal));
         Assert.DoesNotContain(InstallFlowManager.SAVE_KEY, ReadOrEmpty(_data.Folder["save.json"]));
-        Assert.DoesNotContain(GDPRService.VERSION_TOS_KEY, ReadOrEmpty(_data.Folder[Preferences.FileName]));
+        // Nothing writes a setting again on the way out, not even the reminder of a user who has gone.
+        var preferences = ReadOrEmpty(_data.Folder[Preferences.FileName]);
+        Assert.Empty(preferences == "" ? [] : System.Text.Json.Nodes.JsonNode.Parse(preferences)!.AsObject());
         using (var again = TestApp.Launch(_data.Setup()))
             again.WaitForPopup(POPUP.GDPR);
     }
