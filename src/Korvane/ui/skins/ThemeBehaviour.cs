@@ -166,13 +166,38 @@ public sealed class ThemeColorBehaviour : ThemeBehaviour
         _keepAlpha && _applied is { A: > 0 } applied ? color.WithAlpha(color.A * current.A / applied.A) : color;
 }
 
+/// <summary>
+/// A kind that loads its item's asset by address, unless the item holds it already, and applies it; a load that
+/// another activation overtakes is never applied.
+/// </summary>
+public abstract class ThemeAssetBehaviour<T> : ThemeBehaviour
+    where T : class
+{
+    readonly ThemeAssetLoad<T> _load = new();
+
+    public override void SetTheme(ThemeItem item)
+    {
+        if (item.PreloadAsset is T preloaded)
+        {
+            Apply(preloaded);
+            return;
+        }
+
+        _load.Start(item.ResourcePath, asset =>
+        {
+            Apply(asset);
+            SetPreloaded(asset);
+        });
+    }
+
+    protected abstract void Apply(T asset);
+}
+
 /// <summary>Shows the item's picture in an image: as its sprite, or as its override sprite.</summary>
-public sealed class ThemeImageBehaviour : ThemeBehaviour
+public sealed class ThemeImageBehaviour : ThemeAssetBehaviour<Sprite>
 {
     public Image? _image;
     public bool _override;
-
-    readonly ThemeAssetLoad<Sprite> _load = new();
 
     public override SkinType ItemSkinType => SkinType.Image;
 
@@ -183,22 +208,7 @@ public sealed class ThemeImageBehaviour : ThemeBehaviour
             Log.Error($"[ThemeImageBehaviour] There is no Image component attached to this {Node.Name}");
     }
 
-    public override void SetTheme(ThemeItem item)
-    {
-        if (item.PreloadAsset is Sprite preloaded)
-        {
-            Apply(preloaded);
-            return;
-        }
-
-        _load.Start(item.ResourcePath, sprite =>
-        {
-            Apply(sprite);
-            SetPreloaded(sprite);
-        });
-    }
-
-    void Apply(Sprite sprite)
+    protected override void Apply(Sprite sprite)
     {
         if (_image is null)
             return;
@@ -211,11 +221,9 @@ public sealed class ThemeImageBehaviour : ThemeBehaviour
 }
 
 /// <summary>Shows the item's picture in a sprite renderer.</summary>
-public sealed class ThemeSpriteRendererBehaviour : ThemeBehaviour
+public sealed class ThemeSpriteRendererBehaviour : ThemeAssetBehaviour<Sprite>
 {
     public SpriteRenderer? _spriteRenderer;
-
-    readonly ThemeAssetLoad<Sprite> _load = new();
 
     public override SkinType ItemSkinType => SkinType.Image;
 
@@ -226,54 +234,25 @@ public sealed class ThemeSpriteRendererBehaviour : ThemeBehaviour
             Log.Error($"[ThemeSpriteRendererBehaviour] There is no SpriteRenderer component attached to this {Node.Name}");
     }
 
-    public override void SetTheme(ThemeItem item)
-    {
-        if (item.PreloadAsset is Sprite preloaded)
-        {
-            _spriteRenderer?.Sprite = preloaded;
-            return;
-        }
-
-        _load.Start(item.ResourcePath, sprite =>
-        {
-            _spriteRenderer?.Sprite = sprite;
-            SetPreloaded(sprite);
-        });
-    }
+    protected override void Apply(Sprite sprite) => _spriteRenderer?.Sprite = sprite;
 }
 
 /// <summary>Draws its node's image with the item's material. Texts and sprite renderers here take no material.</summary>
-public sealed class ThemeMaterialBehaviour : ThemeBehaviour
+public sealed class ThemeMaterialBehaviour : ThemeAssetBehaviour<Material>
 {
     public Image? _image;
-
-    readonly ThemeAssetLoad<Material> _load = new();
 
     public override SkinType ItemSkinType => SkinType.Material;
 
     protected override void OnCreate() => _image ??= Find<Image>();
 
-    public override void SetTheme(ThemeItem item)
-    {
-        if (item.PreloadAsset is Material preloaded)
-        {
-            _image?.Material = preloaded;
-            return;
-        }
-
-        _load.Start(item.ResourcePath, material =>
-        {
-            _image?.Material = material;
-            SetPreloaded(material);
-        });
-    }
+    protected override void Apply(Material material) => _image?.Material = material;
 }
 
 /// <summary>Sets the item's font on its node's text.</summary>
-public sealed class ThemeFontBehavior : ThemeBehaviour
+public sealed class ThemeFontBehavior : ThemeAssetBehaviour<Font>
 {
     Text? _text;
-    readonly ThemeAssetLoad<Font> _load = new();
 
     public override SkinType ItemSkinType => SkinType.Font;
 
@@ -281,21 +260,11 @@ public sealed class ThemeFontBehavior : ThemeBehaviour
 
     public override void SetTheme(ThemeItem item)
     {
-        if (_text is null)
-            return;
-
-        if (item.PreloadAsset is Font preloaded)
-        {
-            _text.Font = preloaded;
-            return;
-        }
-
-        _load.Start(item.ResourcePath, font =>
-        {
-            _text.Font = font;
-            SetPreloaded(font);
-        });
+        if (_text is not null)
+            base.SetTheme(item);
     }
+
+    protected override void Apply(Font font) => _text!.Font = font;
 }
 
 /// <summary>Makes an instance of the item's template the only child of its node.</summary>
