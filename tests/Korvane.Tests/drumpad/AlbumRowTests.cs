@@ -107,13 +107,26 @@ public sealed class AlbumRowTests : IDisposable
             Assert.True(app.Shows("PreviewHint"));
             app.OpenPage("SettingsPage").OpenPage("AlbumsPage");
             Assert.True(app.Shows("PreviewHint"));
+
+            // The bubble lies over the first covers: a swipe from it moves their row, and is no press of it.
+            app.Drag("PreviewHintBubble", new Vector2(-150, 0)).Settle();
+            Assert.True(Row(app, "Night Voltage").loopListView.NearestIndex > 0);
+            app.Drag("AlbumElement/Night Voltage", new Vector2(150, 0)).Settle();
+            Assert.True(app.Shows("PreviewHint"));
+
             app.Tap("Late Ferry/Preview");
             Assert.False(app.Shows("PreviewHint"));
             app.Advance(1);
         }
 
         using (var app = TestApp.Launch(_data).InLobby())
+        {
             Assert.False(app.Shows("PreviewHint"));
+            Preferences.DeleteKey(PlayPreviewHintManager.SAVE_KEY);
+        }
+
+        using (var app = TestApp.Launch(_data).InLobby())
+            Assert.False(app.Tap("PreviewHintBubble").Shows("PreviewHint"));
     }
 
     [Fact]

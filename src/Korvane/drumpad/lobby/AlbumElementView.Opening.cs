@@ -61,7 +61,10 @@ public partial class AlbumElementView
     protected virtual void onAlbumConfigLoadSuccess(AlbumData album)
     {
         if (ServiceLocator.Get<AudioSpeaker>(withoutWarnings: true) is { } speaker)
+        {
+            ServiceLocator.Get<RecordsPlayer>(withoutWarnings: true)?.StopRecord();
             speaker.CanPlayBgMusic = false;
+        }
 
         // A demo of another row must not go on over the pads.
         if (_previewAudio is { IsAnyWanted: true })

@@ -110,6 +110,7 @@ public partial class AlbumElementView : Component, IPointerClickHandler
             return;
 
         PlayerClickListeners.Value.Value?.Invoke(_genreData);
+        ServiceLocator.Get<RecordsPlayer>(withoutWarnings: true)?.StopRecord();
         if (!previewToggleButton.IsOn)
         {
             _catalogListNavigator?.currentAlbum = album.name;

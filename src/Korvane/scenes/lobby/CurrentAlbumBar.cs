@@ -1,5 +1,4 @@
 using Korvane.Drumpad;
-using Korvane.UI;
 
 namespace Korvane.Scenes;
 
@@ -16,7 +15,7 @@ static class CurrentAlbumBar
         var name = Kit.Strong();
         var genre = Kit.Caption();
         var titles = Kit.Column(2, name, genre).Flex().Named("Titles");
-        var pads = Kit.PrimaryButton("Current_album_pads").Small().OnClick(OpenPads).Named("Pads");
+        var pads = Kit.PrimaryButton("Current_album_pads").Small().With(new OpenPadsSceneButton()).Named("Pads");
         var bar = Kit.Row(Measure.Gap, cover, titles, pads)
             .Padded(Edges.Of(x: 10, y: 8))
             .Backed(Tone.Raised, 16)
@@ -27,16 +26,5 @@ static class CurrentAlbumBar
             .Named("CurrentAlbum");
         var place = new Node("CurrentAlbumBar", bar.Fill(new Edges(Measure.Margin / 2, 6, Measure.Margin / 2, 6)));
         return place.With(new CurrentAlbumComponent { _view = bar.Node });
-    }
-
-    /// <summary>Back to the album that is on the pads, without a demo or the lobby's music over it.</summary>
-    static void OpenPads()
-    {
-        if (ServiceLocator.Get<AlbumPreviewAudio>(withoutWarnings: true) is { } preview)
-            preview.StopAudio();
-
-        ServiceLocator.Get<CatalogListNavigator>(withoutWarnings: true)?.OnPreviewStop();
-        ServiceLocator.Get<AudioSpeaker>(withoutWarnings: true)?.CanPlayBgMusic = false;
-        ServiceLocator.Get<IScreenService>()?.ShowScreenAsync(SCREEN.PadsScreen);
     }
 }

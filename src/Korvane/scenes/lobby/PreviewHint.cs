@@ -1,4 +1,5 @@
 using Korvane.Drumpad;
+using Korvane.UI;
 
 namespace Korvane.Scenes;
 
@@ -30,8 +31,10 @@ static class PreviewHint
             point.Node.Pin(Anchor.Bottom, y: Clearance),
             bubble.Pin(Anchor.Bottom, y: Clearance + Arrow / 2)).Sized(Width, 90);
         hint.Pivot = Anchor.Bottom;
-        return new Node("PreviewHintLayer", hint)
-            .With(new PlayPreviewHintManager { hintGo = hint, backgroundBtn = [bubble] })
-            .Fill();
+        var manager = new PlayPreviewHintManager { hintGo = hint, backgroundBtn = [bubble] };
+
+        // The bubble lies over the first covers, which the user may well begin to swipe from.
+        hint.Add(new PassesDragsOn { under = () => manager.PointedTile?.Node });
+        return new Node("PreviewHintLayer", hint).With(manager).Fill();
     }
 }
