@@ -31,11 +31,15 @@ public sealed class ChildProcess : IDisposable
     public IReadOnlyList<string> Errors => Copy(_errors);
 
     /// <summary>Runs a program to its end and returns what it printed.</summary>
+    /// <param name="patience">For a program that takes longer than a minute, such as a build.</param>
     public static string Run(
-        string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+        string program,
+        IEnumerable<string> arguments,
+        IReadOnlyDictionary<string, string?>? environment = null,
+        TimeSpan? patience = null)
     {
         using var process = new ChildProcess(program, arguments, environment);
-        return process.WaitForExit() == 0
+        return process.WaitForExit(patience) == 0
             ? string.Join('\n', process.Output)
             : throw new DriverException($"{program} failed: {string.Join('\n', process.Errors)}");
     }
@@ -70,9 +74,9 @@ public sealed class ChildProcess : IDisposable
         }
     }
 
-    public int WaitForExit()
+    public int WaitForExit(TimeSpan? patience = null)
     {
-        if (!_process.WaitForExit(Patience))
+        if (!_process.WaitForExit(patience ?? Patience))
             throw new DriverException($"{_process.StartInfo.FileName} did not end.");
 
         Array.ForEach(_readers, reader => reader.Join(Patience));
