@@ -18,7 +18,8 @@ static class CommandLine
         var content = Text("--content", "DIR|URL", "Where albums come from, in place of the bundled ones.");
         var remoteConfig = Text("--remote-config", "FILE|URL", "A JSON document that overrides the built-in settings.");
         var cloud = Text("--cloud", "DIR", "A synchronised folder for a second copy of the progress.");
-        var events = Text("--events", "URL", "Where the app's events are collected; none are sent without it.");
+        var events = Text(
+            "--events", "URL", "The server, or the full address, where the app's events are collected; none are sent without it.");
         var metrics = Text("--metrics", "URL", "Where the app's events are counted; none are counted without it.");
         var verbose = new Option<bool>("--verbose") { Description = "Print every log line." };
         var version = new Option<bool>("--version") { Description = "Print the version." };

@@ -71,6 +71,25 @@ public class ScrollView : Component,
         _glideGoal = offset;
     }
 
+    /// <summary>
+    /// Eases just so far that a node of the content is wholly in view, as it was laid out last; nothing when it is.
+    /// </summary>
+    public void GlideToShow(Node node)
+    {
+        if (!Matrix3x2.Invert(Viewport.LocalToLayout, out var toViewport))
+            return;
+
+        var shown = node.Rect.Transform(node.LocalToLayout * toViewport);
+        var view = Viewport.Rect;
+
+        // y is up, and a larger offset brings what lies lower and further right into view.
+        var by = new Vector2(
+            shown.Max.X > view.Max.X ? shown.Max.X - view.Max.X : Math.Min(0, shown.X - view.X),
+            shown.Y < view.Y ? view.Y - shown.Y : -Math.Max(0, shown.Max.Y - view.Max.Y));
+        if (by * Axes != Vector2.Zero)
+            GlideTo(Inside(Offset + (by * Axes)));
+    }
+
     public void StopMovement()
     {
         Velocity = Vector2.Zero;

@@ -76,22 +76,31 @@ public sealed class RateUsTests : IDisposable
     }
 
     [Fact]
-    public void ASkipToTheStoreRatesAndClosesAtOnce()
+    public void ASkipToTheStoreRatesAndClosesAtOnceOnThePageOfTheConfiguredApp()
     {
-        using var app = Launch("1.2", storePage: true);
+        using var app = Launch("1.2", storePage: true, appID: "com.korvane.pads.beta");
 
         Show(app, RateUsPromoCustom.FORCE_SKIP_TO_STORE);
         app.Settle();
 
         Assert.Null(app.CurrentPopup);
-        Assert.Single(app.Host.OpenedLinks);
+        Assert.Equal([new Uri("https://store.example/store/apps/details?id=com.korvane.pads.beta")], app.Host.OpenedLinks);
     }
 
-    TestApp Launch(string version, bool storePage)
+    TestApp Launch(string version, bool storePage, string? appID = null)
     {
+        var options = new AppOptions();
+        if (appID is not null)
+        {
+            File.WriteAllText(_data["remote.json"],
+                $$$"""{"ProjectConfig": {"StoresConfigs": [{"StoreStringID": "GooglePlay", "AppID": "{{{appID}}}"}]}}""");
+            options = options with { RemoteConfig = _data["remote.json"] };
+        }
+
         var app = TestApp.Launch(new TestSetup
         {
             Data = _data,
+            Options = options,
             App = definition =>
             {
                 if (storePage)

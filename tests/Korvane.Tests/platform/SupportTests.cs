@@ -44,6 +44,14 @@ public sealed class SupportTests : IDisposable
         app.Host.CanOpenLinks = false;
         app.Tap("Settings_support").Advance(10);
         Assert.Contains("No mail program opened. You can write to us at support@korvane.example.", app.Texts);
+
+        // The line sits at the end of the page, below what the page first shows: the page brings it up.
+        var notice = app.Find("NoticeLine");
+        var page = notice.FindInParents<ScrollView>()!.Viewport;
+        var (edge, otherEdge) = (page.LocalToScreen(page.Rect.Max).Y, page.LocalToScreen(page.Rect.Min).Y);
+        var (low, high) = (Math.Min(edge, otherEdge), Math.Max(edge, otherEdge));
+        Assert.InRange(notice.LocalToScreen(notice.Rect.Max).Y, low, high);
+        Assert.InRange(notice.LocalToScreen(notice.Rect.Min).Y, low, high);
     }
 
     [Fact]

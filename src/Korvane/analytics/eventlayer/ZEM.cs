@@ -40,7 +40,7 @@ public sealed class ZEM : Singleton<ZEM>
     public string collectURL
     {
         get;
-        set => field = CollectAddress.FixURL(value);
+        set => field = Utils.FixURL(value);
     } = "";
 
     public Settings Settings { get; set; } = new();
@@ -127,10 +127,10 @@ public sealed class ZEM : Singleton<ZEM>
 
     public static string GenerateSessionID() => Guid.NewGuid().ToString("D");
 
-    public static string GenerateHash(string data, string secret) => CollectAddress.GenerateHash(data, secret);
+    public static string GenerateHash(string data, string secret) => Utils.GenerateHash(data, secret);
 
     public static string FormatURI(string uriPattern, string apiHost, string envKey, string? hash) =>
-        CollectAddress.FormatURI(uriPattern, apiHost, envKey, hash);
+        Utils.FormatURI(uriPattern, apiHost, envKey, hash);
 
     public void StartSDK(ConfigurationZEM config) => StartSDK(config, null);
 

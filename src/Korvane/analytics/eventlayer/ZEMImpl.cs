@@ -32,7 +32,7 @@ public sealed class ZEMImpl : ZEMBase
         : base(zem)
     {
         var folder = Settings.InPersistentFolder(Settings.EVENT_STORAGE_PATH);
-        if (Settings.UseEventStore && !IsDirectoryWritable(folder))
+        if (Settings.UseEventStore && !Utils.IsDirectoryWritable(folder))
         {
             Logger.LogWarning("Event store path unwritable, event caching disabled.");
             Settings.UseEventStore = false;
@@ -98,23 +98,6 @@ public sealed class ZEMImpl : ZEMBase
                 Record(new GameEventZEM("notificationServices").AddParam("pushNotificationToken", value));
 
             pushNotificationToken = value;
-        }
-    }
-
-    /// <summary>Whether a test file can be made and deleted in the folder, which is made when missing.</summary>
-    public static bool IsDirectoryWritable(string path)
-    {
-        try
-        {
-            Directory.CreateDirectory(path);
-            var probe = Path.Join(path, Path.GetRandomFileName());
-            File.WriteAllBytes(probe, []);
-            File.Delete(probe);
-            return true;
-        }
-        catch (Exception exception) when (exception.IsFileFailure() || exception is ArgumentException)
-        {
-            return false;
         }
     }
 

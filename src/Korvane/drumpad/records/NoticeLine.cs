@@ -26,6 +26,10 @@ public sealed class NoticeLine : Component
         Face.SetActive(true);
         _hiding?.Stop();
         _hiding = stays || !Node.ActiveInHierarchy ? null : CallAfter(Wait.RealSeconds(seconds), Clear);
+
+        // A notice at the end of a long page would come up out of sight; once laid out, the page brings it into view.
+        if (Node.ActiveInHierarchy && Node.FindInParents<ScrollView>() is { } page)
+            CallAfter(Wait.NextFrame, () => page.GlideToShow(Face));
     }
 
     public void Clear()

@@ -30,7 +30,7 @@ static class SettingsPage
                 Kit.Gap(4),
                 Kit.Caption("Settings_help"),
                 Kit.Card(Support(notice), Kit.Divider(), Share(notice), DebugLog(notice)),
-                notice.On(new Node("NoticeLine", noticeText.Fill()).Sized(height: 20)),
+                notice.On(Kit.Column(0, noticeText).Fitted(width: false).Named("NoticeLine").Node),
                 Kit.Label(new AppVersionText(), TextStyle.Caption, tone: Tone.DimText).Centered().Named("AppVersion"))
             .Padded(new Edges(Measure.Margin, 0, Measure.Margin, Measure.Margin));
         return Kit.Page("Settings_title", Kit.Scroll(column, new ScrollRectNested()));

@@ -15,12 +15,12 @@ sealed class CollectedEvents : IDisposable
 
     public string Address => Server[Path];
 
-    /// <summary>A fresh install, past the first run, that sends its events here.</summary>
+    /// <summary>A fresh install, past the first run, that sends its events to this server, at the endpoint's path.</summary>
     public TestSetup Setup(TempFolder data, bool firstStart = false) => new()
     {
         Data = data,
         FirstStart = firstStart,
-        Options = new AppOptions { Events = Address },
+        Options = new AppOptions { Events = Server.Url },
         Host = host => host.TrustedRoot = _certificates.Authority,
     };
 

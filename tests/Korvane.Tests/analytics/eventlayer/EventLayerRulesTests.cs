@@ -16,14 +16,14 @@ public sealed class EventLayerRulesTests : IDisposable
     [InlineData("https://collect.example", "https://collect.example", false)]
     public void EveryCollectionAddressIsHttps(string given, string used, bool warned)
     {
-        Assert.Equal(used, CollectAddress.FixURL(given));
+        Assert.Equal(used, KorvaneDL.Utils.FixURL(given));
         Assert.Equal(warned, _app.Warnings.Any(line => line.Contains("to use HTTPS", StringComparison.Ordinal)));
     }
 
     [Fact]
     public void TheLogShowsNoKeyOfAnAddress()
     {
-        CollectAddress.FixURL("http://user:pass@collect.example/q?key=k");
+        KorvaneDL.Utils.FixURL("http://user:pass@collect.example/q?key=k");
 
         var line = Assert.Single(_app.Warnings);
         Assert.Contains("http://collect.example/q to use HTTPS", line);

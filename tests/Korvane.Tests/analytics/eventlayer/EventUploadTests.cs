@@ -56,6 +56,14 @@ public sealed class EventUploadTests : IDisposable
         Assert.Equal(sentAgain, again.Exists(request => request.Body == refused.Body));
     }
 
+    [Theory]
+    [InlineData("https://collect.example", "https://collect.example/stat_core/zemqueue.php")]
+    [InlineData("https://collect.example/", "https://collect.example/stat_core/zemqueue.php")]
+    [InlineData("https://collect.example/ours/queue", "https://collect.example/ours/queue")]
+    [InlineData("https://collect.example/?app=1", "https://collect.example/?app=1")]
+    public void AServerAloneIsGivenTheEndpointsPathAndAFullAddressIsKept(string given, string used) =>
+        Assert.Equal(used, KorvaneDataLakeAnalyticServicePlatform.CollectUrlOf(given));
+
     [Fact]
     public void WithoutTheOptionsTheAppMakesNoCollectorAndOpensNoConnection()
     {

@@ -13,6 +13,9 @@ public sealed class KorvaneDataLakeAnalyticServicePlatform : AnalyticsServicePla
 
     public Configuration configuration = new();
 
+    /// <summary>Where the collection endpoint lives on its server.</summary>
+    public const string CollectPath = "/stat_core/zemqueue.php";
+
     /// <summary>The full address of the collection endpoint; the launch option gives it.</summary>
     public string CollectUrl = "";
 
@@ -24,6 +27,15 @@ public sealed class KorvaneDataLakeAnalyticServicePlatform : AnalyticsServicePla
 
     [InjectService] IAnalyticsManager? _analyticsManager;
     [InjectService] ProjectConfig? _projectConfig;
+
+    /// <summary>
+    /// The endpoint at the address given: a server alone, with no path, gets the endpoint's own path; an address with
+    /// a path is taken as it is.
+    /// </summary>
+    public static string CollectUrlOf(string given) =>
+        Uri.TryCreate(given, UriKind.Absolute, out var uri) && uri.AbsolutePath == "/" && uri.Query == ""
+            ? given.TrimEnd('/') + CollectPath
+            : given;
 
     public override bool CanTesterBeTracked() => true;
 

@@ -35,7 +35,7 @@ public static class OwnServers
     public static AssetCatalog AddOwnServers(this AssetCatalog catalog) => catalog
         .Add(DataLakeTemplate, () => new KorvaneDataLakeAnalyticServicePlatform
         {
-            CollectUrl = Options.Value.Events ?? "",
+            CollectUrl = KorvaneDataLakeAnalyticServicePlatform.CollectUrlOf(Options.Value.Events ?? ""),
         }.On("KorvaneDataLake"))
         .Add(MetricsTemplate, () => new KorvaneMetricsAnalyticServicePlatform
         {

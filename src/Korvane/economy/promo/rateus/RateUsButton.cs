@@ -11,12 +11,9 @@ public class RateUsButton : ButtonClickListener
 {
     public const string LAST_VERSION = "rateuslastversion";
 
-    /// <summary>This app's id in the stores.</summary>
-    public const string APP_ID = "com.korvane.pads";
-
-    public string _appID = APP_ID;
-
     public event Action? ClickedEvent;
+
+    ProjectConfig? _projectConfig;
 
     public static bool IsIPhonePlatform => false;
 
@@ -25,6 +22,16 @@ public class RateUsButton : ButtonClickListener
         !Preferences.HasKey(LAST_VERSION) || Preferences.GetString(LAST_VERSION) != Runtime.Current.App.Version;
 
     public static void RememberVersion() => Preferences.SetString(LAST_VERSION, Runtime.Current.App.Version);
+
+    /// <summary>This app's id in the store of the build, as the project configuration gives it.</summary>
+    public static string AppID(ProjectConfig? projectConfig) =>
+        (projectConfig ?? ServiceLocator.Get<ProjectConfig>(withoutWarnings: true))?.AppID ?? "";
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        _projectConfig = ServiceLocator.Get<ProjectConfig>();
+    }
 
     public override void OnButtonClick()
     {
@@ -39,7 +46,7 @@ public class RateUsButton : ButtonClickListener
                 Review().Forget();
                 break;
             default:
-                var link = StoreConstants.GetCurrentReviewAppLink(_appID);
+                var link = StoreConstants.GetCurrentReviewAppLink(AppID(_projectConfig));
                 if (link == "")
                     Log.Warning($"Store {store} has no app link");
                 else
@@ -57,7 +64,7 @@ public class RateUsButton : ButtonClickListener
     async Task Review()
     {
         var name = Node.Name;
-        var review = new StoreReview(_appID);
+        var review = new StoreReview(AppID(_projectConfig));
         var requested = await review.RequestReviewFlow();
         if (requested != ReviewErrorCode.NoError)
         {

@@ -9,12 +9,9 @@ public sealed class RateUsPromo : Component, IPromoCustomBehavior
 {
     public const string LAST_VERSION = RateUsButton.LAST_VERSION;
 
-    /// <summary>The app's id in the store.</summary>
-    public string _appID = RateUsButton.APP_ID;
-
     public PromoConfig? promoConfig;
 
     public void InitPromo(PromoConfig config) => promoConfig = config;
 
-    public bool CanBeShowed() => RateUsButton.IsNotRatedInThisVersion() && StoreReview.HasStorePage(_appID);
+    public bool CanBeShowed() => RateUsButton.IsNotRatedInThisVersion() && StoreReview.HasStorePage(RateUsButton.AppID(null));
 }

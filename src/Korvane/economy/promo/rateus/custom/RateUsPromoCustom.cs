@@ -11,14 +11,11 @@ public sealed class RateUsPromoCustom : Component, IPromoCustomBehavior
     public const string LAST_VERSION = RateUsButton.LAST_VERSION;
     public const string FORCE_SKIP_TO_STORE = "forceSkipToStore";
 
-    /// <summary>The app's id in the store.</summary>
-    public string _appID = RateUsButton.APP_ID;
-
     public PromoConfig? promoConfig;
 
     public void InitPromo(PromoConfig config) => promoConfig = config;
 
     public bool CanBeShowed() =>
         promoConfig?.CustomSettings.Contains(FORCE_SKIP_TO_STORE, StringComparison.Ordinal) == true
-        || (RateUsButton.IsNotRatedInThisVersion() && StoreReview.HasStorePage(_appID));
+        || (RateUsButton.IsNotRatedInThisVersion() && StoreReview.HasStorePage(RateUsButton.AppID(null)));
 }

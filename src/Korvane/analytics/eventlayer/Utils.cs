@@ -3,8 +3,8 @@ using System.Text;
 
 namespace KorvaneDL;
 
-/// <summary>The collection endpoint's addresses and the digest of the hashed one.</summary>
-public static class CollectAddress
+/// <summary>The collection endpoint's addresses, the digest of the hashed one, and the store's folder test.</summary>
+public static class Utils
 {
     const string Plain = "http://";
     const string Secure = "https://";
@@ -43,4 +43,21 @@ public static class CollectAddress
         Convert.ToHexString(ComputeMD5Hash(Encoding.UTF8.GetBytes(data + secret)));
 
     public static byte[] ComputeMD5Hash(byte[] buffer) => MD5.HashData(buffer);
+
+    /// <summary>Whether a test file can be made and deleted in the folder, which is made when missing.</summary>
+    public static bool IsDirectoryWritable(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+            var probe = Path.Join(path, Path.GetRandomFileName());
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception exception) when (exception.IsFileFailure() || exception is ArgumentException)
+        {
+            return false;
+        }
+    }
 }
