@@ -21,6 +21,21 @@ public class LobbyJourney
         Assert.Equal([], app.Warnings.Where(line => !line.EndsWith("in remote config")));
     }
 
+    [Fact]
+    public void TheTabOfThePageInViewIsStillLitAfterThePads()
+    {
+        using var app = TestApp.Launch().InLobby().OnPads();
+        app.Press(Key.Escape).WaitForScreen(SCREEN.LobbyScreen).Settle();
+
+        AssertOn(app, "AlbumsPage");
+        var labels = app.Find("TabBar").FindAllInChildren<PagesScrollTabButton>()
+            .Select(tab => (tab.Node.Name, tab._tabHeaderText!.color));
+        Assert.Equal(
+            [("AlbumsPageTab", Tone.Accent.Color), ("RecordsPageTab", Tone.DimText.Color), ("ShopTab", Tone.DimText.Color),
+                ("SettingsPageTab", Tone.DimText.Color)],
+            labels);
+    }
+
     static void AssertOn(TestApp app, string page)
     {
         Assert.Equal(app.CenterOf(app.Find("Pages")).X, app.CenterOf(app.Find(page)).X, tolerance: 0.01f);

@@ -139,6 +139,11 @@ public sealed class ThemeColorBehaviour : ThemeBehaviour
     {
         FindTargets();
         var color = item.GetColor;
+
+        // The same colour again, as when the node is enabled anew, leaves what code has set since, such as a lit tab's.
+        if (_applied == color)
+            return;
+
         if (_graphic is not null)
             _graphic.Color = Faded(color, _graphic.Color);
 
