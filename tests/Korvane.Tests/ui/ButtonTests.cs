@@ -130,6 +130,20 @@ public sealed class ButtonTests : IDisposable
         Assert.Equal(["12"], _app.Texts);
     }
 
+    [Fact]
+    public void ALinkButtonOpensItsLinkAndReportsOneClickUnderItsName()
+    {
+        var analytics = FakeAnalytics.Bind();
+        var link = new OpenLinkButton();
+        link.SetLink("https://korvane.example/news");
+        _app.Show(Kit.Pressable(new Image().On("Face").Sized(100, 60)).Named("NewsLink").With(link));
+
+        _app.Tap("NewsLink");
+
+        Assert.Equal(["qx_btn_click 0 NewsLink"], analytics.Events);
+        Assert.Equal([new Uri("https://korvane.example/news")], _app.Host.OpenedLinks);
+    }
+
     static Button Face() => new Button().On(new Image().On("Face")).Sized(100, 60);
 
     CustomToggle Watched(CustomToggle toggle)
