@@ -19,6 +19,9 @@ public sealed class PlayPreviewHintManager : Component
     IScreenService? _screenService;
     Routine? _pointing;
 
+    /// <summary>The tile whose preview button the hint points at, while it shows.</summary>
+    public AlbumElementView? PointedTile { get; private set; }
+
     protected override void OnEnable()
     {
         AlbumElementView.PlayerClickPreviewPlay += OnTileClicked;
@@ -52,6 +55,7 @@ public sealed class PlayPreviewHintManager : Component
     {
         _pointing?.Stop();
         _pointing = null;
+        PointedTile = null;
         hintGo.SetActive(false);
         if (screen == SCREEN.LobbyScreen)
             _pointing = StartRoutine(PointAtFirstPreview());
@@ -66,6 +70,7 @@ public sealed class PlayPreviewHintManager : Component
 
             // Once the genres have moved up, the first row may lie half under the page's title.
             var tile = genres is { List.Scroll.Offset.Y: < 1 } ? genres.TileAt(0, 1) : null;
+            PointedTile = tile;
             hintGo.SetActive(tile is not null);
             if (tile is not null)
                 hintGo.Position = tile.GetPlayBtnPos();
@@ -81,6 +86,7 @@ public sealed class PlayPreviewHintManager : Component
         Preferences.SetInt(SAVE_KEY, 1);
         _pointing?.Stop();
         _pointing = null;
+        PointedTile = null;
         hintGo.SetActive(false);
     }
 }

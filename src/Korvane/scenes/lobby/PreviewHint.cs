@@ -23,12 +23,16 @@ static class PreviewHint
                     .Padded(Edges.Of(x: 14, y: 10))
                     .Backed(Tone.Accent, 14),
                 radius: 14)
-            .Sized(Width, 44)
             .Named("PreviewHintBubble");
+
+        // A drag on the bubble swipes the row beneath. It is caught around the button, so that it never ends in a tap.
+        var swipeable = new Node("PreviewHintSwipe", bubble.Fill().Node)
+            .Sized(Width, 44)
+            .With(new PreviewHintDragRelay());
         var hint = new Node(
             "PreviewHint",
             point.Node.Pin(Anchor.Bottom, y: Clearance),
-            bubble.Pin(Anchor.Bottom, y: Clearance + Arrow / 2)).Sized(Width, 90);
+            swipeable.Pin(Anchor.Bottom, y: Clearance + Arrow / 2)).Sized(Width, 90);
         hint.Pivot = Anchor.Bottom;
         return new Node("PreviewHintLayer", hint)
             .With(new PlayPreviewHintManager { hintGo = hint, backgroundBtn = [bubble] })
