@@ -130,6 +130,24 @@ public sealed class AlbumRowTests : IDisposable
     }
 
     [Fact]
+    public void ASwipeOverThePreviewHintMovesItsRowAndATapOnItPutsItAway()
+    {
+        using (var app = TestApp.Launch(_data).InLobby())
+        {
+            var row = Row(app, "Night Voltage");
+            app.Drag("PreviewHintBubble", new Vector2(-150, 0)).Settle();
+            Assert.True(row.loopListView.NearestIndex > 0);
+        }
+
+        using (var app = TestApp.Launch(_data).InLobby())
+        {
+            Assert.True(app.Shows("PreviewHint"));
+            app.Tap("PreviewHintBubble");
+            Assert.False(app.Shows("PreviewHint"));
+        }
+    }
+
+    [Fact]
     public void ARowThatTheGenreListRecyclesComesBackWhereItWasLeft()
     {
         using var app = TestApp.Launch(_data).InLobby();

@@ -130,6 +130,23 @@ public sealed class ButtonTests : IDisposable
         Assert.Equal(["12"], _app.Texts);
     }
 
+    [Theory]
+    [InlineData("link", "NewsLink")]
+    [InlineData("offers", "ShowOffers")]
+    public void AButtonThatReportsItsOwnClicksIsReportedOnce(string kind, string contentId)
+    {
+        var analytics = FakeAnalytics.Bind();
+        ButtonClickListener reporter = kind == "link"
+            ? new OpenLinkButton { url = "https://korvane.example/news" }
+            : new Offer.ShowOffersWindowButton();
+        _app.Show(Kit.Pressable(new Image().On("Face").Sized(100, 60)).Named("NewsLink").With(reporter));
+
+        _app.Tap("NewsLink");
+
+        Assert.Equal([$"qx_btn_click 0 {contentId}"], analytics.Events);
+        Assert.Equal(kind == "link" ? [new Uri("https://korvane.example/news")] : [], _app.Host.OpenedLinks);
+    }
+
     static Button Face() => new Button().On(new Image().On("Face")).Sized(100, 60);
 
     CustomToggle Watched(CustomToggle toggle)

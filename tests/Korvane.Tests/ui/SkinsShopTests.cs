@@ -141,6 +141,18 @@ public sealed class SkinsShopTests : IDisposable
         Assert.Contains("SkinsProgressUnlocker: TakeStepReward not founded skin with name Skin_gone", app.Warnings);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheTestersSwitchUnlocksEverySkinInADevelopmentBuildOnly(bool development)
+    {
+        var setup = new TestSetup { Data = _data, App = app => app with { IsDevelopmentBuild = development } };
+        using var app = TestApp.Launch(setup).WaitForScene("Main").Settle();
+        app.Service<SkinsManager>().Config.debugUnlockAllThemes = true;
+
+        Assert.Equal(!development, SkinsManager.IsSkinLocked("Skin_ember", Look));
+    }
+
     TestApp OpenShop()
     {
         var app = TestApp.Launch(_data).WaitForScene("Main").Settle();

@@ -1,8 +1,8 @@
 namespace Korvane.Notifications;
 
 /// <summary>Makes the push platform of the current store and, unless told to wait, registers the device with it.</summary>
-[ServiceBind(typeof(NotificationService))]
-public sealed class NotificationService : ServiceWithConfig<NotificationServiceConfig>
+[ServiceBind(typeof(INotificationService))]
+public sealed class NotificationService : ServiceWithConfig<NotificationServiceConfig>, INotificationService
 {
     INotificationPlatform? _platform;
 

@@ -75,22 +75,31 @@ public sealed class ObjectPool : Component
             return null;
         }
 
-        var spawned = TakeIdle(template);
-        if (spawned is null)
-        {
-            spawned = template.Build().Inactive();
-            spawned.SetParent(parent);
-            (spawned.Position, spawned.Rotation) = (position, rotation ?? Quaternion.Identity);
-        }
-        else
-        {
-            spawned.SetParent(parent);
-            (spawned.LocalPosition, spawned.LocalRotation) = (position, rotation ?? Quaternion.Identity);
-        }
+        if (TakeIdle(template) is not { } spawned)
+            return NewObject(template, parent, position, rotation);
 
+        spawned.SetParent(parent);
+        (spawned.LocalPosition, spawned.LocalRotation) = (position, rotation ?? Quaternion.Identity);
         instance.spawnedObjects[spawned] = template;
         spawned.SetActive(true);
         return spawned;
+    }
+
+    /// <summary>A new instance, placed at the position and rotation in the world, and recorded as handed out.</summary>
+    static Node? NewObject(Template? template, Node? parent, Vector3 position, Quaternion? rotation)
+    {
+        if (template is null)
+        {
+            Log.Error("ObjectPool:NewObject the template of a new instance is missing");
+            return null;
+        }
+
+        var created = template.Build().Inactive();
+        created.SetParent(parent);
+        (created.Position, created.Rotation) = (position, rotation ?? Quaternion.Identity);
+        instance.spawnedObjects[created] = template;
+        created.SetActive(true);
+        return created;
     }
 
     /// <summary>A node that the pool did not hand out is destroyed.</summary>

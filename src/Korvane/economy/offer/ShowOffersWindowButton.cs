@@ -4,7 +4,7 @@ using Korvane.UI;
 namespace Korvane.Offer;
 
 /// <summary>Opens the offer wall.</summary>
-public sealed class ShowOffersWindowButton : ButtonClickListener
+public sealed class ShowOffersWindowButton : ButtonClickListener, IReportsItsClicks
 {
     [InjectService] IOfferService? _offerService;
     [InjectService] IAnalyticsManager? _analyticsManager;

@@ -21,6 +21,14 @@ public static partial class Kit
         return button;
     }
 
+    /// <summary>Leaves the click's report off, for a button whose screen reports it under a name of its own.</summary>
+    public static T Untracked<T>(this T button)
+        where T : SceneObject
+    {
+        button.Find<ButtonClickTracker>()?.DestroyNow();
+        return button;
+    }
+
     public static Button Button(string key, string? icon = null) => Pill(key, icon, Tone.Raised, Tone.Text);
 
     public static Button PrimaryButton(string key, string? icon = null) => Pill(key, icon, Tone.Accent, Tone.OnAccent);

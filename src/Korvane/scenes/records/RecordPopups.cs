@@ -38,9 +38,9 @@ public static class RecordPopups
                 popup._editName = Kit.TextField("Record_name_placeholder").Named("Name"),
                 popup.notice.On(new Node("NoticeLine", notice.Fill().Node).Sized(height: 40)),
                 Kit.Actions(
-                    popup._shareButton = Kit.Button("Record_share", "share").Named("Share"),
+                    popup._shareButton = Kit.Button("Record_share", "share").Named("Share").Untracked(),
                     popup._cancelButton = Kit.Button("Record_discard", "trash-2").Named("Discard"),
-                    popup._saveButton = Kit.PrimaryButton("Record_save").Named("Save"),
+                    popup._saveButton = Kit.PrimaryButton("Record_save").Named("Save").Untracked(),
                     popup._doneButton = Kit.PrimaryButton("Record_done").Named("Done")),
             ];
         });

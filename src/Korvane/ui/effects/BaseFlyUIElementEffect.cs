@@ -55,8 +55,8 @@ public abstract class BaseFlyUIElementEffect : Component, IFlyUIElementsEffect
     {
         var parameters = DefaultParams;
         return new FlyShapes.Flight(
-            Elements, Elements.CreateMainSequence(), parameters.flyElementTemplate, parameters.endTarget,
-            Elements.LocalPositionOf(parameters.startTarget), Elements.LocalPositionOf(parameters.endTarget), count,
+            Elements, Elements.CreateMainSequnce(), parameters.flyElementTemplate, parameters.endTarget,
+            Elements.GetLocalPosition(parameters.startTarget), Elements.GetLocalPosition(parameters.endTarget), count,
             parameters.duration, parameters.elementInsertTimeMultipler, parameters.flyEasing, parameters.usePooling);
     }
 

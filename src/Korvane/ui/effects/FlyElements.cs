@@ -42,10 +42,10 @@ sealed class FlyElements(Component effect, bool usePool)
     }
 
     /// <summary>The point of the canvas's own space under a target's pivot, z = 0.</summary>
-    public Vector3 LocalPositionOf(Node? target) =>
+    public Vector3 GetLocalPosition(Node? target) =>
         target is null ? Vector3.Zero : new Vector3(Canvas.ScreenToLocal(target.LocalToScreen(Vector2.Zero)), 0);
 
-    public Node GetOrCreate(Template? template)
+    public Node GetOrCreateFlyElement(Template? template)
     {
         var element = _pool is { Count: > 0 } ? _pool.Pop() : template?.Instantiate(Canvas) ?? new Node("FlyElement");
         if (element.Parent != Canvas)
@@ -58,7 +58,7 @@ sealed class FlyElements(Component effect, bool usePool)
     }
 
     /// <param name="keep">Back to the pool; otherwise it goes a second later.</param>
-    public void Return(Node? element, bool keep)
+    public void AddToPool(Node? element, bool keep)
     {
         if (element is null)
             return;
@@ -88,12 +88,12 @@ sealed class FlyElements(Component effect, bool usePool)
         }
 
         element.SetActive(false);
-        Return(element, keep);
+        AddToPool(element, keep);
         Landed?.Invoke(index, total);
     }
 
     /// <summary>A flight's timeline; it plays from the next frame's tweens, once everything is in it.</summary>
-    public Sequence CreateMainSequence()
+    public Sequence CreateMainSequnce()
     {
         var main = new Sequence(effect);
         main.WithId(FlyTweenId).Eased(Ease.Linear);

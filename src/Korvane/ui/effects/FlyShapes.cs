@@ -21,7 +21,7 @@ static class FlyShapes
         var elements = new List<Node>(flight.Count);
         for (var i = 0; i < flight.Count; i++)
         {
-            var element = flight.Elements.GetOrCreate(flight.Template);
+            var element = flight.Elements.GetOrCreateFlyElement(flight.Template);
             element.LocalPosition = flight.From;
             var tween = Tween.To(element, () => element.LocalPosition, value => element.LocalPosition = value, flight.To,
                 flight.Duration).Eased(flight.Easing);
@@ -46,7 +46,7 @@ static class FlyShapes
         var half = (flight.To - flight.From) * 0.5f + new Vector3(shift, 0);
         for (var i = 0; i < flight.Count; i++)
         {
-            var element = flight.Elements.GetOrCreate(flight.Template);
+            var element = flight.Elements.GetOrCreateFlyElement(flight.Template);
             element.LocalPosition = flight.From;
             var tween = Along(element, flight.From, half, flight.To, flight.Duration, flight.Easing);
             OnLanding(tween, flight, element, i);
@@ -74,7 +74,7 @@ static class FlyShapes
     {
         records.Clear();
         for (var i = 0; i < flight.Count; i++)
-            records.Add((flight.Elements.GetOrCreate(flight.Template), Vector3.Zero));
+            records.Add((flight.Elements.GetOrCreateFlyElement(flight.Template), Vector3.Zero));
 
         var burst = new Sequence(flight.Elements.Effect);
         var step = flight.Count == 0 ? 0 : 360 / flight.Count;

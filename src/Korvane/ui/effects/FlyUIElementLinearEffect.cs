@@ -56,8 +56,8 @@ public class FlyUIElementLinearEffect : Component, IFlyUIElementEffect
     {
         var parameters = FlyParameters;
         return new FlyShapes.Flight(
-            Elements, Elements.CreateMainSequence(), parameters.flyElementTemplate, parameters.flyTarget,
-            Elements.LocalPositionOf(parameters.startTarget), Elements.LocalPositionOf(parameters.flyTarget), count,
+            Elements, Elements.CreateMainSequnce(), parameters.flyElementTemplate, parameters.flyTarget,
+            Elements.GetLocalPosition(parameters.startTarget), Elements.GetLocalPosition(parameters.flyTarget), count,
             parameters.duration, parameters.elementInsertTimeMultipler, parameters.flyEasing, Keep: true);
     }
 

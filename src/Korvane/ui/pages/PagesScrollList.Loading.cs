@@ -31,7 +31,13 @@ public sealed partial class PagesScrollList
             Scroll.JumpTo(Scroll.Offset / before * after);
     }
 
-    protected override void OnLateUpdate()
+    protected override void OnLateUpdate() => CheckForLayoutChange();
+
+    /// <summary>
+    /// Each frame: a new size lays the pages out again, and a new width (a rotation) shows the focused page again.
+    /// A change made while the list is inactive is acted on once it is active again.
+    /// </summary>
+    void CheckForLayoutChange()
     {
         if (_latestLoad == 0 || Scroll.Viewport.Size == _viewportSize)
             return;

@@ -52,12 +52,8 @@ public sealed class SkinsManager : ServiceWithConfig<SkinsManagerConfig>
     /// <summary>The configuration's switch, which nothing reads; <see cref="Component.Enabled"/> is the component's own.</summary>
     public static bool ThemesEnabled => S.Config?.Enabled ?? false;
 
-    public static bool Debug_UnlockAllThemes =>
-#if DEBUG
-        S.Config?.debugUnlockAllThemes ?? false;
-#else
-        false;
-#endif
+    /// <summary>Only a development build unlocks every skin for its testers.</summary>
+    public static bool Debug_UnlockAllThemes => Engine.Runtime.Current.App.IsDevelopmentBuild && (S.Config?.debugUnlockAllThemes ?? false);
 
     /// <summary>The saved record; the save service fills it as it loads.</summary>
     internal static SkinsSaveVO SaveState => S.Save;

@@ -39,9 +39,7 @@ public sealed class TutorialManager : ServiceWithConfig<TutorialManagerConfig>, 
     {
         LoadServiceConfig();
         ServiceLoadingComplete();
-        if (Config.Fault() is { } fault)
-            throw new InvalidOperationException(fault);
-
+        ValidateConfig();
         _config = Config;
 
         _saveManager?.RegisterAndLoad(TutorialSaveKey, _tutorialProgress);
@@ -50,6 +48,13 @@ public sealed class TutorialManager : ServiceWithConfig<TutorialManagerConfig>, 
         foreach (var record in _tutorialProgress.tutorials)
             _tutorialProgress.Cache.TryAdd(record.tutorialId, record);
         _tutorialMediator.AllTutorialsComplete = CheckAllTutorialsCompleted(completeAllTutorials: true);
+    }
+
+    /// <summary>A configuration that cannot run stops the load here, before any progress is read.</summary>
+    void ValidateConfig()
+    {
+        if (Config.Fault() is { } fault)
+            throw new InvalidOperationException(fault);
     }
 
     public bool IsTutorialComplete(string tutorId) =>

@@ -32,7 +32,7 @@ public sealed class BannerUrl : Component, IPromoView
         var link = parts[0].Trim();
         if (_openLinkButton is not null)
         {
-            _openLinkButton.url = IsOpenable(link) ? link : "";
+            _openLinkButton.SetLink(IsOpenable(link) ? link : "");
 
             // A banner without a link is only to look at: it neither answers to a press nor looks disabled.
             _openLinkButton.Find<Button>()?.Enabled = _openLinkButton.url != "";
