@@ -42,6 +42,7 @@ public sealed class LessonCompletePopupTests : IDisposable
         Assert.InRange(at - shownAt, afterSeconds - 0.02, afterSeconds + 0.04);
         Assert.Equal(stars, popup.starsScoreList.Count(star => star.ActiveSelf));
         Assert.Contains($"{hitRate}%", _app.Texts);
+        Assert.Contains(_app.Texts, text => text.StartsWith("Best Result: ") && text.EndsWith('%'));
     }
 
     [Fact]
