@@ -1,3 +1,4 @@
+using Korvane.Currency;
 using Korvane.Drumpad;
 using Korvane.Lessons;
 using Korvane.UI;
@@ -62,6 +63,51 @@ public sealed class LessonsJourney : IDisposable
         Assert.All(scores.Skip(1).Zip(scores.Skip(2)), pair =>
             Assert.True(pair.First.HitRate > pair.Second.HitRate, string.Join(", ", scores)));
         Assert.InRange(scores[^1].HitRate, 1, 15);
+    }
+
+    [Fact]
+    public void EveryRunEarnsALevelButOnlyAPassIsStoredAndItsFirstPassOpensTheNextLesson()
+    {
+        const string album = "Night Voltage";
+        using var app = TestApp.Launch(_data).InLobby();
+        var lessons = app.Service<LessonsManager>();
+        var list = lessons.GetLessonsList(album);
+        var currencies = app.Service<ICurrencyManager>();
+        var levels = currencies.GetCurrency(CURRENCY.Level);
+        var controller = Open(app, album, list[0]);
+        var analytics = FakeAnalytics.Bind();
+        ServiceLocator.ResolveServicesInComponent(controller);
+        ServiceLocator.ResolveServicesInComponent((Component)currencies);
+        string[] Reports() => [.. analytics.Events.Where(report => report.StartsWith("Level") || report.StartsWith("Resource"))];
+
+        void Run(LessonData lesson, Player player) => Play(app, Open(app, album, lesson), player);
+
+        Play(app, controller, new Player { PlaysOnlyTheFirstStep = true });
+        var failed = controller.LastResult.HitRate;
+        Assert.Equal(
+            [$"ResourceAdd Level 1 ProgressRewards ProgressRewards LessonComplete0StarClose {levels + 1}", $"LevelFailed 1 {album} {failed}"],
+            Reports());
+        Assert.Empty(lessons.GetLessonsResultsList(album));
+        app.WaitForPopup(POPUP.LessonCompletePopup);
+
+        analytics.Events.Clear();
+        Run(list[0], new Player());
+        Run(list[0], new Player());
+        Assert.Equal(
+            [
+                $"ResourceAdd Level 1 ProgressRewards ProgressRewards LessonComplete3StarClose {levels + 2}",
+                $"LevelCompleted 1 {album} 100", $"LevelOpened 2 {album}",
+                $"ResourceAdd Level 1 ProgressRewards ProgressRewards LessonComplete3StarClose {levels + 3}",
+                $"LevelCompleted 1 {album} 100",
+            ],
+            Reports());
+        Assert.Equal(
+            [(list[0].lessonName, 100, 100), (list[1].lessonName, 0, 0)],
+            lessons.GetLessonsResultsList(album).Select(result => (result.lessonName, result.hitrate, result.lastHitrate)));
+
+        analytics.Events.Clear();
+        Run(list[^1], new Player());
+        Assert.Equal($"LevelCompleted {list.Count} {album} 100", Assert.Single(Reports(), report => report.StartsWith("Level")));
     }
 
     [Fact]
