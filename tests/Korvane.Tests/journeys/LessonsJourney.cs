@@ -110,6 +110,30 @@ public sealed class LessonsJourney : IDisposable
         Assert.Equal($"LevelCompleted {list.Count} {album} 100", Assert.Single(Reports(), report => report.StartsWith("Level")));
     }
 
+    // The first three lessons of an album that teaches the instrument open with advice of their own, until passed.
+    [Theory]
+    [InlineData(1, false, "Tap the pad when its ring is full")]
+    [InlineData(2, false, "Some steps take two pads at once")]
+    [InlineData(2, true, null)]
+    [InlineData(4, false, null)]
+    public void TheFirstLessonsOfATutorialAlbumOpenWithTheirAdviceUntilPassed(int number, bool passed, string? advice)
+    {
+        const string album = "Ruzodo Zevorozoder";
+        using var app = TestApp.Launch(_data).InLobby();
+        var lessons = app.Service<LessonsManager>();
+        var lesson = lessons.getLessonData(album, number)!;
+        if (passed)
+            lessons.CompleteLesson(lesson, 100);
+
+        var controller = Open(app, album, lesson);
+        app.Service<IPopupsManager>().CloseAllPopups();
+        app.Tap("LessonBar/Play").Frame();
+
+        var bubble = app.Service<LessonVisualsBehaviour>().lessonMessageBehaviour!.Node;
+        Assert.True(controller.IsLessonPlaying);
+        Assert.Equal(advice, bubble.ActiveInHierarchy ? bubble.FindInChildren<UniversalText>()!.text : null);
+    }
+
     [Fact]
     public void OnlyTheLessonSetLastIsSetUpAndAMissingOneOffersARetry()
     {
