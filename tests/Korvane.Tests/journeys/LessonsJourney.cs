@@ -135,6 +135,75 @@ public sealed class LessonsJourney : IDisposable
     }
 
     [Fact]
+    public void ANewPlayersExampleCountsInPlaysToItsEndAndLeadsIntoTheJudgedRun()
+    {
+        using var app = TestApp.Launch(_data).InLobby();
+        var controller = Open(app, "Night Voltage", app.Service<LessonsManager>().GetLessonsList("Night Voltage")[0]);
+        var panel = app.Service<LessonControlsPanel>();
+        var analytics = FakeAnalytics.Bind();
+        ServiceLocator.ResolveServicesInComponent(panel);
+        app.Service<IPopupsManager>().CloseAllPopups();
+        app.Settle();
+        Assert.True(app.Shows("LessonBar/ListenHintFirst"));
+
+        app.Tap("LessonBar/Listen").Frame();
+        Assert.Contains("qx_tutorial_started 1", analytics.Events);
+        Assert.DoesNotContain(analytics.Events, report => report.StartsWith("LevelStarted"));
+        Assert.False(app.Shows("LessonBar/ListenHintFirst"));
+        app.WaitUntil(() => controller.IsExamplePlaying, seconds: 5);
+        Assert.False(controller.IsLessonPlaying);
+
+        app.WaitUntil(() => controller.IsLessonPlaying, seconds: 60);
+        Assert.Equal((false, true, 0f), (panel.listenExampleButton!.IsOn, panel.playButton!.IsOn, panel.Progress));
+    }
+
+    [Fact]
+    public void PlayDuringTheCountInStopsItAndStartsTheRunAndAPassedLessonStartsItsRunAtOnce()
+    {
+        const string album = "Night Voltage";
+        using var app = TestApp.Launch(_data).InLobby();
+        var lessons = app.Service<LessonsManager>();
+        var controller = Open(app, album, lessons.GetLessonsList(album)[0]);
+        var panel = app.Service<LessonControlsPanel>();
+        var analytics = FakeAnalytics.Bind();
+        ServiceLocator.ResolveServicesInComponent(panel);
+        app.Service<IPopupsManager>().CloseAllPopups();
+        app.Settle().Tap("LessonBar/Listen").Advance(0.6);
+        var countdown = app.Find<CountdownComponent>();
+        Assert.True(countdown.IsCounting);
+
+        app.Tap("LessonBar/Play").Frame();
+        Assert.Contains($"qx_play_btn_click 0 {lessons.GetLessonsList(album)[0].lessonName} {album}", analytics.Events);
+        Assert.False(countdown.IsCounting);
+        Assert.True(controller.IsLessonPlaying);
+
+        lessons.CompleteLesson(lessons.GetLessonsList(album)[1], 100);
+        controller = Open(app, album, lessons.GetLessonsList(album)[1]);
+        app.WaitUntil(() => controller.IsLessonPlaying, seconds: 2);
+        Assert.False(app.Shows("LessonBar/ListenHint"));
+    }
+
+    [Fact]
+    public void BackFromTheBackgroundARunIsAbandonedUnscoredAndTheExampleOfferedAgain()
+    {
+        using var app = TestApp.Launch(_data).InLobby();
+        var lessons = app.Service<LessonsManager>();
+        lessons.CompleteLesson(lessons.GetLessonsList("Night Voltage")[0], 60);
+        var controller = Open(app, "Night Voltage", lessons.GetLessonsList("Night Voltage")[1]);
+        app.Service<IPopupsManager>().CloseAllPopups();
+        app.Settle().Tap("LessonBar/Play").Frame();
+        Assert.True(controller.IsLessonPlaying);
+        var scored = controller.LastResult;
+
+        app.Minimise(5).Settle();
+
+        Assert.False(controller.IsLessonPlaying);
+        Assert.True(app.Shows("LessonBar/ListenHint"));
+        Assert.Equal(scored, controller.LastResult);
+        Assert.False(app.Service<IPopupsManager>().IsPopupShowing(POPUP.LessonCompletePopup));
+    }
+
+    [Fact]
     public void OnlyTheLessonSetLastIsSetUpAndAMissingOneOffersARetry()
     {
         using var app = TestApp.Launch(_data).InLobby();
