@@ -48,6 +48,7 @@ public sealed class LessonCompletePopupTests : IDisposable
     [Fact]
     public void ReplayOpensTheClosingPlaceAndCompleteReplacesThePopupWithoutOne()
     {
+        var lessons = _app.Service<LessonsManager>().GetLessonsList(_app.Service<AlbumsManager>().CurrentAlbum!.name).Count;
         Show(0.8f);
         _app.Advance(2.5);
         _placements.Clear();
@@ -63,8 +64,11 @@ public sealed class LessonCompletePopupTests : IDisposable
         all.selectedAlbum = "Night Voltage";
         _app.Tap("NextPack");
         Assert.True(opened);
+        _app.Advance(1.1);
+        Assert.Equal($"{lessons}/{lessons}", _app.Find<AllLessonsCompletePopup>().lessonsCountText!.text);
 
-        _app.Service<IPopupsManager>().CloseAllPopups();
+        _app.Tap("Library").WaitForScreen(SCREEN.LobbyScreen).Settle();
+        Assert.False(_app.Service<IPopupsManager>().IsPopupShowing());
         Show(0.8f).onReplay();
         Assert.Equal(PLACE.LessonComplete2StarClose, _placements[^1].Place);
     }
