@@ -157,6 +157,20 @@ public sealed class LessonsJourney : IDisposable
         Assert.Equal((false, true, 0f), (panel.listenExampleButton!.IsOn, panel.playButton!.IsOn, panel.Progress));
     }
 
+    // The first lesson of a run brings the pads screen, and the guidance on it, into being.
+    [Fact]
+    public void TheFirstLessonOpenedFromTheLobbyShowsItsRingsAndDotsInItsExample()
+    {
+        using var app = TestApp.Launch(_data).InLobby();
+        var controller = Open(app, "Night Voltage", app.Service<LessonsManager>().GetLessonsList("Night Voltage")[0]);
+        app.Service<IPopupsManager>().CloseAllPopups();
+        app.Settle().Tap("LessonBar/Listen");
+        app.WaitUntil(() => controller.IsExamplePlaying, seconds: 5).Advance(0.5);
+
+        Assert.Contains(app.Service<MainMixer>().GetAllPads(), pad => pad.GetTapLessonBehaviour()?.IsLoaderActive() == true);
+        Assert.Contains(app.Service<LessonVisualsBehaviour>().Dots, dot => dot.dot!.ActiveInHierarchy);
+    }
+
     [Fact]
     public void PlayDuringTheCountInStopsItAndStartsTheRunAndAPassedLessonStartsItsRunAtOnce()
     {
