@@ -157,6 +157,24 @@ public sealed class LessonsJourney : IDisposable
         Assert.Equal((false, true, 0f), (panel.listenExampleButton!.IsOn, panel.playButton!.IsOn, panel.Progress));
     }
 
+    [Fact]
+    public void ANewPlayerIsPointedAtListenAfterAWhileAndNotOnceTheyHavePlayed()
+    {
+        using var app = TestApp.Launch(_data).InLobby();
+        var lessons = app.Service<LessonsManager>().GetLessonsList("Night Voltage");
+        Open(app, "Night Voltage", lessons[0]);
+        Assert.False(app.Shows("LessonBar/Hand"));
+        app.WaitFor("LessonBar/Hand");
+        app.Tap("LessonBar/Play").Frame();
+        Assert.False(app.Shows("LessonBar/Hand"));
+
+        // Played before the hand came, it does not come during the run.
+        Open(app, "Night Voltage", lessons[1]);
+        app.Service<IPopupsManager>().CloseAllPopups();
+        app.Tap("LessonBar/Play").Advance(3);
+        Assert.False(app.Shows("LessonBar/Hand"));
+    }
+
     // The first lesson of a run brings the pads screen, and the guidance on it, into being.
     [Fact]
     public void TheFirstLessonOpenedFromTheLobbyShowsItsRingsAndDotsInItsExample()
