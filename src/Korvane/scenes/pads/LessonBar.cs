@@ -10,7 +10,7 @@ namespace Korvane.Scenes;
 static class LessonBar
 {
     const float CountSize = 132;
-    const float HandSize = 22;
+    const float HandSize = 28;
 
     public static Node Build(float height)
     {
@@ -44,20 +44,21 @@ static class LessonBar
     }
 
     /// <summary>
-    /// Beside the listen control, a pointer that nudges a new player towards it; its animator's "isEnabled" shows and
+    /// Under the listen control, a pointer that nudges a new player towards it; its animator's "isEnabled" shows and
     /// hides it.
     /// </summary>
     static Node Hand(Node listen, out Animator animator)
     {
-        var pointer = Kit.Icon("chevron-left", Tone.Accent, HandSize);
+        var pointer = Kit.Icon("chevron-down", Tone.Accent, HandSize);
         pointer.RaycastTarget = false;
-        var hand = new Node("Hand", pointer.Fill()).Sized(HandSize, HandSize).Pin(Anchor.Right, x: HandSize + 8).Inactive();
+        pointer.Node.Angle = 180;
+        var hand = new Node("Hand", pointer.Fill()).Sized(HandSize, HandSize).Pin(Anchor.Bottom, y: -HandSize).Inactive();
         listen.Holding(hand);
         animator = new Animator()
             .State("Shown", () =>
             {
                 hand.SetActive(true);
-                return Tween.Run(pointer, 0.5f, nudge => pointer.Node.AnchoredPosition = new Vector2(6 * nudge, 0))
+                return Tween.Run(pointer, 0.5f, nudge => pointer.Node.AnchoredPosition = new Vector2(0, 6 * nudge))
                     .Eased(Ease.InOutSine).Repeated(Tween.Forever, swing: true);
             })
             .State("Hidden", () =>
