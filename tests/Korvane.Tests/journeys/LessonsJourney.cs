@@ -236,6 +236,25 @@ public sealed class LessonsJourney : IDisposable
     }
 
     [Fact]
+    public void NextOnTheResultOfAPassSetsUpTheFollowingLessonOnThePads()
+    {
+        using var app = TestApp.Launch(_data).InLobby();
+        var lessons = app.Service<LessonsManager>().GetLessonsList("Night Voltage");
+        var controller = Open(app, "Night Voltage", lessons[0]);
+        Play(app, controller, new Player());
+        var loaded = 0;
+        controller.LevelLoaded += () => loaded++;
+
+        app.WaitForPopup(POPUP.LessonCompletePopup).Settle().Tap("Next");
+
+        app.WaitUntil(() => loaded == 1).Settle();
+        Assert.Same(lessons[1], controller.GetCurrentLessonData());
+        Assert.False(app.Service<IPopupsManager>().IsPopupShowing());
+        Assert.True(PadsScreen.LessonMode);
+        Assert.Contains(lessons[1].lessonName, app.Texts);
+    }
+
+    [Fact]
     public void OnlyTheLessonSetLastIsSetUpAndAMissingOneOffersARetry()
     {
         using var app = TestApp.Launch(_data).InLobby();
