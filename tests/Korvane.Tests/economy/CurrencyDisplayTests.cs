@@ -53,6 +53,36 @@ public sealed class CurrencyDisplayTests : IDisposable
     }
 
     [Fact]
+    public void ABurstEndsAtTheLastEndPointOfItsCurrency()
+    {
+        var fly = StartFly();
+        Node Point(float x)
+        {
+            var point = new Node("End") { Position = new Vector3(x, 0, 0) };
+            _economy.App.Add(point);
+            return point;
+        }
+
+        fly._customRewardFlyEndPoints =
+        [
+            new() { Currency = CURRENCY.Project, EndPoint = Point(-5) },
+            new() { Currency = CURRENCY.Freeunlock, EndPoint = Point(-5) },
+            new() { Currency = CURRENCY.Project, EndPoint = Point(5) },
+        ];
+
+        fly.FlyReward(new CurrencyReward("Project", 1), Vector3.Zero, Vector3.One, Vector3.UnitY, 2);
+        var last = Vector3.Zero;
+        for (var i = 0; i < 180; i++)
+        {
+            _economy.App.Frame();
+            if (fly._currencyFlyContainer!.Children.FirstOrDefault() is { } holder)
+                last = holder.Position;
+        }
+
+        Assert.InRange(last.X, 4, 5.01);
+    }
+
+    [Fact]
     public void EachCoinOfATrailLandsOnce()
     {
         var fly = StartFly();

@@ -1,3 +1,4 @@
+using Korvane.Currency;
 using Korvane.Drumpad;
 using Korvane.Lessons;
 using Korvane.UI;
@@ -62,6 +63,195 @@ public sealed class LessonsJourney : IDisposable
         Assert.All(scores.Skip(1).Zip(scores.Skip(2)), pair =>
             Assert.True(pair.First.HitRate > pair.Second.HitRate, string.Join(", ", scores)));
         Assert.InRange(scores[^1].HitRate, 1, 15);
+    }
+
+    [Fact]
+    public void EveryRunEarnsALevelButOnlyAPassIsStoredAndItsFirstPassOpensTheNextLesson()
+    {
+        const string album = "Night Voltage";
+        using var app = TestApp.Launch(_data).InLobby();
+        var lessons = app.Service<LessonsManager>();
+        var list = lessons.GetLessonsList(album);
+        var currencies = app.Service<ICurrencyManager>();
+        var levels = currencies.GetCurrency(CURRENCY.Level);
+        var controller = Open(app, album, list[0]);
+        var analytics = FakeAnalytics.Bind();
+        ServiceLocator.ResolveServicesInComponent(controller);
+        ServiceLocator.ResolveServicesInComponent((Component)currencies);
+        string[] Reports() => [.. analytics.Events.Where(report => report.StartsWith("Level") || report.StartsWith("Resource"))];
+
+        void Run(LessonData lesson, Player player) => Play(app, Open(app, album, lesson), player);
+
+        Play(app, controller, new Player { PlaysOnlyTheFirstStep = true });
+        var failed = controller.LastResult.HitRate;
+        Assert.Equal(
+            [$"ResourceAdd Level 1 ProgressRewards ProgressRewards LessonComplete0StarClose {levels + 1}", $"LevelFailed 1 {album} {failed}"],
+            Reports());
+        Assert.Empty(lessons.GetLessonsResultsList(album));
+        app.WaitForPopup(POPUP.LessonCompletePopup);
+
+        analytics.Events.Clear();
+        Run(list[0], new Player());
+        Run(list[0], new Player());
+        Assert.Equal(
+            [
+                $"ResourceAdd Level 1 ProgressRewards ProgressRewards LessonComplete3StarClose {levels + 2}",
+                $"LevelCompleted 1 {album} 100", $"LevelOpened 2 {album}",
+                $"ResourceAdd Level 1 ProgressRewards ProgressRewards LessonComplete3StarClose {levels + 3}",
+                $"LevelCompleted 1 {album} 100",
+            ],
+            Reports());
+        Assert.Equal(
+            [(list[0].lessonName, 100, 100), (list[1].lessonName, 0, 0)],
+            lessons.GetLessonsResultsList(album).Select(result => (result.lessonName, result.hitrate, result.lastHitrate)));
+
+        analytics.Events.Clear();
+        Run(list[^1], new Player());
+        Assert.Equal($"LevelCompleted {list.Count} {album} 100", Assert.Single(Reports(), report => report.StartsWith("Level")));
+    }
+
+    // The first three lessons of an album that teaches the instrument open with advice of their own, until passed.
+    [Theory]
+    [InlineData(1, false, "Tap the pad when its ring is full")]
+    [InlineData(2, false, "Some steps take two pads at once")]
+    [InlineData(2, true, null)]
+    [InlineData(4, false, null)]
+    public void TheFirstLessonsOfATutorialAlbumOpenWithTheirAdviceUntilPassed(int number, bool passed, string? advice)
+    {
+        const string album = "Ruzodo Zevorozoder";
+        using var app = TestApp.Launch(_data).InLobby();
+        var lessons = app.Service<LessonsManager>();
+        var lesson = lessons.getLessonData(album, number)!;
+        if (passed)
+            lessons.CompleteLesson(lesson, 100);
+
+        var controller = Open(app, album, lesson);
+        app.Service<IPopupsManager>().CloseAllPopups();
+        app.Tap("LessonBar/Play").Frame();
+
+        var bubble = app.Service<LessonVisualsBehaviour>().lessonMessageBehaviour!.Node;
+        Assert.True(controller.IsLessonPlaying);
+        Assert.Equal(advice, bubble.ActiveInHierarchy ? bubble.FindInChildren<UniversalText>()!.text : null);
+    }
+
+    [Fact]
+    public void ANewPlayersExampleCountsInPlaysToItsEndAndLeadsIntoTheJudgedRun()
+    {
+        using var app = TestApp.Launch(_data).InLobby();
+        var controller = Open(app, "Night Voltage", app.Service<LessonsManager>().GetLessonsList("Night Voltage")[0]);
+        var panel = app.Service<LessonControlsPanel>();
+        var analytics = FakeAnalytics.Bind();
+        ServiceLocator.ResolveServicesInComponent(panel);
+        app.Service<IPopupsManager>().CloseAllPopups();
+        app.Settle();
+        Assert.True(app.Shows("LessonBar/ListenHintFirst"));
+
+        app.Tap("LessonBar/Listen").Frame();
+        Assert.Contains("qx_tutorial_started 1", analytics.Events);
+        Assert.DoesNotContain(analytics.Events, report => report.StartsWith("LevelStarted"));
+        Assert.False(app.Shows("LessonBar/ListenHintFirst"));
+        app.WaitUntil(() => controller.IsExamplePlaying, seconds: 5);
+        Assert.False(controller.IsLessonPlaying);
+
+        app.WaitUntil(() => controller.IsLessonPlaying, seconds: 60);
+        Assert.Equal((false, true, 0f), (panel.listenExampleButton!.IsOn, panel.playButton!.IsOn, panel.Progress));
+    }
+
+    [Fact]
+    public void ANewPlayerIsPointedAtListenAfterAWhileAndNotOnceTheyHavePlayed()
+    {
+        using var app = TestApp.Launch(_data).InLobby();
+        var lessons = app.Service<LessonsManager>().GetLessonsList("Night Voltage");
+        Open(app, "Night Voltage", lessons[0]);
+        Assert.False(app.Shows("LessonBar/Hand"));
+        app.WaitFor("LessonBar/Hand");
+        app.Tap("LessonBar/Play").Frame();
+        Assert.False(app.Shows("LessonBar/Hand"));
+
+        // Played before the hand came, it does not come during the run.
+        Open(app, "Night Voltage", lessons[1]);
+        app.Service<IPopupsManager>().CloseAllPopups();
+        app.Tap("LessonBar/Play").Advance(3);
+        Assert.False(app.Shows("LessonBar/Hand"));
+    }
+
+    // The first lesson of a run brings the pads screen, and the guidance on it, into being.
+    [Fact]
+    public void TheFirstLessonOpenedFromTheLobbyShowsItsRingsAndDotsInItsExample()
+    {
+        using var app = TestApp.Launch(_data).InLobby();
+        var controller = Open(app, "Night Voltage", app.Service<LessonsManager>().GetLessonsList("Night Voltage")[0]);
+        app.Service<IPopupsManager>().CloseAllPopups();
+        app.Settle().Tap("LessonBar/Listen");
+        app.WaitUntil(() => controller.IsExamplePlaying, seconds: 5).Advance(0.5);
+
+        Assert.Contains(app.Service<MainMixer>().GetAllPads(), pad => pad.GetTapLessonBehaviour()?.IsLoaderActive() == true);
+        Assert.Contains(app.Service<LessonVisualsBehaviour>().Dots, dot => dot.dot!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void PlayDuringTheCountInStopsItAndStartsTheRunAndAPassedLessonStartsItsRunAtOnce()
+    {
+        const string album = "Night Voltage";
+        using var app = TestApp.Launch(_data).InLobby();
+        var lessons = app.Service<LessonsManager>();
+        var controller = Open(app, album, lessons.GetLessonsList(album)[0]);
+        var panel = app.Service<LessonControlsPanel>();
+        var analytics = FakeAnalytics.Bind();
+        ServiceLocator.ResolveServicesInComponent(panel);
+        app.Service<IPopupsManager>().CloseAllPopups();
+        app.Settle().Tap("LessonBar/Listen").Advance(0.6);
+        var countdown = app.Find<CountdownComponent>();
+        Assert.True(countdown.IsCounting);
+
+        app.Tap("LessonBar/Play").Frame();
+        Assert.Contains($"qx_play_btn_click 0 {lessons.GetLessonsList(album)[0].lessonName} {album}", analytics.Events);
+        Assert.False(countdown.IsCounting);
+        Assert.True(controller.IsLessonPlaying);
+
+        lessons.CompleteLesson(lessons.GetLessonsList(album)[1], 100);
+        controller = Open(app, album, lessons.GetLessonsList(album)[1]);
+        app.WaitUntil(() => controller.IsLessonPlaying, seconds: 2);
+        Assert.False(app.Shows("LessonBar/ListenHint"));
+    }
+
+    [Fact]
+    public void BackFromTheBackgroundARunIsAbandonedUnscoredAndTheExampleOfferedAgain()
+    {
+        using var app = TestApp.Launch(_data).InLobby();
+        var lessons = app.Service<LessonsManager>();
+        lessons.CompleteLesson(lessons.GetLessonsList("Night Voltage")[0], 60);
+        var controller = Open(app, "Night Voltage", lessons.GetLessonsList("Night Voltage")[1]);
+        app.Service<IPopupsManager>().CloseAllPopups();
+        app.Settle().Tap("LessonBar/Play").Frame();
+        Assert.True(controller.IsLessonPlaying);
+        var scored = controller.LastResult;
+
+        app.Minimise(5).Settle();
+
+        Assert.False(controller.IsLessonPlaying);
+        Assert.True(app.Shows("LessonBar/ListenHint"));
+        Assert.Equal(scored, controller.LastResult);
+        Assert.False(app.Service<IPopupsManager>().IsPopupShowing(POPUP.LessonCompletePopup));
+    }
+
+    [Fact]
+    public void NextOnTheResultOfAPassSetsUpTheFollowingLessonOnThePads()
+    {
+        using var app = TestApp.Launch(_data).InLobby();
+        var lessons = app.Service<LessonsManager>().GetLessonsList("Night Voltage");
+        var controller = Open(app, "Night Voltage", lessons[0]);
+        Play(app, controller, new Player());
+        var loaded = 0;
+        controller.LevelLoaded += () => loaded++;
+
+        app.WaitForPopup(POPUP.LessonCompletePopup).Settle().Tap("Next");
+
+        app.WaitUntil(() => loaded == 1).Settle();
+        Assert.Same(lessons[1], controller.GetCurrentLessonData());
+        Assert.False(app.Service<IPopupsManager>().IsPopupShowing());
+        Assert.True(PadsScreen.LessonMode);
+        Assert.Contains(lessons[1].lessonName, app.Texts);
     }
 
     [Fact]

@@ -42,11 +42,13 @@ public sealed class LessonCompletePopupTests : IDisposable
         Assert.InRange(at - shownAt, afterSeconds - 0.02, afterSeconds + 0.04);
         Assert.Equal(stars, popup.starsScoreList.Count(star => star.ActiveSelf));
         Assert.Contains($"{hitRate}%", _app.Texts);
+        Assert.Contains(_app.Texts, text => text.StartsWith("Best Result: ") && text.EndsWith('%'));
     }
 
     [Fact]
     public void ReplayOpensTheClosingPlaceAndCompleteReplacesThePopupWithoutOne()
     {
+        var lessons = _app.Service<LessonsManager>().GetLessonsList(_app.Service<AlbumsManager>().CurrentAlbum!.name).Count;
         Show(0.8f);
         _app.Advance(2.5);
         _placements.Clear();
@@ -62,8 +64,11 @@ public sealed class LessonCompletePopupTests : IDisposable
         all.selectedAlbum = "Night Voltage";
         _app.Tap("NextPack");
         Assert.True(opened);
+        _app.Advance(1.1);
+        Assert.Equal($"{lessons}/{lessons}", _app.Find<AllLessonsCompletePopup>().lessonsCountText!.text);
 
-        _app.Service<IPopupsManager>().CloseAllPopups();
+        _app.Tap("Library").WaitForScreen(SCREEN.LobbyScreen).Settle();
+        Assert.False(_app.Service<IPopupsManager>().IsPopupShowing());
         Show(0.8f).onReplay();
         Assert.Equal(PLACE.LessonComplete2StarClose, _placements[^1].Place);
     }

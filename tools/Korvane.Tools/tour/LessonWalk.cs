@@ -3,7 +3,7 @@ using Korvane.Lessons;
 
 namespace Korvane.Tools;
 
-/// <summary>A lesson on the pads: the listen hint, the count-in and the judged run.</summary>
+/// <summary>A lesson on the pads: the listen hint and its pointer, the count-in, the example and the judged run.</summary>
 sealed class LessonWalk : IWalk
 {
     public void Walk(Tour tour)
@@ -17,6 +17,7 @@ sealed class LessonWalk : IWalk
         var lesson = app.Service<LessonsManager>().GetLessonsList("Night Voltage")[0];
         app.Service<LessonController>().SetCurrentLessonData(lesson);
         tour.Stop(app.WaitForScreen(SCREEN.PadsScreen).Settle(), "lesson-listen-hint");
+        tour.Stop(app.WaitFor("LessonBar/Hand").Advance(0.3), "listen-pointer");
 
         tour.Stop(app.Tap("LessonBar/Listen").Advance(0.3), "count-in");
         tour.Stop(app.Advance(3), "example");

@@ -48,6 +48,7 @@ public sealed class LessonControlsPanel : Component
     bool _exampleShowed;
     bool _started;
     Routine? _choiceRoutine;
+    Routine? _handRoutine;
 
     public Routine? TimerRoutine { get; private set; }
 
@@ -118,7 +119,7 @@ public sealed class LessonControlsPanel : Component
         {
             _analytics?.CustomEvent(nameof(AnalyticsEvents.qx_tutorial_started), 1);
             _hintListenTutorial?.SetActive(false);
-            _handHintAnimator?.SetBool("isEnabled", false);
+            HideHand();
         }
         else
             lesson?.ReportLevelStarted();
@@ -131,8 +132,9 @@ public sealed class LessonControlsPanel : Component
         events.Publish(DrumpadEvent.StopAllEvent);
         _hintListen?.SetActive(false);
 
-        // A new player may skip the example; its hint would hang over the run.
+        // A new player may skip the example; its hint and its hand would hang over the run.
         _hintListenTutorial?.SetActive(false);
+        HideHand();
         var lesson = Lesson;
         var listening = listenExampleButton?.IsOn ?? false;
         if (listening)
@@ -338,6 +340,7 @@ public sealed class LessonControlsPanel : Component
         // Put away mid-run, nothing of the lesson may go on running.
         StopTimer();
         StopRoutine(ref _choiceRoutine);
+        HideHand();
         listenRound?.Node.SetActive(false);
     }
 
@@ -376,8 +379,8 @@ public sealed class LessonControlsPanel : Component
             _hintListenTutorial?.SetActive(true);
             if (_appSettings is { Config.TutorialHandHintEnabled: true } settings)
             {
-                _handHintAnimator?.SetBool("isEnabled", false);
-                StartRoutine(WaitAndEnableHand(settings.Config.TutorialHandHintDelay));
+                HideHand();
+                _handRoutine = StartRoutine(WaitAndEnableHand(settings.Config.TutorialHandHintDelay));
             }
 
             _analytics?.CustomEvent("qx_install_flow_step", 0, new Dictionary<string, object>
@@ -443,6 +446,13 @@ public sealed class LessonControlsPanel : Component
         _hintListenTutorial?.SetActive(false);
         _hintListen?.SetActive(false);
         _hintPlay?.SetActive(false);
+    }
+
+    /// <summary>Takes the hand away, also one that is still to come.</summary>
+    void HideHand()
+    {
+        StopRoutine(ref _handRoutine);
+        _handHintAnimator?.SetBool("isEnabled", false);
     }
 
     void StopTimerRoutine()

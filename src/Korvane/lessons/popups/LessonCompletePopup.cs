@@ -91,7 +91,8 @@ public sealed class LessonCompletePopup : Popup
         replaySoloButton?.Clicked += onReplay;
         nextButton?.Clicked += onNext;
         completeButton?.Clicked += onComplete;
-        bestScoreTxt?.text = $"Best Result: {result?.hitrate ?? 0}%";
+        bestScoreTxt?.text = ServiceLocator.Get<ILocalisationManager>(withoutWarnings: true)
+            ?.GetTranslation("Lesson_best_result", result?.hitrate ?? 0) ?? "";
         lessonName?.text = _lessonData?.lessonName ?? "";
 
         var passed = LessonScore.IsPassed(_hitRate, _thresholds);

@@ -117,7 +117,8 @@ public sealed partial class LessonController : Service, ILessonController, ILess
 
     /// <summary>
     /// Takes the steps of a lesson on its album: pads that the album's layout hides are left out, pads that no step
-    /// holds are disabled, and the pads screen opens in lesson mode with the steps as the lesson clock's pattern.
+    /// holds are disabled, and the pads screen opens in lesson mode with the steps as the lesson clock's pattern and
+    /// the guidance's tables.
     /// </summary>
     public void SetupLesson(List<SequencerBeatData> steps, AlbumData album)
     {
@@ -130,7 +131,6 @@ public sealed partial class LessonController : Service, ILessonController, ILess
         _lessonSequence = steps;
         _lastQuarterBeatId = 0;
         _lastShowedBeat = -1;
-        Visuals?.FillCommands(steps);
         var last = steps.FindLastIndex(step => step.ActivePads.Count > 0);
         if (last >= 0)
             _lastIsntEmptyBit = last;
@@ -185,6 +185,8 @@ public sealed partial class LessonController : Service, ILessonController, ILess
         if (steps != _lessonSequence)
             return;
 
+        // The guidance lives on the pads screen, which the first lesson of a run brings into being only now.
+        Visuals?.FillCommands(steps);
         var events = EventsManager.Instance;
         Clock?.SetCustomSequencerConfig(steps);
         events.Publish(UIEvent.ResetPadsScene);

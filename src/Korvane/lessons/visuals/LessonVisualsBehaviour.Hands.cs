@@ -29,6 +29,10 @@ public sealed partial class LessonVisualsBehaviour
     public Routine? HideLeftHandRoutine;
     public Routine? HideRightHandRoutine;
 
+    // The hands' opening moves wait a while before they show a hand; an example stopped meanwhile must not see one.
+    Routine? _firstRightHandRoutine;
+    Routine? _firstLeftHandRoutine;
+
     /// <summary>From a kick pad's middle, where the right hand hovers and where it touches, in world units.</summary>
     static readonly Vector3 HoverOffset = new(0.45f, -0.75f, 0);
 
@@ -58,13 +62,13 @@ public sealed partial class LessonVisualsBehaviour
     {
         PlaceHandAnchors();
         if (DotsAt(0).Count > 0 && Node.ActiveInHierarchy)
-            StartRoutine(FirstRightHand());
+            _firstRightHandRoutine = StartRoutine(FirstRightHand());
     }
 
     public void ShowFirstLeftHand()
     {
         if (Node.ActiveInHierarchy)
-            StartRoutine(ShowFirstLeftHandRoutine());
+            _firstLeftHandRoutine = StartRoutine(ShowFirstLeftHandRoutine());
     }
 
     /// <summary>The left hand comes in and rests over pad 9; the caller starts it.</summary>
@@ -194,6 +198,13 @@ public sealed partial class LessonVisualsBehaviour
         hand.Node.TurnTo(-11, 0.08f).InRealTime();
         hand.Node.MoveTo(rightHand13DownPoint.Position, 0.08f).InRealTime();
         hand.Node.ScaleTo(TouchScale, 0.08f).InRealTime();
+    }
+
+    void StopOpeningHands()
+    {
+        _firstRightHandRoutine?.Stop();
+        _firstLeftHandRoutine?.Stop();
+        _firstRightHandRoutine = _firstLeftHandRoutine = null;
     }
 
     /// <summary>Puts the hands' anchors beside the pads they reach, wherever this album's layout put those pads.</summary>

@@ -357,6 +357,7 @@ public sealed partial class LessonVisualsBehaviour : Component, ILessonVisuals
     /// <summary>The end of a lesson, its example, or a stop: nothing of it stays on the screen.</summary>
     void End()
     {
+        StopOpeningHands();
         HideEverything();
         if (leftHand is { Node.ActiveSelf: true } && Node.ActiveInHierarchy)
             HideLeftHandRoutine = StartRoutine(HideLeftHand());

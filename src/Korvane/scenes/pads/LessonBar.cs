@@ -10,6 +10,7 @@ namespace Korvane.Scenes;
 static class LessonBar
 {
     const float CountSize = 132;
+    const float HandSize = 28;
 
     public static Node Build(float height)
     {
@@ -26,11 +27,8 @@ static class LessonBar
             .Padded(Edges.Of(x: 18, y: 10)).Fitted().Node.Backed(Tone.Raised, Shape.Round)).Named("ListenHint");
         var tutorialHint = Kit.Row(0, Kit.Strong("Lesson_hint_listen_first").Centered()).Padded(Edges.Of(x: 18, y: 10))
             .Fitted().Node.Backed(Tone.Raised, Shape.Round).Named("ListenHintFirst");
-        var hand = new Node("Hand", Kit.Icon("play", Tone.Accent, 22)).Inactive();
-        var handAnimator = new Animator();
-        hand.With(handAnimator);
-        handAnimator.StateEntered += _ => hand.SetActive(handAnimator.GetBool("isEnabled"));
-        var hints = Kit.Column(6, hintButton.Node.Inactive(), tutorialHint.Inactive(), hand).Aligned(Align.Center);
+        var hand = Hand(listen.Node, out var handAnimator);
+        var hints = Kit.Column(6, hintButton.Node.Inactive(), tutorialHint.Inactive()).Aligned(Align.Center);
         var panel = new LessonControlsPanel
         {
             listenExampleButton = listen.Get<ToggleButton>(),
@@ -42,7 +40,35 @@ static class LessonBar
             _hintListenTutorial = tutorialHint,
             _handHintAnimator = handAnimator,
         };
-        return panel.On(Kit.Column(10, row, hints).Named("LessonBar")).Node;
+        return panel.On(Kit.Column(10, row, hints).Named("LessonBar")).With(handAnimator).Node;
+    }
+
+    /// <summary>
+    /// Under the listen control, a pointer that nudges a new player towards it; its animator's "isEnabled" shows and
+    /// hides it.
+    /// </summary>
+    static Node Hand(Node listen, out Animator animator)
+    {
+        var pointer = Kit.Icon("chevron-down", Tone.Accent, HandSize);
+        pointer.RaycastTarget = false;
+        pointer.Node.Angle = 180;
+        var hand = new Node("Hand", pointer.Fill()).Sized(HandSize, HandSize).Pin(Anchor.Bottom, y: -HandSize).Inactive();
+        listen.Holding(hand);
+        animator = new Animator()
+            .State("Shown", () =>
+            {
+                hand.SetActive(true);
+                return Tween.Run(pointer, 0.5f, nudge => pointer.Node.AnchoredPosition = new Vector2(0, 6 * nudge))
+                    .Eased(Ease.InOutSine).Repeated(Tween.Forever, swing: true);
+            })
+            .State("Hidden", () =>
+            {
+                hand.SetActive(false);
+                return null;
+            })
+            .When("isEnabled", true, "Shown")
+            .When("isEnabled", false, "Hidden");
+        return hand;
     }
 
     /// <summary>The backdrop and the counts, the last one first in the list.</summary>
