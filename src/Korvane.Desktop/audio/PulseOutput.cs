@@ -57,7 +57,8 @@ sealed unsafe partial class PulseOutput : IDisposable
     {
         const int Playback = 1, Float32 = 5, Default = -1;
         var format = new Format(Float32, AudioClip.SampleRate, AudioClip.Channels);
-        var buffering = new Buffering(Default, framesPerBuffer * BytesPerFrame, Default, Default, Default);
+        var queued = framesPerBuffer - framesPerBuffer / WritesPerBuffer;
+        var buffering = new Buffering(Default, queued * BytesPerFrame, Default, Default, Default);
         return IsUsable ? pa_simple_new(null, KorvaneApp.Name, Playback, null, "Sound", &format, 0, &buffering, 0) : 0;
     }
 
