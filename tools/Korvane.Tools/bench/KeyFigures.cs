@@ -18,6 +18,15 @@ sealed class KeyFigures : IFigures
         using var appHeard = app.Sink.Capture();
         using var bareHeard = bare.Sink.Capture();
         var random = new Random(12);
+
+        // The first key of each window may meet work that is done once; it is not counted.
+        foreach (var stage in new[] { app, bare })
+        {
+            stage.Keys.Press("z");
+            stage.Keys.Release("z");
+        }
+
+        Thread.Sleep(500);
         List<double> appTimes = [], bareTimes = [];
         var unheard = new int[2];
         for (var press = 0; press < 2 * Presses; press++)
