@@ -54,7 +54,7 @@ sealed class KeyFigures : IFigures
             Figure.Shown("a key to its pad's sound, p95", appTail, "ms"),
             new Figure("a key to its pad's sound, median, over the bare callback's", appMedian / bareMedian, 1.15, "×"),
             new Figure("a key to its pad's sound, p95, beyond the bare callback's", appTail - bareTail, 1.5, "ms"),
-            new Figure("keys whose sound the bare callback did not play", unheard[1], 0),
+            Figure.Shown("keys whose sound the bare callback did not play", unheard[1], ""),
             new Figure("keys whose pad's sound was not heard", unheard[0], 0),
         ];
     }

@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Korvane.Tools;
 
 /// <summary>
-/// The times that the stream ran dry in a minute of dense play, counted by the sound server: the app on its pads while
-/// recording, then the bare callback struck the same way.
+/// The times that the stream ran dry in a minute of dense play, counted by each one's sound server: the app on its pads
+/// while recording, and beside it the bare callback struck the same way.
 /// </summary>
 sealed class UnderrunFigures : IFigures
 {
@@ -13,22 +13,21 @@ sealed class UnderrunFigures : IFigures
 
     public IEnumerable<Figure> Measure()
     {
-        int app, bare;
-        using (var stage = Stage.App(isVerbose: true).OnPads())
-        {
-            // "Record", at the right of the row above the pads.
-            stage.Desktop.ClickWhenShown(471, 125);
-            stage.Program.WaitForLine("[Info] rec");
-            app = Play(stage.Focused());
-        }
+        using var app = Stage.App(isVerbose: true).OnPads();
+        using var bare = Stage.Bare(isVerbose: true);
 
-        using (var stage = Stage.Bare(isVerbose: true))
-            bare = Play(stage);
+        // "Record", at the right of the row above the pads.
+        app.Desktop.ClickWhenShown(471, 125);
+        app.Program.WaitForLine("[Info] rec");
+        app.Focused();
 
+        // Both at once, so that whatever else the machine does meanwhile falls on both alike.
+        var bareRuns = Task.Run(() => Play(bare));
+        var appRuns = Play(app);
         return
         [
-            Figure.Shown("underruns of the bare callback in a minute of dense play", bare, ""),
-            new Figure("underruns in a minute of dense play while recording", app, bare),
+            Figure.Shown("underruns of the bare callback in a minute of dense play", bareRuns.Result, ""),
+            new Figure("underruns in a minute of dense play while recording", appRuns, bareRuns.Result),
         ];
     }
 
