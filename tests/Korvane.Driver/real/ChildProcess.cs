@@ -13,8 +13,12 @@ public sealed class ChildProcess : IDisposable
     readonly Thread[] _readers;
 
     /// <param name="environment">Set on top of this process's; a null value removes a variable.</param>
+    /// <param name="readOutput">
+    /// Takes stdout as bytes, on a thread of its own, in place of collecting its lines.
+    /// </param>
     public ChildProcess(
-        string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+        string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null,
+        Action<Stream>? readOutput = null)
     {
         var start =
             new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -22,7 +26,10 @@ public sealed class ChildProcess : IDisposable
             start.Environment[name] = value;
 
         _process = Process.Start(start)!;
-        _readers = [Collect(_process.StandardOutput, _output), Collect(_process.StandardError, _errors)];
+        var output = readOutput is null
+            ? Collect(_process.StandardOutput, _output)
+            : Begin(() => readOutput(_process.StandardOutput.BaseStream));
+        _readers = [output, Collect(_process.StandardError, _errors)];
     }
 
     public int Id => _process.Id;
@@ -102,23 +109,24 @@ public sealed class ChildProcess : IDisposable
             return [.. lines];
     }
 
-    static Thread Collect(StreamReader stream, List<string> lines)
+    static Thread Collect(StreamReader stream, List<string> lines) => Begin(() =>
     {
-        var reader = new Thread(() =>
+        using (stream)
         {
-            using (stream)
+            while (stream.ReadLine() is { } line)
             {
-                while (stream.ReadLine() is { } line)
+                lock (lines)
                 {
-                    lock (lines)
-                    {
-                        lines.Add(line);
-                        Monitor.PulseAll(lines);
-                    }
+                    lines.Add(line);
+                    Monitor.PulseAll(lines);
                 }
             }
-        });
-        reader.IsBackground = true;
+        }
+    });
+
+    static Thread Begin(ThreadStart read)
+    {
+        var reader = new Thread(read) { IsBackground = true };
         reader.Start();
         return reader;
     }

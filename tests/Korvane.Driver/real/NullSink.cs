@@ -32,12 +32,14 @@ public sealed class NullSink : IDisposable
     string Socket => _folder["socket"];
 
     /// <summary>Starts the server, which has one sink by the time it answers.</summary>
-    public NullSink Start()
+    /// <param name="isVerbose">Logs on stderr what it does, such as each stream that runs dry.</param>
+    public NullSink Start(bool isVerbose = false)
     {
         _server = new ChildProcess(
             "pulseaudio",
             [
                 "-n", "--daemonize=no", "--exit-idle-time=-1", "--use-pid-file=no", "--disable-shm=yes",
+                .. isVerbose ? (string[])["--log-target=stderr", "--log-level=debug", "--log-time=no"] : [],
                 "-L", $"module-null-sink {string.Join(' ', SinkOptions(FirstSink))}",
                 "-L", $"module-native-protocol-unix socket={Socket} auth-anonymous=1 auth-cookie-enabled=0",
             ],
@@ -80,6 +82,15 @@ public sealed class NullSink : IDisposable
             _environment);
         ChildProcess.Poll(() => isHeard(Read(file)), $"the sound on {sink}");
     }
+
+    /// <summary>Captures what a sink plays until this is disposed.</summary>
+    public SinkCapture Capture(string sink = FirstSink) => new(sink, _environment, Format);
+
+    /// <summary>
+    /// The times so far that a client's stream has run dry while playing: the server logs each, when verbose, once
+    /// for every time it had nothing to play, however long that lasted.
+    /// </summary>
+    public int Underruns => _server?.Errors.Count(line => line.Contains("underrun of '")) ?? 0;
 
     public void Dispose()
     {

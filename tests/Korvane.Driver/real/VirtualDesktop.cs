@@ -1,3 +1,4 @@
+using Korvane.Scenes;
 using SkiaSharp;
 
 namespace Korvane.Driver;
@@ -44,6 +45,12 @@ public sealed class VirtualDesktop : IDisposable
         return new(Repository.PathOf("run"), ["--verbose", "--data", data.Path, .. options], Environment);
     }
 
+    /// <summary>Starts a program on this desktop.</summary>
+    public ChildProcess Start(string program, params string[] arguments) => new(program, arguments, Environment);
+
+    /// <summary>Strikes keys on this desktop, straight from this process.</summary>
+    public FakeKeyboard Keyboard() => new(Environment["DISPLAY"]!);
+
     /// <summary>Programs that are started from now on play there.</summary>
     public void PlayInto(NullSink sink) => Environment["PULSE_SERVER"] = sink.Address;
 
@@ -51,6 +58,26 @@ public sealed class VirtualDesktop : IDisposable
 
     /// <summary>Clicks a pixel of the window, counted from its top left.</summary>
     public void Click(int x, int y) => Xdotool("mousemove", "--window", Window, $"{x}", $"{y}", "click", "1");
+
+    /// <summary>
+    /// Clicks a point of the 540×960 column, which is fitted into the window and centred, once it shows that tone.
+    /// </summary>
+    /// <param name="tone">None to click at once.</param>
+    public void ClickWhenShown(float x, float y, Tone? tone = null)
+    {
+        var (windowX, windowY) = (0, 0);
+        ChildProcess.Poll(Shows, $"{tone} at {x}, {y}");
+        Click(windowX, windowY);
+
+        bool Shows()
+        {
+            using var picture = Screenshot();
+            var scale = Math.Min(picture.Width / 540f, picture.Height / 960f);
+            var (left, top) = ((picture.Width - 540 * scale) / 2, (picture.Height - 960 * scale) / 2);
+            (windowX, windowY) = ((int)(left + x * scale), (int)(top + y * scale));
+            return tone is null || picture.GetPixel(windowX, windowY) == tone.Color.ToSkia();
+        }
+    }
 
     public SKBitmap Screenshot()
     {

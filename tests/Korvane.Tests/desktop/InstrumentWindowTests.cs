@@ -27,7 +27,7 @@ public sealed class InstrumentWindowTests : IDisposable
         app.WaitForLine("Screen: Show : LobbyScreen");
 
         // The left end of the "Pads" button in the bar of the current album, above the tabs, once it shows.
-        ClickAt(447, 840, whenItIs: Tone.Accent);
+        _desktop.ClickWhenShown(447, 840, Tone.Accent);
         app.WaitForLine("Screen: Show : PadsScreen");
 
         foreach (var (key, sound) in new[] { ("z", "ruzodo-zevorozoder-13-kick"), ("1", "ruzodo-zevorozoder-01-pluck") })
@@ -50,23 +50,6 @@ public sealed class InstrumentWindowTests : IDisposable
 
         Assert.Equal(0, app.Signal("TERM").WaitForExit());
         Assert.Empty(app.Errors);
-    }
-
-    /// <summary>Clicks a point of the 540×960 column, which is fitted into the window and centred.</summary>
-    void ClickAt(float x, float y, Tone whenItIs)
-    {
-        var (windowX, windowY) = (0, 0);
-        ChildProcess.Poll(Shows, $"{whenItIs} at {x}, {y}");
-        _desktop.Click(windowX, windowY);
-
-        bool Shows()
-        {
-            using var picture = _desktop.Screenshot();
-            var scale = Math.Min(picture.Width / 540f, picture.Height / 960f);
-            var (left, top) = ((picture.Width - 540 * scale) / 2, (picture.Height - 960 * scale) / 2);
-            (windowX, windowY) = ((int)(left + x * scale), (int)(top + y * scale));
-            return picture.GetPixel(windowX, windowY) == whenItIs.Color.ToSkia();
-        }
     }
 
     static AudioClip ContentClip(string sound) => AudioClip.Decode(

@@ -1,3 +1,4 @@
+using Korvane.Lessons;
 using Korvane.Tools;
 
 namespace Korvane.Tests.Journeys;
@@ -15,6 +16,18 @@ public class StartUpJourney
         Assert.False(app.Shows("Splash"));
         Assert.All(
             app.Service<Loader>().FindAllInChildren<Service>(), service => Assert.True(service.IsLoaded, service.Name));
+    }
+
+    /// <summary>The lobby's entrance would come under the logo, unseen, and keep the user waiting.</summary>
+    [Fact]
+    public void TheLobbyIsThereTheMomentTheLogoGoes()
+    {
+        using var app = TestApp.Launch().WaitForScene("Main");
+        var logo = app.Service<FullscreenLogo>();
+
+        app.WaitUntil(() => !logo.IsShown, seconds: 0.1);
+
+        Assert.Equal(SCREEN.LobbyScreen, app.CurrentScreen);
     }
 
     [Fact]

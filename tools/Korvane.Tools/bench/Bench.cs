@@ -8,11 +8,14 @@ public interface IFigures
     IEnumerable<Figure> Measure();
 }
 
-/// <summary>A measured value beside the most that it may be.</summary>
+/// <summary>A measured value beside the most that it may be; one without a target is shown for comparison.</summary>
 public sealed record Figure(string Name, double Value, double AtMost, string Unit = "")
 {
-    public override string ToString() =>
-        $"  {Name,-66} {Value,9:0.###} {Unit,-5} target {AtMost,7:0.###}  {(Value <= AtMost ? "ok" : "MISSED")}";
+    public static Figure Shown(string name, double value, string unit) => new(name, value, double.NaN, unit);
+
+    public override string ToString() => double.IsNaN(AtMost)
+        ? $"  {Name,-66} {Value,9:0.###} {Unit,-5}"
+        : $"  {Name,-66} {Value,9:0.###} {Unit,-5} target {AtMost,7:0.###}  {(Value <= AtMost ? "ok" : "MISSED")}";
 }
 
 public static class Bench

@@ -30,8 +30,9 @@ public sealed class ShowScreenOnStartZerv : Component
             return;
         }
 
+        // It comes in under the logo, where its entrance would only keep the user waiting for the logo to go.
         _screens.ScreenShowedEvent += OnFirstScreenShowed;
-        _screens.ShowScreenAsync(_customStartScreen);
+        _screens.ShowScreenAsync(_customStartScreen, returnedShow: true);
     }
 
     protected override void OnDestroy() => _screens?.ScreenShowedEvent -= OnFirstScreenShowed;

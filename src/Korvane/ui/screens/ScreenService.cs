@@ -145,6 +145,7 @@ public sealed class ScreenService : Service, IScreenService
         }
 
         ScreenShowedEvent?.Invoke(screen.GetScreenUniqueID);
+        Log.Info($"ScreenService: {screen.Name} is open");
         AnalyticsReport.Send(nameof(AnalyticsEvents.qx_screen_opened), $"{screen.GetScreenUniqueID}");
     }
 

@@ -1,0 +1,99 @@
+using Korvane.Scenes;
+
+namespace Korvane.Tools;
+
+/// <summary>
+/// A program on an X server of its own, playing into a sound server of its own, struck and heard from outside: the
+/// app, or the bare callback that it is held against.
+/// </summary>
+sealed class Stage : IDisposable
+{
+    const string BareTitle = "Bare callback";
+
+    readonly string _title;
+    readonly TempFolder? _data;
+
+    Stage(ChildProcess program, VirtualDesktop desktop, NullSink sink, string title, TempFolder? data = null)
+    {
+        (Program, Desktop, Sink, _title, _data) = (program, desktop, sink, title, data);
+        Keys = desktop.Keyboard();
+    }
+
+    public ChildProcess Program { get; }
+    public VirtualDesktop Desktop { get; }
+    public NullSink Sink { get; }
+    public FakeKeyboard Keys { get; }
+
+    /// <summary>The app in its lobby, for a user past the first run.</summary>
+    /// <param name="isVerbose">The sound server logs every stream that runs dry.</param>
+    public static Stage App(bool isVerbose = false)
+    {
+        var (desktop, sink) = Servers(isVerbose);
+        var data = new TempFolder();
+        var stage = new Stage(desktop.Launch(data), desktop, sink, KorvaneApp.Name, data);
+        stage.Program.WaitForLine("Screen: Show : LobbyScreen");
+        return stage;
+    }
+
+    /// <summary>The bare callback, its stream playing.</summary>
+    public static Stage Bare(bool isVerbose = false)
+    {
+        var (desktop, sink) = Servers(isVerbose);
+
+        // SDL's own driver for the sound server, as the app has it wherever it plays through SDL.
+        desktop.Environment["SDL_AUDIO_DRIVER"] = "pulseaudio";
+        var program = desktop.Start("dotnet", typeof(Korvane.BareCallback.Program).Assembly.Location);
+        program.WaitForLine("ready");
+        return new Stage(program, desktop, sink, BareTitle).Focused();
+    }
+
+    /// <summary>Opens the current album's pads, and waits until they take keys.</summary>
+    public Stage OnPads()
+    {
+        // The left end of the "Pads" button in the bar of the current album, above the tabs, once it shows.
+        Desktop.ClickWhenShown(447, 840, Tone.Accent);
+        Program.WaitForLine("Screen: Show : PadsScreen");
+        Thread.Sleep(1000);
+        return Focused();
+    }
+
+    /// <summary>Gives the window the keys.</summary>
+    public Stage Focused()
+    {
+        var window = Desktop.Xdotool("search", "--sync", "--name", $"^{_title}$").Split('\n')[0];
+        Desktop.Xdotool("windowfocus", "--sync", window);
+        return this;
+    }
+
+    /// <summary>The processor time that the whole process has taken so far, in seconds.</summary>
+    public double ProcessorSeconds
+    {
+        get
+        {
+            // The fields after the name, which is in brackets and may hold spaces; utime and stime are 14th and 15th.
+            var stat = File.ReadAllText($"/proc/{Program.Id}/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            return (long.Parse(fields[11]) + long.Parse(fields[12])) / (double)ClockTicks;
+        }
+    }
+
+    public void Dispose()
+    {
+        Keys.Dispose();
+        Program.Dispose();
+        Sink.Dispose();
+        Desktop.Dispose();
+        _data?.Dispose();
+    }
+
+    /// <summary>The units of /proc's times, which Linux sets to a hundredth of a second everywhere.</summary>
+    const int ClockTicks = 100;
+
+    static (VirtualDesktop, NullSink) Servers(bool isVerbose)
+    {
+        var desktop = new VirtualDesktop();
+        var sink = new NullSink().Start(isVerbose);
+        desktop.PlayInto(sink);
+        return (desktop, sink);
+    }
+}

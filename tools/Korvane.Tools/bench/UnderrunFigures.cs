@@ -1,0 +1,56 @@
+using System.Diagnostics;
+
+namespace Korvane.Tools;
+
+/// <summary>
+/// The times that the stream ran dry in a minute of dense play, counted by each one's sound server: the app on its pads
+/// while recording, and beside it the bare callback struck the same way.
+/// </summary>
+sealed class UnderrunFigures : IFigures
+{
+    static readonly TimeSpan Span = TimeSpan.FromMinutes(1);
+    static readonly string[] Keys = ["1", "2", "q", "w", "a", "s", "z", "x"];
+
+    public IEnumerable<Figure> Measure()
+    {
+        using var app = Stage.App(isVerbose: true).OnPads();
+        using var bare = Stage.Bare(isVerbose: true);
+
+        // "Record", at the right of the row above the pads.
+        app.Desktop.ClickWhenShown(471, 125);
+        app.Program.WaitForLine("[Info] rec");
+        app.Focused();
+
+        // Both at once, so that whatever else the machine does meanwhile falls on both alike.
+        var bareRuns = Task.Run(() => Play(bare));
+        var appRuns = Play(app);
+        return
+        [
+            Figure.Shown("underruns of the bare callback in a minute of dense play", bareRuns.Result, ""),
+            new Figure("underruns in a minute of dense play while recording", appRuns, bareRuns.Result),
+        ];
+    }
+
+    /// <summary>Some six strikes a second, a third of them of two or three pads together.</summary>
+    static int Play(Stage stage)
+    {
+        var random = new Random(7);
+        var before = stage.Sink.Underruns;
+        for (var clock = Stopwatch.StartNew(); clock.Elapsed < Span;)
+        {
+            var keys = random.GetItems(Keys, random.Next(3) == 0 ? 2 + random.Next(2) : 1).Distinct().ToArray();
+            foreach (var key in keys)
+                stage.Keys.Press(key);
+
+            Thread.Sleep(20);
+            foreach (var key in keys)
+                stage.Keys.Release(key);
+
+            Thread.Sleep(60 + random.Next(200));
+        }
+
+        // The server logs a stream that has run dry as soon as it notices.
+        Thread.Sleep(100);
+        return stage.Sink.Underruns - before;
+    }
+}
