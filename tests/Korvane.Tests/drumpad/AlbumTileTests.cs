@@ -55,6 +55,21 @@ public sealed class AlbumTileTests : IDisposable
     }
 
     [Fact]
+    public void AnotherTileTappedWhileAnAlbumLoadsTakesOverAndTheFirstSpinnerEnds()
+    {
+        using var app = Launch();
+        var albums = app.Service<AlbumsManager>();
+        var first = app.Find("AlbumElement/Late Ferry").FindInParents<AlbumElementView>()!;
+        var second = app.Find("AlbumElement/Dusty Tape").FindInParents<AlbumElementView>()!;
+        _server.Stall("SoundsLibrary/");
+        app.Tap(first.button!.Node).Advance(0.5).Tap(second.button!.Node);
+
+        _server.Recover();
+        app.WaitUntil(() => albums.CurrentAlbum?.name == "Dusty Tape" && !second.IsLoading);
+        Assert.False(first.IsLoading);
+    }
+
+    [Fact]
     public void TheNextAlbumActionsOpenTheAlbumOnlyOnceItsSoundsAreIn()
     {
         using var app = Launch();

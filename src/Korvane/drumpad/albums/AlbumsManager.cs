@@ -56,6 +56,9 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
     /// <summary>Each time an album's sounds have all loaded, before its caller hears of it.</summary>
     public event Action? levelLoadedEvent;
 
+    /// <summary>A load begins, which gives up the one before it: that load's callbacks never come.</summary>
+    public event Action? LevelLoadStarted;
+
     public AudioType LevelSoundsAudioTypedEvent => Config.LevelSoundsAudioTypedEvent;
 
     public override void Load()
@@ -102,6 +105,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
         levelLoadingFailCallback = fail;
         StopWatchdog();
         var load = ++_loadNumber;
+        LevelLoadStarted?.Invoke();
 
         // The clips are immutable and shared, so letting go of the loaders frees them once no pad holds them.
         foreach (var loader in _clipLoaders)
