@@ -150,6 +150,10 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
         return null;
     }
 
+    /// <summary>As <see cref="GetSoundByName"/>, without a word for a sound that is not there.</summary>
+    public AudioClip? FindLoadedSound(string soundName) =>
+        soundsDictionary.TryGetValue(soundName, out var loader) ? loader.audioClip : null;
+
     /// <summary>Keeps the current album's loop and which of its pads play in it.</summary>
     public void saveCurrentAlbumState()
     {
