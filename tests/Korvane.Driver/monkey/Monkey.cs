@@ -42,10 +42,10 @@ public sealed class Monkey : IDisposable
 {
     /// <summary>
     /// What a spoiled download makes the app log: the file itself, and the album or lesson that needed it, which offers
-    /// to try again.
+    /// to try again, or the cover, whose place stays plain.
     /// </summary>
     static readonly string[] DownloadErrors =
-        ["FilesLoader Get", "AlbumConfigLoadError", "OnlevelLoadingError", "MidiLoadError"];
+        ["FilesLoader Get", "AlbumConfigLoadError", "AlbumCoverLoadError", "OnlevelLoadingError", "MidiLoadError"];
 
     /// <summary>App time in which one back key press must have taken effect.</summary>
     const double BackSeconds = 20;
@@ -134,9 +134,9 @@ public sealed class Monkey : IDisposable
     {
         var action = Pick(
             ("tap", 40), ("tap anywhere", 4), ("drag", 10), ("hold", 4), ("pads", 14), ("key", 5), ("back", 10),
-            ("wait", 6), ("type", 2), ("minimise", 2), ("resize", 2), ("answer stalled", 3), ("restart", 0.4));
+            ("wait", 6), ("type", 2), ("minimise", 1), ("resize", 2), ("answer stalled", 3), ("restart", 0.4));
         _actions[action] = _actions.GetValueOrDefault(action) + 1;
-        var screen = $"{_app.CurrentPopup?.ToString() ?? _app.CurrentScreen?.ToString() ?? "none"}";
+        var screen = Where();
         _seen[screen] = _seen.GetValueOrDefault(screen) + 1;
         var what = Do(action);
         _note?.Invoke($"{_steps,6} {Simulated,9:0.0} s  {screen,-22} {action} {what}");
@@ -187,7 +187,7 @@ public sealed class Monkey : IDisposable
                 _app.Type(text);
                 return $"\"{text[..Math.Min(text.Length, 12)]}\"";
             case "minimise":
-                var away = _random.Next(10) == 0 ? _random.Next(600, 3600) : _random.Next(1, 120);
+                var away = _random.Next(30) == 0 ? _random.Next(300, 1800) : _random.Next(1, 60);
                 _app.Minimise(away);
                 _away += away;
                 return $"{away} s";
@@ -206,6 +206,18 @@ public sealed class Monkey : IDisposable
                 _app.Frame();
                 return "(nothing to do it to)";
         }
+    }
+
+    /// <summary>The popup on top, or the screen with the lobby's page.</summary>
+    string Where()
+    {
+        if (_app.CurrentPopup is { } popup)
+            return $"{popup}";
+        if (_app.CurrentScreen != SCREEN.LobbyScreen)
+            return $"{_app.CurrentScreen?.ToString() ?? "none"}";
+
+        var page = _app.Runtime.Scenes.FindActive<PagesScrollList>()?.FocusedPage?.UniqueID;
+        return $"Lobby/{page}";
     }
 
     /// <summary>Quits as the user would, and starts again on the same data.</summary>
