@@ -65,6 +65,7 @@ public sealed partial class TestApp
     IEnumerable<Node> ActiveNodes() =>
         Runtime.Scenes.Roots.SelectMany(root => root.Descendants()).Where(node => node.ActiveInHierarchy);
 
-    bool IsOnScreen(Node node) =>
+    /// <summary>Whether the node's middle is inside the window, covered or not.</summary>
+    public bool IsOnScreen(Node node) =>
         node.FindInParents<Canvas>() is not null && Runtime.Display.SafeArea.Contains(CenterOf(node));
 }

@@ -55,6 +55,9 @@ public sealed class Monkey : IDisposable
 
     const int StepsBetweenWaysHome = 40;
 
+    /// <summary>App time in which a failed load must have been told.</summary>
+    const double FailureToldSeconds = 10;
+
     /// <summary>Of the app's log, in the report of a stuck run.</summary>
     const int LinesShown = 400;
 
@@ -76,6 +79,12 @@ public sealed class Monkey : IDisposable
     int _steps;
     int _restarts;
     int _waysHome;
+    int _failures;
+    int _failuresBefore;
+    int _failuresShown;
+    int _shownBefore;
+    double _lastShown = double.NegativeInfinity;
+    double? _untoldSince;
     double _away;
 
     /// <param name="mishapRate">The share of the requests that the server spoils.</param>
@@ -125,7 +134,9 @@ public sealed class Monkey : IDisposable
             Data = _data,
             Options = new AppOptions { Content = _server.Url },
             ExpectedErrors = DownloadErrors,
-        }).InLobby();
+        });
+        app.Runtime.Logged += Note;
+        app.InLobby();
         _server.Unreliable(_seed, _mishapRate);
         return app;
     }
@@ -145,6 +156,41 @@ public sealed class Monkey : IDisposable
             Restart();
         else
             _app.Advance(_random.NextDouble() * 1.5);
+
+        CheckFailuresAreTold();
+    }
+
+    /// <summary>Any thread may log.</summary>
+    void Note(LogLine line)
+    {
+        if (line.Text.StartsWith("AlbumConfigLoadError", StringComparison.Ordinal)
+            || (line.Text.StartsWith("MidiLoadError", StringComparison.Ordinal) && line.Text.Contains(", lesson - ")))
+            Interlocked.Increment(ref _failures);
+        else if (line.Text == $"PopupManager: ShowPopup {POPUP.ConnectionProblem}")
+            Interlocked.Increment(ref _failuresShown);
+    }
+
+    /// <summary>
+    /// An album or lesson that the user asked for and that could not be fetched is told of: the popup that offers a
+    /// retry shows soon after, or did just before for an earlier file of the same load.
+    /// </summary>
+    void CheckFailuresAreTold()
+    {
+        if (_failuresShown != _shownBefore)
+        {
+            (_shownBefore, _lastShown) = (_failuresShown, Simulated);
+            _untoldSince = null;
+        }
+
+        if (_failures != _failuresBefore)
+        {
+            _failuresBefore = _failures;
+            if (Simulated - _lastShown > FailureToldSeconds * 3 && _untoldSince is null)
+                _untoldSince = Simulated;
+        }
+
+        if (_untoldSince is { } since && Simulated - since > FailureToldSeconds)
+            throw Stuck($"a failed load at {since:0.0} s was not told to the user");
     }
 
     string Do(string action)
@@ -246,8 +292,7 @@ public sealed class Monkey : IDisposable
             WaitOrStuck(IsAtRest, BackSeconds, "the screens and popups to come to rest");
         }
 
-        WaitOrStuck(() => !_app.Shows("Spinner") && !_app.Shows("Shield"), SpinnerSeconds,
-            () => $"the spinners to stop: {string.Join(", ", _app.FindAll("Spinner").Concat(_app.FindAll("Shield")))}");
+        WaitOrStuck(() => !Waiting().Any(), SpinnerSeconds, () => $"the spinners to stop: {string.Join(", ", Waiting())}");
         _server.Unreliable(_seed, _mishapRate);
     }
 
@@ -284,6 +329,11 @@ public sealed class Monkey : IDisposable
             ? onsets
             : throw Stuck($"the pads gave {onsets} onsets, and {string.Join(", ", silent)} stayed silent");
     }
+
+    /// <summary>The spinners on screen, and the shields that keep clicks from a screen, a popup or the window.</summary>
+    IEnumerable<Node> Waiting() =>
+        _app.FindAll("Spinner").Where(_app.IsOnScreen).Concat(_app.FindAll("Shield"))
+            .Concat(_app.FindAll("LoadingShield"));
 
     bool IsAtRest() =>
         !_app.NodesOnScreen().Any(node => (node.Find<Screen>()?._anim ?? node.Find<Popup>()?._anim) is { IsPlaying: true });
