@@ -37,6 +37,36 @@ public sealed class MutatedMediaTests
     }
 
     [Fact]
+    public void ASoundThatClaimsToLastTenMinutesTakesOnlyTheMemoryOfWhatItHolds()
+    {
+        var good = Shipped("SoundsLibrary", "*.ogg", 1)[0];
+        var bytes = (byte[])good.Clone();
+
+        // The last page's position, in frames, is what the reader takes for the length.
+        var last = 0;
+        for (var at = 0; at + 27 <= bytes.Length; at += 27 + bytes[at + 26] + Sum(bytes.AsSpan(at + 27, bytes[at + 26])))
+            last = at;
+        BinaryPrimitives.WriteInt64LittleEndian(bytes.AsSpan(last + 6), 600L * 48_000 - 1);
+        ResealOgg(bytes);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var clip = AudioClip.Decode(bytes, AudioType.OggVorbis);
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - allocated < MemoryLimit / 4, "the claimed length was allocated");
+        // Without the true end the last block is not trimmed.
+        var frames = AudioClip.Decode(good, AudioType.OggVorbis).Frames;
+        Assert.InRange(clip.Frames, frames, frames + 2048);
+
+        static int Sum(ReadOnlySpan<byte> lengths)
+        {
+            var sum = 0;
+            foreach (var length in lengths)
+                sum += length;
+            return sum;
+        }
+    }
+
+    [Fact]
     public void EachDamagedCoverDecodesOrGivesOneKindOfErrorWithinBoundedTime()
     {
         var (read, refused) = (0, 0);

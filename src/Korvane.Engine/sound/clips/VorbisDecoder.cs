@@ -4,6 +4,9 @@ namespace Korvane.Engine;
 
 static class VorbisDecoder
 {
+    /// <summary>Samples, of all channels, that a byte of a sound at an ordinary rate makes, with room to spare.</summary>
+    const int GuessedSamplesPerByte = 24;
+
     public static AudioClip Decode(byte[] bytes)
     {
         try
@@ -24,11 +27,21 @@ static class VorbisDecoder
 
         using var reader = new VorbisReader(new MemoryStream(bytes));
         AudioClip.CheckFormat(reader.Channels, reader.SampleRate, reader.TotalSamples);
-        var samples = new float[reader.TotalSamples * reader.Channels];
+
+        // The length is what the last page claims, which a damaged file may inflate: the buffer grows with what
+        // is decoded instead, from a guess that fits the file's size.
+        var length = reader.TotalSamples * reader.Channels;
+        var samples = new float[Math.Min(length, Math.Max(4096, bytes.Length * GuessedSamplesPerByte))];
         var filled = 0;
-        while (filled < samples.Length
-            && reader.ReadSamples(samples, filled, samples.Length - filled) is > 0 and var read)
+        while (filled < length)
+        {
+            if (filled == samples.Length)
+                Array.Resize(ref samples, (int)Math.Min(length, 2L * samples.Length));
+            if (reader.ReadSamples(samples, filled, samples.Length - filled) is not (> 0 and var read))
+                break;
+
             filled += read;
+        }
 
         if (filled == 0)
             throw new InvalidDataException("The sound is empty.");
