@@ -15,6 +15,8 @@ public sealed record MonkeyRun(
     int Restarts,
     int WaysHome,
     int PadOnsets,
+    long HeapMegabytesAtStart,
+    long HeapMegabytesAtEnd,
     IReadOnlyDictionary<string, int> Actions,
     IReadOnlyDictionary<Mishap, int> Mishaps,
     IReadOnlyDictionary<string, int> ScreensSeen)
@@ -23,6 +25,7 @@ public sealed record MonkeyRun(
         $"seed {Seed}: {Steps} steps, {Simulated.TotalMinutes:0.0} min of the app's time "
             + $"({Minimised.TotalMinutes:0.0} of them minimised) in {Real.TotalSeconds:0.0} s",
         $"  {WaysHome} ways home by the back key, {Restarts} restarts, {PadOnsets} onsets from the pads at the end",
+        $"  managed heap after a full collection: {HeapMegabytesAtStart} MB at the start, {HeapMegabytesAtEnd} MB at the end",
         $"  actions: {Join(Actions)}",
         $"  requests: {Join(Mishaps.ToDictionary(pair => pair.Key.ToString(), pair => pair.Value))}",
         $"  seen: {Join(ScreensSeen)}");
@@ -86,6 +89,7 @@ public sealed class Monkey : IDisposable
     double _lastShown = double.NegativeInfinity;
     double? _untoldSince;
     double _away;
+    long _heapAtStart;
 
     /// <param name="mishapRate">The share of the requests that the server spoils.</param>
     /// <param name="note">Told of each action, for a log of the run.</param>
@@ -104,6 +108,7 @@ public sealed class Monkey : IDisposable
     public MonkeyRun Run(TimeSpan simulated)
     {
         var real = Stopwatch.StartNew();
+        _heapAtStart = GC.GetTotalMemory(forceFullCollection: true) >> 20;
         while (Simulated < simulated.TotalSeconds)
         {
             Step();
@@ -112,9 +117,10 @@ public sealed class Monkey : IDisposable
         }
 
         var onsets = StrikeThePads();
+        var heap = GC.GetTotalMemory(forceFullCollection: true) >> 20;
         return new MonkeyRun(
             _seed, _steps, TimeSpan.FromSeconds(Simulated), TimeSpan.FromSeconds(_away), real.Elapsed, _restarts,
-            _waysHome, onsets,
+            _waysHome, onsets, _heapAtStart, heap,
             _actions, _server.Mishaps, _seen);
     }
 
