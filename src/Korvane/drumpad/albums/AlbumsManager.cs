@@ -112,6 +112,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
             loader.Cancel();
 
         _clipLoaders = [];
+        _loadTasks.Clear();
         _waitingLoads.Clear();
         soundsDictionary = [];
         alreadyLoadedSounds = 0;
