@@ -42,10 +42,13 @@ public sealed partial class TestApp
 
     /// <param name="by">Pixels right and up.</param>
     /// <param name="fling">Let go while still moving, instead of coming to a stop first.</param>
-    public TestApp Drag(string path, Vector2 by, bool fling = false)
+    public TestApp Drag(string path, Vector2 by, bool fling = false) => Drag(Find(path), by, fling);
+
+    /// <inheritdoc cref="Drag(string, Vector2, bool)"/>
+    public TestApp Drag(Node node, Vector2 by, bool fling = false)
     {
         const int Steps = 12;
-        var from = CenterOf(Find(path));
+        var from = CenterOf(node);
         Runtime.Pointers.Press(Mouse, from);
         for (var step = 1; step <= Steps; step++)
         {
@@ -97,8 +100,8 @@ public sealed partial class TestApp
 
     Node Reachable(string path) => FindAll(path).FirstOrDefault(CanReach) ?? Find(path);
 
-    // A label counts as reached through the button that it is on.
-    bool CanReach(Node node) =>
+    /// <summary>Whether a press at the middle of the node reaches it. A label is reached through its button.</summary>
+    public bool CanReach(Node node) =>
         Runtime.Pointers.HitTest(CenterOf(node)) is { } hit
         && (hit == node || hit.IsBelow(node) || (node.IsBelow(hit) && hit.Find<Selectable>() is not null));
 

@@ -26,6 +26,9 @@ public sealed partial class TestApp
         where T : Component =>
         Runtime.Scenes.FindActive<T>() ?? throw new DriverException($"There is no active {typeof(T).Name}.");
 
+    /// <summary>The active nodes whose middle is inside the window, covered or not.</summary>
+    public IEnumerable<Node> NodesOnScreen() => ActiveNodes().Where(IsOnScreen);
+
     public bool Shows(string path) => FindAll(path).Any(IsOnScreen);
 
     public TestApp WaitFor(string path) => WaitUntil(() => Shows(path), what: path);
@@ -62,6 +65,7 @@ public sealed partial class TestApp
     IEnumerable<Node> ActiveNodes() =>
         Runtime.Scenes.Roots.SelectMany(root => root.Descendants()).Where(node => node.ActiveInHierarchy);
 
-    bool IsOnScreen(Node node) =>
+    /// <summary>Whether the node's middle is inside the window, covered or not.</summary>
+    public bool IsOnScreen(Node node) =>
         node.FindInParents<Canvas>() is not null && Runtime.Display.SafeArea.Contains(CenterOf(node));
 }

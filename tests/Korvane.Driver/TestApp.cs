@@ -40,6 +40,16 @@ public sealed partial class TestApp : IDisposable
     public IReadOnlyList<string> Warnings => Logged(level => level == LogLevel.Warning);
     public IReadOnlyList<string> Errors => Logged(level => level == LogLevel.Error);
 
+    /// <summary>What escaped the code that threw it, to be logged by a guard: a crash, but for the guard.</summary>
+    public IReadOnlyList<Exception> Exceptions
+    {
+        get
+        {
+            lock (_log)
+                return [.. _log.Select(line => line.Exception).OfType<Exception>()];
+        }
+    }
+
     /// <summary>The real app, with its first scene loaded and no frame run yet.</summary>
     public static TestApp Launch(TestSetup? setup = null)
     {

@@ -55,6 +55,40 @@ public sealed class AlbumTileTests : IDisposable
     }
 
     [Fact]
+    public void AnotherTileTappedWhileAnAlbumLoadsTakesOverAndTheFirstSpinnerEnds()
+    {
+        using var app = Launch();
+        var albums = app.Service<AlbumsManager>();
+        var first = app.Find("AlbumElement/Late Ferry").FindInParents<AlbumElementView>()!;
+        var second = app.Find("AlbumElement/Dusty Tape").FindInParents<AlbumElementView>()!;
+        _server.Stall("SoundsLibrary/");
+        app.Tap(first.button!.Node).Advance(0.5).Tap(second.button!.Node);
+
+        _server.Recover();
+        app.WaitUntil(() => albums.CurrentAlbum?.name == "Dusty Tape" && !second.IsLoading);
+        Assert.False(first.IsLoading);
+    }
+
+    [Fact]
+    public void PadsShownWhileTheirSoundsComeBackTakeThemOnceTheyAreIn()
+    {
+        using var app = Launch();
+        var albums = app.Service<AlbumsManager>();
+        Directory.Delete(_data["Cache"], recursive: true);
+        _server.Stall("SoundsLibrary/");
+
+        // As after another album's failed load, which brings back the sounds of the album on the pads.
+        albums.LoadLevel(albums.CurrentAlbum!.name);
+        app.OnPads();
+        _server.Recover();
+        app.WaitUntil(() => Sounds(albums, albums.CurrentAlbum!).All(clip => clip is not null));
+
+        var pads = Enumerable.Range(1, 32).Where(id => app.KeyOfPad(id) is not null).Select(app.Pad).ToList();
+        Assert.All(pads.Where(pad => pad.GetPadData().sound != ""), pad => Assert.NotNull(pad.Clip));
+        Assert.True(app.Listen(() => app.Press(app.KeyOfPad(pads[0].GetPadData().id)!.Value).Advance(0.2)).Peak > 0.05f);
+    }
+
+    [Fact]
     public void TheNextAlbumActionsOpenTheAlbumOnlyOnceItsSoundsAreIn()
     {
         using var app = Launch();

@@ -38,6 +38,30 @@ public sealed class AlbumsTests : IDisposable
     }
 
     [Fact]
+    public void TheSoundsOfAnAlbumThatIsNoLongerLoadedAreLetGo()
+    {
+        _instrument.Album("First", "kick").Album("Second", "bell").Sounds("kick", "bell");
+        using var app = _instrument.Launch();
+        var albums = app.Service<AlbumsManager>();
+        app.WaitUntil(() => albums.IsLoaded);
+        var loaded = false;
+        albums.LoadLevel("Second", () => loaded = true);
+        app.WaitUntil(() => loaded);
+        var bell = Held(albums);
+
+        albums.LoadLevel("First", () => loaded = false);
+        app.WaitUntil(() => !loaded);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(bell.TryGetTarget(out _));
+
+        // Apart, so that the test's own frame holds no reference to the clip.
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        static WeakReference<AudioClip> Held(AlbumsManager albums) => new(albums.GetSoundByName("bell")!);
+    }
+
+    [Fact]
     public void ANewLoadLetsTheEarlierOneGoSoItsSoundsCountForNothing()
     {
         _instrument.Album("Quiet").Album("Slow", "slow").Album("Quick", "quick", "gone").Sounds("slow", "quick");

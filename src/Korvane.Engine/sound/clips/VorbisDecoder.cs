@@ -4,6 +4,15 @@ namespace Korvane.Engine;
 
 static class VorbisDecoder
 {
+    /// <summary>Samples, of all channels, that a byte of a sound at an ordinary rate makes, with room to spare.</summary>
+    const int GuessedSamplesPerByte = 24;
+
+    /// <summary>
+    /// Ten times what a byte holds at the lowest rates that an encoder offers, counted at the clips' own rate, since a
+    /// sound of a low rate takes the memory of its length at that rate.
+    /// </summary>
+    const int MostSamplesPerByte = 256;
+
     public static AudioClip Decode(byte[] bytes)
     {
         try
@@ -24,14 +33,29 @@ static class VorbisDecoder
 
         using var reader = new VorbisReader(new MemoryStream(bytes));
         AudioClip.CheckFormat(reader.Channels, reader.SampleRate, reader.TotalSamples);
-        var samples = new float[reader.TotalSamples * reader.Channels];
+
+        // The length is what the last page claims, which a damaged file may inflate, and tiny damaged packets may
+        // each decode to a long block: the buffer grows with what is decoded, up to what a file of this size holds.
+        var length = reader.TotalSamples * reader.Channels;
+        var perSecond = (long)reader.SampleRate * reader.Channels;
+        var seconds = Math.Max(4, (double)bytes.Length * MostSamplesPerByte / (AudioClip.SampleRate * AudioClip.Channels));
+        var limit = Math.Min(length, (long)(seconds * perSecond));
+        var samples = new float[Math.Min(limit, Math.Max(4096, bytes.Length * GuessedSamplesPerByte))];
         var filled = 0;
-        while (filled < samples.Length
-            && reader.ReadSamples(samples, filled, samples.Length - filled) is > 0 and var read)
+        while (filled < limit)
+        {
+            if (filled == samples.Length)
+                Array.Resize(ref samples, (int)Math.Min(limit, 2L * samples.Length));
+            if (reader.ReadSamples(samples, filled, samples.Length - filled) is not (> 0 and var read))
+                break;
+
             filled += read;
+        }
 
         if (filled == 0)
             throw new InvalidDataException("The sound is empty.");
+        if (filled == limit && limit < length && reader.ReadSamples(new float[reader.Channels], 0, reader.Channels) > 0)
+            throw new InvalidDataException("The sound is longer than a file of its size can hold.");
 
         return AudioClip.FromSamples(
             "", filled == samples.Length ? samples : samples[..filled], reader.Channels, reader.SampleRate);

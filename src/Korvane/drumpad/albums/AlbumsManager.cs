@@ -56,6 +56,9 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
     /// <summary>Each time an album's sounds have all loaded, before its caller hears of it.</summary>
     public event Action? levelLoadedEvent;
 
+    /// <summary>A load begins, which gives up the one before it: that load's callbacks never come.</summary>
+    public event Action? LevelLoadStarted;
+
     public AudioType LevelSoundsAudioTypedEvent => Config.LevelSoundsAudioTypedEvent;
 
     public override void Load()
@@ -102,12 +105,14 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
         levelLoadingFailCallback = fail;
         StopWatchdog();
         var load = ++_loadNumber;
+        LevelLoadStarted?.Invoke();
 
         // The clips are immutable and shared, so letting go of the loaders frees them once no pad holds them.
         foreach (var loader in _clipLoaders)
             loader.Cancel();
 
         _clipLoaders = [];
+        _loadTasks.Clear();
         _waitingLoads.Clear();
         soundsDictionary = [];
         alreadyLoadedSounds = 0;
@@ -145,6 +150,10 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
         Log.Warning($"soundsDictionary does not contain {soundName}");
         return null;
     }
+
+    /// <summary>As <see cref="GetSoundByName"/>, without a word for a sound that is not there.</summary>
+    public AudioClip? FindLoadedSound(string soundName) =>
+        soundsDictionary.TryGetValue(soundName, out var loader) ? loader.audioClip : null;
 
     /// <summary>Keeps the current album's loop and which of its pads play in it.</summary>
     public void saveCurrentAlbumState()

@@ -128,9 +128,24 @@ public partial class AlbumElementView
         var isAnswered = false;
         loaderFrame?.SetActive(true);
         albums.LoadLevel(album.name, OnLoaded, OnFailed);
+        if (!isAnswered)
+            albums.LevelLoadStarted += OnGivenUp;
+
+        // Another album's load, or a retry elsewhere, took over: this one will not be answered.
+        void OnGivenUp()
+        {
+            albums.LevelLoadStarted -= OnGivenUp;
+            if (IsDestroyed || isAnswered)
+                return;
+
+            isAnswered = true;
+            if (request == _albumRequest)
+                loaderFrame?.SetActive(false);
+        }
 
         void OnLoaded()
         {
+            albums.LevelLoadStarted -= OnGivenUp;
             if (IsDestroyed || isAnswered)
                 return;
 
@@ -145,6 +160,7 @@ public partial class AlbumElementView
         void OnFailed(ALBUM_LOADING_ERROR error)
         {
             Log.Error($"AlbumConfigLoadError: album - {album.name}, error {error}");
+            albums.LevelLoadStarted -= OnGivenUp;
             if (IsDestroyed || isAnswered)
                 return;
 

@@ -61,9 +61,7 @@ public sealed class PadBehaviour : Component, ISequencerPad
         ServiceLocator.ResolveServicesInComponent(this, withoutWarnings: true);
         _padData = padData;
         _padColorizer.SetColor(padData.isDisabled ? _config?.colorGrey ?? ColorsManager.DefaultColorName : padData.color);
-        _clip = padData.isDisabled ? null : _albumsManager?.GetSoundByName(padData.sound);
-        _audioSource?.Clip = _clip;
-        _padColorizer.SetSoundLenght(_clip?.Length ?? 0);
+        SetClip(padData.isDisabled ? null : _albumsManager?.GetSoundByName(padData.sound));
 
         // A pad from the pool may have been in the loop of another album.
         ShowLoopState();
@@ -201,12 +199,32 @@ public sealed class PadBehaviour : Component, ISequencerPad
 
     public bool SoundIsPlaying() => _audioSource?.IsPlaying ?? false;
 
+    void SetClip(AudioClip? clip)
+    {
+        _clip = clip;
+        _audioSource?.Clip = clip;
+        _padColorizer.SetSoundLenght(clip?.Length ?? 0);
+    }
+
+    /// <summary>
+    /// The pads may be shown while their album's sounds load again, after another album's load gave way to them;
+    /// a pad that had no sound then takes it once it is in.
+    /// </summary>
+    void TakeArrivedSound()
+    {
+        if (_clip is null && !_padData.isDisabled && _padData.sound != ""
+            && _albumsManager?.CurrentAlbum?.padsConfig.Contains(_padData) == true)
+            SetClip(_albumsManager.FindLoadedSound(_padData.sound));
+    }
+
     protected override void OnCreate() => ServiceLocator.ResolveServicesInComponent(this, withoutWarnings: true);
 
     protected override void OnEnable()
     {
         // A bank that was out of view heard nothing of what changed meanwhile.
         ShowLoopState();
+        TakeArrivedSound();
+        _albumsManager?.levelLoadedEvent += TakeArrivedSound;
         _padPointerHandler.Interact += InteractPad;
         _padActivateSequencerButton?.Interact += ActivateSequencer;
         _padDeactivateSequencerButton?.Interact += DeactivateSequencer;
@@ -225,6 +243,7 @@ public sealed class PadBehaviour : Component, ISequencerPad
 
     protected override void OnDisable()
     {
+        _albumsManager?.levelLoadedEvent -= TakeArrivedSound;
         _padPointerHandler.Interact -= InteractPad;
         _padActivateSequencerButton?.Interact -= ActivateSequencer;
         _padDeactivateSequencerButton?.Interact -= DeactivateSequencer;
