@@ -14,6 +14,9 @@ sealed unsafe partial class PulseOutput : IDisposable
     /// <summary>The server asks for a quarter of its buffer at a time. More would wait here and sound late.</summary>
     const int WritesPerBuffer = 4;
 
+    /// <summary>How long before the server has room for a block it is rendered: time to render, and to wake late.</summary>
+    static readonly TimeSpan Headroom = TimeSpan.FromMilliseconds(0.3);
+
     static readonly bool IsUsable =
         OperatingSystem.IsLinux() && !SdlAudio.IsDriverNamed && NativeLibrary.TryLoad(Library, out _);
 
@@ -40,7 +43,7 @@ sealed unsafe partial class PulseOutput : IDisposable
 
         var output = new PulseOutput(client);
         var block = new float[framesPerBuffer / WritesPerBuffer * AudioClip.Channels];
-        new Thread(() => output.Play(stream, block)) { Name = "audio", IsBackground = true }.Start();
+        new Thread(() => output.Play(stream, block, framesPerBuffer)) { Name = "audio", IsBackground = true }.Start();
         return output;
     }
 
@@ -61,14 +64,23 @@ sealed unsafe partial class PulseOutput : IDisposable
         return IsUsable ? pa_simple_new(null, KorvaneApp.Name, Playback, null, "Sound", &format, 0, &buffering, 0) : 0;
     }
 
-    void Play(nint stream, float[] block)
+    void Play(nint stream, float[] block, int framesPerBuffer)
     {
         SDL_SetCurrentThreadPriority(SDL_ThreadPriority.SDL_THREAD_PRIORITY_TIME_CRITICAL);
+        var blockTime = Seconds(block.Length / AudioClip.Channels);
+        var roomAt = Seconds(framesPerBuffer) - blockTime;
         var isAlive = true;
         while (CallClient(isAlive, block))
         {
             fixed (float* samples = block)
                 isAlive = pa_simple_write(stream, samples, (nuint)block.Length * sizeof(float), 0) >= 0;
+
+            // Rendered at once, the next block would wait here until the sink had played enough to make room for it,
+            // and a press would sound that much later. It is rendered just in time instead, while the server holds
+            // more than the block that it asks for at a time: never later than rendered at once would have been heard.
+            var wait = Latency(stream) - roomAt - Headroom;
+            if (isAlive && wait > TimeSpan.Zero)
+                Nap(wait < blockTime ? wait : blockTime);
         }
 
         pa_simple_free(stream);
@@ -88,6 +100,27 @@ sealed unsafe partial class PulseOutput : IDisposable
         return isOpen && isAlive;
     }
 
+    static TimeSpan Seconds(int frames) => TimeSpan.FromSeconds((double)frames / AudioClip.SampleRate);
+
+    /// <summary>How long what has been written takes to be heard; none when the server cannot say.</summary>
+    static TimeSpan Latency(nint stream) =>
+        pa_simple_get_latency(stream, 0) is var microseconds and < ulong.MaxValue
+            ? TimeSpan.FromMicroseconds(microseconds)
+            : TimeSpan.Zero;
+
+    /// <summary>
+    /// Sleeps for less than a second, to within some microseconds, where <see cref="Thread.Sleep(TimeSpan)"/> counts
+    /// milliseconds.
+    /// </summary>
+    static void Nap(TimeSpan span)
+    {
+        var time = new TimeSpec(0, (nint)(span.Ticks * 100));
+        nanosleep(&time, null);
+    }
+
+    [LibraryImport("libc", SetLastError = false)]
+    private static partial int nanosleep(TimeSpec* time, TimeSpec* remaining);
+
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint pa_simple_new(
         string? server, string client, int direction, string? device, string stream, Format* format,
@@ -97,9 +130,14 @@ sealed unsafe partial class PulseOutput : IDisposable
     private static partial int pa_simple_write(nint stream, float* samples, nuint bytes, nint error);
 
     [LibraryImport(Library)]
+    private static partial ulong pa_simple_get_latency(nint stream, nint error);
+
+    [LibraryImport(Library)]
     private static partial void pa_simple_free(nint stream);
 
     readonly record struct Format(int Encoding, int Rate, byte Channels);
+
+    readonly record struct TimeSpec(nint Seconds, nint Nanoseconds);
 
     /// <summary>In bytes.</summary>
     readonly record struct Buffering(int Largest, int Target, int BeforeStart, int SmallestRequest, int Fragment);
