@@ -46,7 +46,7 @@ sealed class LayoutPass
         for (var i = 0; i < node.Children.Count; i++)
             Visit(node.Children[i], wholeBranch);
 
-        // Only now, so that what the layouts above hand down meanwhile marks no further than here.
+        // Only now: the sizes handed down meanwhile marked this node again, and they have been dealt with.
         node.StaleLayout = LayoutStaleness.None;
     }
 }
