@@ -59,6 +59,28 @@ public sealed class AlbumsTests : IDisposable
     }
 
     [Fact]
+    public void TheSoundsOfAnAlbumThatWasLeftAreFreed()
+    {
+        string[] sounds = ["kick", "snare"];
+        _instrument.Album("First", sounds).Album("Second", "bell").Sounds([.. sounds, "bell"]);
+        using var app = _instrument.Launch();
+        var albums = app.Service<AlbumsManager>();
+        app.WaitUntil(() => albums.IsLoaded);
+        var first = sounds.Select(sound => new WeakReference(albums.GetSoundByName(sound))).ToList();
+        Assert.All(first, sound => Assert.True(sound.IsAlive));
+
+        var opened = false;
+        albums.LoadLevel("Second", () => opened = true);
+        app.WaitUntil(() => opened);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.DoesNotContain(first, sound => sound.IsAlive);
+        Assert.NotNull(albums.GetSoundByName("bell"));
+    }
+
+    [Fact]
     public void WhenTheFirstAlbumCannotLoadAtStartUpTheUserCanRetryOnceTheServerIsBack()
     {
         using var server = new TestServer(ContentAddress.BundledFolder).Fail(StartUpContent.Paths[0]);

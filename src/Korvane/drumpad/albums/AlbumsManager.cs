@@ -31,7 +31,8 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
 
     readonly AlbumsSaveVo _saveVo = new();
 
-    // Every load's tasks, for the diagnostic print.
+    // The current load's tasks, for the diagnostic print. A finished task holds its sound, so those of earlier loads
+    // go with them.
     readonly List<Task> _loadTasks = [];
 
     string defaultAlbumName = "";
@@ -108,6 +109,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
             loader.Cancel();
 
         _clipLoaders = [];
+        _loadTasks.Clear();
         _waitingLoads.Clear();
         soundsDictionary = [];
         alreadyLoadedSounds = 0;
