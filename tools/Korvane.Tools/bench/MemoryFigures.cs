@@ -39,7 +39,8 @@ sealed class MemoryFigures : IFigures
             afterRound.Add(ResidentMegabytes(process.Id));
         }
 
-        var opened = 1 + Rounds * albums.Count - 1;
+        // The first round starts on the pads of the first album.
+        var opened = Rounds * albums.Count;
         return
         [
             new Figure("resident memory on the pads screen", onPads, 150, "MB"),
