@@ -7,9 +7,11 @@ namespace Korvane.Tools;
 /// screen, and after every bundled album has been opened from the lobby ten times.
 /// </summary>
 /// <remarks>
-/// Resident means VmRSS, every page of the process that is in memory, the runtime's shared libraries included. It is
-/// what a user's system monitor shows, and it does not shrink when another .NET process, such as this tool, happens
-/// to map the same libraries, as the proportional share would.
+/// Resident means VmRSS, every page of the process that is in memory, the runtime's shared libraries and the buffers
+/// shared with the sound server included. It is what a user's system monitor shows, and it does not shrink when
+/// another .NET process, such as this tool, happens to map the same libraries, as the proportional share would.
+/// Whether it is flat is told by the private part alone (RssAnon), where whatever the app keeps lives: the shared
+/// pages come and go with the sound server's use of its pool.
 /// </remarks>
 sealed class MemoryFigures : IFigures
 {
@@ -29,32 +31,41 @@ sealed class MemoryFigures : IFigures
         var albums = lobby.Albums;
 
         lobby.Open(albums[0]);
-        var onPads = ResidentMegabytes(process.Id);
-        var afterRound = new List<double>();
+        var onPads = Megabytes(process.Id);
+        var afterRound = new List<(double Resident, double Private)>();
         for (var round = 0; round < Rounds; round++)
         {
             foreach (var album in round == 0 ? albums.Skip(1) : albums)
                 lobby.Open(album);
 
-            afterRound.Add(ResidentMegabytes(process.Id));
+            afterRound.Add(Megabytes(process.Id));
         }
 
         // The first round starts on the pads of the first album.
         var opened = Rounds * albums.Count;
         return
         [
-            new Figure("resident memory on the pads screen", onPads, 150, "MB"),
-            new Figure($"resident memory after {opened} openings of the {albums.Count} albums", afterRound[^1], 150, "MB"),
-            new Figure($"growth from the first round of openings to the {Rounds}th", afterRound[^1] - afterRound[0], 5, "MB"),
+            new Figure("resident memory on the pads screen", onPads.Resident, 150, "MB"),
+            new Figure(
+                $"resident memory after {opened} openings of the {albums.Count} albums", afterRound[^1].Resident, 150, "MB"),
+            new Figure(
+                $"private memory's growth from the first round of openings to the {Rounds}th",
+                afterRound[^1].Private - afterRound[0].Private,
+                5,
+                "MB"),
         ];
     }
 
-    /// <summary>Waits a moment for the frames to calm down, then reads VmRSS.</summary>
-    static double ResidentMegabytes(int processId)
+    /// <summary>Waits a moment for the frames to calm down, then reads VmRSS and RssAnon.</summary>
+    static (double Resident, double Private) Megabytes(int processId)
     {
         Thread.Sleep(TimeSpan.FromSeconds(2));
-        var line = File.ReadLines($"/proc/{processId}/status").First(line => line.StartsWith("VmRSS:"));
-        return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024.0;
+        var status = File.ReadAllLines($"/proc/{processId}/status");
+        return (Read("VmRSS:"), Read("RssAnon:"));
+
+        double Read(string field) =>
+            long.Parse(status.First(line => line.StartsWith(field)).Split(' ', StringSplitOptions.RemoveEmptyEntries)[1])
+            / 1024.0;
     }
 
     /// <summary>
