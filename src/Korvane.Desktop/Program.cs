@@ -4,6 +4,7 @@ static class Program
 {
     static int Main(string[] args)
     {
+        NativeHeap.ShareHeaps();
         try
         {
             if (CommandLine.Read(args) is { } options)

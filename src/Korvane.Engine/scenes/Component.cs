@@ -158,6 +158,10 @@ public abstract class Component : SceneObject
         if (shouldRun)
             Runtime.Hooks.Add(this);
 
+        // A hook earlier in the same activation may already have run a layout pass over this branch.
+        if (shouldRun && this is LayoutGroup)
+            Node.InvalidateLayout();
+
         Call(shouldRun ? Hook.Enable : Hook.Disable);
     }
 

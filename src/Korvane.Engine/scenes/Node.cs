@@ -74,6 +74,7 @@ public sealed partial class Node : SceneObject
             throw new ArgumentException($"{Path} cannot be put under itself.", nameof(parent));
 
         var world = keepWorldPlace ? LocalToWorld : default;
+        Parent?.InvalidateLayout();
         Parent?._children.Remove(this);
         Parent = parent;
         parent._children.Add(this);
@@ -159,8 +160,11 @@ public sealed partial class Node : SceneObject
 
     internal void InvalidateLayout()
     {
-        if (ActiveInHierarchy)
-            Runtime.InvalidateLayout();
+        if (!ActiveInHierarchy)
+            return;
+
+        MarkLayoutStale(LayoutStaleness.Node);
+        Runtime.InvalidateLayout();
     }
 
     void RefreshActivity()
@@ -171,6 +175,13 @@ public sealed partial class Node : SceneObject
 
         // The whole branch is marked first, so that a hook sees its neighbours in their new state.
         MarkActive(active);
+
+        // Whatever changed in the branch while it was inactive was not marked, so all of it is looked at again.
+        if (active)
+            MarkLayoutStale(LayoutStaleness.Branch);
+        else
+            Parent?.MarkLayoutStale(LayoutStaleness.Node);
+
         Runtime.InvalidateLayout();
         SyncComponents();
     }

@@ -3,18 +3,35 @@ using SkiaSharp;
 namespace Korvane.Engine;
 
 /// <summary>A grid of pixels, which never changes.</summary>
+/// <remarks>
+/// The pixels lie outside the managed heap, where the collector does not see them: each texture tells it how much it
+/// holds, so that textures nobody draws any more are collected, and their pixels freed, before they pile up.
+/// </remarks>
 public sealed class Texture
 {
     /// <summary>Larger pictures are refused, since a small file can claim any size.</summary>
     const int LongestSide = 4096;
 
-    public Texture(SKImage image) => Image = image;
+    readonly long _pixelBytes;
+
+    public Texture(SKImage image)
+    {
+        Image = image;
+        _pixelBytes = Claim(image);
+    }
+
+    ~Texture()
+    {
+        if (_pixelBytes > 0)
+            GC.RemoveMemoryPressure(_pixelBytes);
+    }
 
     /// <param name="pixels">Row by row from the top.</param>
     public Texture(int width, int height, Color[] pixels)
     {
         using var bitmap = new SKBitmap(width, height) { Pixels = Array.ConvertAll(pixels, color => color.ToSkia()) };
         Image = SKImage.FromBitmap(bitmap);
+        _pixelBytes = Claim(Image);
     }
 
     public string Name { get; set; } = "";
@@ -50,6 +67,15 @@ public sealed class Texture
     public byte[] EncodePng() => Encode(SKEncodedImageFormat.Png, 100);
 
     public byte[] EncodeJpeg(int quality) => Encode(SKEncodedImageFormat.Jpeg, quality);
+
+    static long Claim(SKImage image)
+    {
+        var bytes = (long)image.Width * image.Height * image.Info.BytesPerPixel;
+        if (bytes > 0)
+            GC.AddMemoryPressure(bytes);
+
+        return bytes;
+    }
 
     byte[] Encode(SKEncodedImageFormat format, int quality)
     {

@@ -31,7 +31,8 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
 
     readonly AlbumsSaveVo _saveVo = new();
 
-    // Every load's tasks, for the diagnostic print.
+    // The current load's tasks, for the diagnostic print. A finished task holds its sound, so those of earlier loads
+    // go with them.
     readonly List<Task> _loadTasks = [];
 
     string defaultAlbumName = "";

@@ -1,0 +1,178 @@
+using Korvane.Drumpad;
+
+namespace Korvane.Tools;
+
+/// <summary>
+/// The resident memory of the real app, started through <c>./run</c> and played with the mouse and keys: on the pads
+/// screen, and after every bundled album has been opened from the lobby ten times.
+/// </summary>
+/// <remarks>
+/// Resident means VmRSS, every page of the process that is in memory, the runtime's shared libraries and the buffers
+/// shared with the sound server included. It is what a user's system monitor shows, and it does not shrink when
+/// another .NET process, such as this tool, happens to map the same libraries, as the proportional share would.
+/// Whether it is flat is told by the private part alone (RssAnon), where whatever the app keeps lives: the shared
+/// pages come and go with the sound server's use of its pool.
+/// </remarks>
+sealed class MemoryFigures : IFigures
+{
+    const int Rounds = 10;
+
+    /// <summary>Long enough for a screen to finish sliding, or a list to come to rest after the wheel.</summary>
+    static readonly TimeSpan AtRest = TimeSpan.FromSeconds(0.7);
+
+    public IEnumerable<Figure> Measure()
+    {
+        using var desktop = new VirtualDesktop();
+        using var sink = new NullSink().Start();
+        desktop.PlayInto(sink);
+        using var data = new TempFolder();
+        using var process = desktop.Launch(data);
+        using var lobby = new Lobby(desktop, process);
+        var albums = lobby.Albums;
+
+        lobby.Open(albums[0]);
+        var onPads = Megabytes(process.Id);
+        var afterRound = new List<(double Resident, double Private)>();
+        for (var round = 0; round < Rounds; round++)
+        {
+            foreach (var album in round == 0 ? albums.Skip(1) : albums)
+                lobby.Open(album);
+
+            afterRound.Add(Megabytes(process.Id));
+        }
+
+        // The first round starts on the pads of the first album.
+        var opened = Rounds * albums.Count;
+        return
+        [
+            new Figure("resident memory on the pads screen", onPads.Resident, 150, "MB"),
+            new Figure(
+                $"resident memory after {opened} openings of the {albums.Count} albums", afterRound[^1].Resident, 150, "MB"),
+            new Figure(
+                $"private memory's growth from the first round of openings to the {Rounds}th",
+                afterRound[^1].Private - afterRound[0].Private,
+                5,
+                "MB"),
+        ];
+    }
+
+    /// <summary>Waits a moment for the frames to calm down, then reads VmRSS and RssAnon.</summary>
+    static (double Resident, double Private) Megabytes(int processId)
+    {
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+        var status = File.ReadAllLines($"/proc/{processId}/status");
+        return (Read("VmRSS:"), Read("RssAnon:"));
+
+        double Read(string field) =>
+            long.Parse(status.First(line => line.StartsWith(field)).Split(' ', StringSplitOptions.RemoveEmptyEntries)[1])
+            / 1024.0;
+    }
+
+    /// <summary>
+    /// The real app's lobby, steered by what a windowless twin of it shows: the twin takes every step first, finds
+    /// where the album's tile is, and the real window gets the same wheel turns and the click at that place.
+    /// </summary>
+    sealed class Lobby : IDisposable
+    {
+        readonly VirtualDesktop _desktop;
+        readonly ChildProcess _process;
+        readonly TestApp _twin = TestApp.Launch().InLobby();
+        readonly string _window;
+        readonly (float Left, float Top, float Scale) _column;
+        int _lobbyShown = 1;
+        int _padsShown;
+
+        public Lobby(VirtualDesktop desktop, ChildProcess process)
+        {
+            (_desktop, _process) = (desktop, process);
+            process.WaitForLine("Screen: Show : LobbyScreen");
+            Thread.Sleep(AtRest);
+            _window = desktop.Window;
+            using var picture = desktop.Screenshot();
+            var scale = Math.Min(picture.Width / 540f, picture.Height / 960f);
+            _column = ((picture.Width - 540 * scale) / 2, (picture.Height - 960 * scale) / 2, scale);
+            Albums = [.. _twin.Service<CatalogManager>().GetCatalogList().Select(entry => entry.albumName)];
+        }
+
+        public IReadOnlyList<string> Albums { get; }
+
+        /// <summary>From the lobby, or from the pads through the back key, to the album on the pads.</summary>
+        public void Open(string album)
+        {
+            if (_padsShown > 0)
+            {
+                _twin.Press(Key.Escape).WaitForScreen(SCREEN.LobbyScreen).Settle();
+                _desktop.Xdotool("windowfocus", "--sync", _window, "key", "Escape");
+                _process.WaitForLine("Screen: Show : LobbyScreen", ++_lobbyShown);
+                Thread.Sleep(AtRest);
+            }
+
+            var tile = Reach(album);
+            _twin.Tap(tile).WaitForScreen(SCREEN.PadsScreen).Settle();
+            Click(_twin.CenterOf(tile));
+            _process.WaitForLine("Screen: Show : PadsScreen", ++_padsShown);
+            Thread.Sleep(AtRest);
+        }
+
+        public void Dispose() => _twin.Dispose();
+
+        /// <summary>
+        /// Turns the wheels, in both lobbies, until the album's tile can be clicked. Each turn goes to an end of its
+        /// list, so that the two come to the same place however far a notch goes.
+        /// </summary>
+        Node Reach(string album)
+        {
+            foreach (var down in new[] { 0, 40, -40 })
+            {
+                if (down != 0)
+                    Wheel(_twin.Find("Genres"), new Vector2(0, down));
+
+                foreach (var right in new[] { 0, 20, -20 })
+                {
+                    // A row that the genre list has not put in view has no tiles.
+                    if (_twin.FindAll($"AlbumElement/{album}").FirstOrDefault(tile => tile.ActiveInHierarchy) is not { } tile)
+                        break;
+                    if (right != 0)
+                        Wheel(tile.FindInParents<RecyclingList>()!.Node, new Vector2(right, 0));
+                    if (_twin.FindAll($"AlbumElement/{album}").FirstOrDefault(CanClick) is { } shown)
+                        return shown;
+                }
+            }
+
+            throw new DriverException($"The lobby shows no tile of {album} that can be clicked.");
+        }
+
+        bool CanClick(Node tile) =>
+            tile.ActiveInHierarchy && _twin.Shows(tile.Path)
+            && _twin.Runtime.Pointers.HitTest(_twin.CenterOf(tile)) is { } hit && (hit == tile || hit.IsBelow(tile));
+
+        void Wheel(Node over, Vector2 notches)
+        {
+            var at = _twin.CenterOf(over);
+            _twin.Runtime.Pointers.Wheel(at, notches);
+            _twin.Settle();
+
+            // Each press of buttons 4 to 7 is a notch up, down, left or right.
+            var (button, count) = notches.Y != 0 ? (notches.Y > 0 ? 5 : 4, notches.Y) : (notches.X > 0 ? 7 : 6, notches.X);
+            MoveTo(at);
+            for (var notch = 0; notch < Math.Abs(count); notch++)
+                _desktop.Xdotool("mousedown", $"{button}", "mouseup", $"{button}");
+
+            Thread.Sleep(AtRest);
+        }
+
+        /// <summary>A press and a release apart, since a click of xdotool comes twice under Xvfb.</summary>
+        void Click(Vector2 at)
+        {
+            MoveTo(at);
+            _desktop.Xdotool("mousedown", "1");
+            Thread.Sleep(150);
+            _desktop.Xdotool("mouseup", "1");
+        }
+
+        /// <summary>To a pixel of the twin's screen, whose y goes up, in the column that the window centres.</summary>
+        void MoveTo(Vector2 at) => _desktop.Xdotool(
+            "mousemove", "--window", _window,
+            $"{(int)(_column.Left + at.X * _column.Scale)}", $"{(int)(_column.Top + (960 - at.Y) * _column.Scale)}");
+    }
+}
