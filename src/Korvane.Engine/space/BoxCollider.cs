@@ -28,35 +28,11 @@ public sealed class BoxCollider : Component
         (BoxCollider? Hit, float Distance) nearest = (null, maxDistance);
         foreach (var collider in Running.Value)
         {
-            if (Enter(collider.Bounds, origin, direction) is { } distance && distance <= nearest.Distance)
+            if (collider.Bounds.Entry(origin, direction) is { } distance && distance <= nearest.Distance)
                 nearest = (collider, distance);
         }
 
         return nearest.Hit is null ? (null, 0) : nearest;
-    }
-
-    /// <summary>Where a ray enters a box, or 0 when it starts inside; nothing when it misses.</summary>
-    static float? Enter(Bounds box, Vector3 origin, Vector3 direction)
-    {
-        var (near, far) = (0f, float.PositiveInfinity);
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var (start, step, min, max) = (origin[axis], direction[axis], box.Min[axis], box.Max[axis]);
-            if (MathF.Abs(step) < 1e-9f)
-            {
-                if (start < min || start > max)
-                    return null;
-
-                continue;
-            }
-
-            var (a, b) = ((min - start) / step, (max - start) / step);
-            (near, far) = (Math.Max(near, Math.Min(a, b)), Math.Min(far, Math.Max(a, b)));
-            if (near > far)
-                return null;
-        }
-
-        return near;
     }
 
     protected override void OnEnable() => Running.Value.Add(this);

@@ -27,37 +27,12 @@ public sealed class PhysicsRaycaster : Component
                 if (!collider.IsRunning || !collider.Node.ActiveInHierarchy || !collider.Node.Components.Any(c => c is IPointerTarget && c.IsRunning))
                     continue;
 
-                if (Entry(origin, direction, collider.Bounds) is { } distance && distance < nearestDistance)
+                if (collider.Bounds.Entry(origin, direction, farthest: 1) is { } distance && distance < nearestDistance)
                     (nearest, nearestDistance) = (collider.Node, distance);
             }
         }
 
         return nearest;
-    }
-
-    /// <summary>Where along the segment it first enters the box, from 0 to 1; nothing when it misses.</summary>
-    public static float? Entry(Vector3 origin, Vector3 direction, Bounds box)
-    {
-        float enter = 0, leave = 1;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var (start, step, min, max) = (origin[axis], direction[axis], box.Min[axis], box.Max[axis]);
-            if (MathF.Abs(step) < 1e-9f)
-            {
-                if (start < min || start > max)
-                    return null;
-                continue;
-            }
-
-            var (near, far) = ((min - start) / step, (max - start) / step);
-            if (near > far)
-                (near, far) = (far, near);
-            (enter, leave) = (MathF.Max(enter, near), MathF.Min(leave, far));
-            if (enter > leave)
-                return null;
-        }
-
-        return enter;
     }
 
     protected override void OnEnable() => Running.Value.Add(this);
