@@ -134,6 +134,26 @@ public sealed class FilesLoaderTests : IDisposable
         Assert.Equal(loads ? [] : [$"FilesLoader GetTexture {NotLoaded}: {_server["cover.png"]}"], app.Errors);
     }
 
+    [Fact]
+    public void APictureThatIsStillHeldIsHandedOutAgainButNotToACancelledFetch()
+    {
+        _server.Serve("a", Png);
+        using var app = Start(out var files);
+        var first = app.Await(files.GetTextureFromCdn("a", "covers"));
+        Texture? delivered = null;
+
+        var again = app.Await(files.GetTextureFromCdn("a", "covers", success: texture => delivered = texture));
+        using var cancellation = new CancellationTokenSource();
+        cancellation.Cancel();
+        var cancelled = app.Await(files.GetTextureFromCdn("a", "covers", cancellation, _ => Assert.Fail()));
+
+        Assert.NotNull(first);
+        Assert.Same(first, again);
+        Assert.Same(first, delivered);
+        Assert.Null(cancelled);
+        Assert.Equal(1, _server.Count("a"));
+    }
+
     [Theory]
     [InlineData("before", 0)]
     [InlineData("downloading", 1)]

@@ -77,6 +77,22 @@ public sealed class AlbumRowTests : IDisposable
     }
 
     [Fact]
+    public void ACoverIsKeptAtTheSizeOfATileAndALoaderThatAsksForItWhileItIsShownGetsTheSameOne()
+    {
+        using var app = TestApp.Launch(_data).InLobby();
+        var tile = app.Find("AlbumElement/Night Voltage").FindInParents<AlbumElementView>()!;
+        Texture? raised = null;
+        var loader = new AlbumCoverLoader();
+        loader.loadingSuccess += texture => raised = texture;
+
+        var cover = app.Await(loader.Load(AlbumCoverLoader.CoverAddress("Night Voltage")));
+
+        Assert.Equal((AlbumCoverLoader.CoverSide, AlbumCoverLoader.CoverSide), (cover!.Width, cover.Height));
+        Assert.Same(((TextureSprite)tile.albumCover!.Sprite!).Texture, cover);
+        Assert.Same(cover, raised);
+    }
+
+    [Fact]
     public void AlbumsWhoseLessonsAreAllPassedComeLastInTheirRow()
     {
         using var app = TestApp.Launch(_data);

@@ -126,6 +126,24 @@ public class DrawingTests
     }
 
     [Fact]
+    public void APictureFittedIntoASmallerSquareKeepsItsShapeAndColours()
+    {
+        var halves = Enumerable.Range(0, 40 * 20).Select(index => index % 40 < 20 ? Red : Blue).ToArray();
+        var picture = new Texture(40, 20, halves) { Name = "halves" };
+
+        var fitted = picture.Fitted(10);
+
+        Assert.Same(picture, picture.Fitted(40));
+        Assert.Equal((10, 5, "halves"), (fitted.Width, fitted.Height, fitted.Name));
+        var row = fitted.GetPixels()[(2 * 10)..(3 * 10)];
+        Assert.Equal((1, 0, 0, 1), Rounded(row[0]));
+        Assert.Equal((0, 0, 1, 1), Rounded(row[^1]));
+
+        static (double, double, double, double) Rounded(Color pixel) =>
+            (Math.Round(pixel.R, 1), Math.Round(pixel.G, 1), Math.Round(pixel.B, 1), Math.Round(pixel.A, 1));
+    }
+
+    [Fact]
     public void TextIsKernedAndShrinksBeforeItIsCut()
     {
         using var app = TestApp.Empty();

@@ -56,6 +56,29 @@ public sealed class Texture
         return new Texture(SKImage.FromBitmap(bitmap));
     }
 
+    /// <summary>
+    /// This texture when no side is longer than that, otherwise a copy made smaller to fit, with its proportions kept.
+    /// Any thread may fit.
+    /// </summary>
+    public Texture Fitted(int longestSide)
+    {
+        var scale = (float)longestSide / Math.Max(Width, Height);
+        if (scale >= 1)
+            return this;
+
+        var size = new SKImageInfo(
+            Math.Max(1, (int)MathF.Round(Width * scale)), Math.Max(1, (int)MathF.Round(Height * scale)),
+            Image.ColorType,
+            Image.AlphaType);
+        using var bitmap = new SKBitmap(size);
+        // Cubic filtering keeps the fine lines of a drawing that a linear one would blur or break up.
+        if (!Image.ScalePixels(bitmap.PeekPixels(), new SKSamplingOptions(SKCubicResampler.Mitchell)))
+            throw new InvalidOperationException($"{Name} could not be made smaller.");
+
+        bitmap.SetImmutable();
+        return new Texture(SKImage.FromBitmap(bitmap)) { Name = Name };
+    }
+
     /// <summary>Row by row from the top.</summary>
     public Color[] GetPixels()
     {

@@ -7,6 +7,8 @@ public partial class FilesLoadService : ServiceWithConfig<WebFilesLoaderConfig>,
     /// <summary>A folder or a web address that the user chose. It holds over the configuration.</summary>
     public string? content;
 
+    readonly TextureShelf _textures = new();
+
     /// <summary>What content addresses are appended to.</summary>
     public string ContentBase => content is null && Config.cdnUrlPath != ""
         ? Config.cdnUrlPath
@@ -79,12 +81,21 @@ public partial class FilesLoadService : ServiceWithConfig<WebFilesLoaderConfig>,
         });
 
     // A texture holds its pixels only once, so there is nothing to save by making one non-readable.
-    Task<Texture?> GetTexture(Request request, Action<Texture>? success) =>
-        Fetch(nameof(GetTexture), request, Texture.Decode, (texture, _) =>
+    Task<Texture?> GetTexture(Request request, Action<Texture>? success)
+    {
+        if (_textures.Find(request.Address) is { } shown && !request.IsCancelled)
         {
-            success?.Invoke(texture);
+            success?.Invoke(shown);
+            return Task.FromResult<Texture?>(shown);
+        }
+
+        return Fetch(nameof(GetTexture), request, Texture.Decode, (texture, _) =>
+        {
             texture.Name = request.Address;
+            _textures.Keep(request.Address, texture);
+            success?.Invoke(texture);
         });
+    }
 
     // The caller gets a copy, since the cache may still be writing the original.
     Task<byte[]?> GetFile(Request request, Action<byte[]>? success) =>

@@ -1,9 +1,24 @@
+using System.Runtime.CompilerServices;
+
 namespace Korvane.Drumpad;
 
 /// <summary>Fetches one album cover from the content server. A cancelled load raises neither event.</summary>
+/// <remarks>
+/// Covers are kept at the size that tiles draw them at, and a cover that something still shows is handed to the next
+/// loader that asks for it.
+/// </remarks>
 public sealed class AlbumCoverLoader
 {
     public const string ALBUM_COVERS_CACHE_GROUP = "albumCovers";
+
+    /// <summary>
+    /// In pixels: twice the width of a lobby tile, the largest place that most covers are shown in, so that they stay
+    /// sharp in a window twice the usual size.
+    /// </summary>
+    public const int CoverSide = 296;
+
+    /// <summary>Each app's file loader has a shelf of its own.</summary>
+    static readonly ConditionalWeakTable<IFilesLoader, TextureShelf> Shelves = [];
 
     CancellationTokenSource? _cancellationTokenSource;
     Task<Texture?>? _loadTask;
@@ -16,20 +31,50 @@ public sealed class AlbumCoverLoader
 
     public Task<Texture?> Load(string address)
     {
-        _cancellationTokenSource = new CancellationTokenSource();
+        var cancellation = _cancellationTokenSource = new CancellationTokenSource();
         if (ServiceLocator.Get<IFilesLoader>() is not { } files)
         {
             loadingError?.Invoke();
             return _loadTask = Task.FromResult<Texture?>(null);
         }
 
-        return _loadTask = files.GetTextureFromCdn(
-            address,
-            ALBUM_COVERS_CACHE_GROUP,
-            _cancellationTokenSource,
-            texture => loadingSuccess?.Invoke(texture),
-            () => loadingError?.Invoke());
+        var shelf = Shelves.GetOrCreateValue(files);
+        if (shelf.Find(address) is { } shown)
+        {
+            loadingSuccess?.Invoke(shown);
+            return _loadTask = Task.FromResult<Texture?>(shown);
+        }
+
+        return _loadTask = LoadFitted(files, shelf, address, cancellation);
     }
 
     public void Cancel() => _cancellationTokenSource?.Cancel();
+
+    async Task<Texture?> LoadFitted(
+        IFilesLoader files, TextureShelf shelf, string address, CancellationTokenSource cancellation)
+    {
+        var failed = false;
+        var decoded = await files.GetTextureFromCdn(
+            address, ALBUM_COVERS_CACHE_GROUP, cancellation, failed: () => failed = true);
+        if (decoded is null)
+        {
+            if (failed)
+                loadingError?.Invoke();
+
+            return null;
+        }
+
+        // The load task is kept, and with it what this method holds: not the cover at its full size.
+        var fitting = Fit(decoded);
+        decoded = null;
+        var cover = await fitting;
+        if (cancellation.IsCancellationRequested)
+            return null;
+
+        shelf.Keep(address, cover);
+        loadingSuccess?.Invoke(cover);
+        return cover;
+    }
+
+    static Task<Texture> Fit(Texture decoded) => Worker.Run(() => decoded.Fitted(CoverSide));
 }
