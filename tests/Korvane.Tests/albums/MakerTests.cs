@@ -106,7 +106,7 @@ public sealed class MakerTests : IDisposable
         var clip = AudioClip.Decode(OggFile.Encode(sound), AudioType.OggVorbis);
 
         Assert.Equal(frames, clip.Frames);
-        Assert.InRange(clip.Samples.ToArray().Zip(sound.Interleaved(), (a, b) => Math.Abs(a - b)).Max(), 0, 0.03);
+        Assert.InRange(clip.GetLevels().Zip(sound.Interleaved(), (a, b) => Math.Abs(a - b)).Max(), 0, 0.03);
     }
 
     void Make(params Recipe[] recipes) => Maker.Make(_root.Path, [new Genre("EDM", recipes)]);

@@ -23,7 +23,7 @@ public sealed class ShippedContentTests
     {
         var clip = AudioClip.Decode(File.ReadAllBytes(Path.Combine(Content, "SoundsLibrary", sound + ".ogg")),
             AudioType.OggVorbis);
-        var samples = clip.Samples.Span;
+        ReadOnlySpan<float> samples = clip.GetLevels();
         var peak = Peak(samples);
 
         Assert.InRange(peak, 0.01f, 0.5012f); // -6 dBFS

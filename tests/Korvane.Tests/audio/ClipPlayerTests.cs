@@ -153,7 +153,7 @@ public sealed class ClipPlayerTests : IDisposable
         var tone = _app.Add(new PadAudioClip());
         tone.Initialize();
 
-        var left = new Sound(tone.clip!.Samples.ToArray()).Left;
+        var left = new Sound(tone.clip!.GetLevels()).Left;
         Assert.Equal(2, tone.clip.Length, tolerance: 0.001);
         Assert.Equal(880, left.Zip(left.Skip(1)).Count(pair => pair.First > 0.5f && pair.Second <= 0.5f));
     }

@@ -41,7 +41,7 @@ public sealed class RecordingTests : IDisposable
 
         var clip = AudioClip.Decode(bytes, AudioType.Wav);
         Assert.Equal(500 * AudioOutput.BufferFrames, clip.Frames);
-        Assert.Equal(block[7], clip.Samples.Span[7 + 3 * block.Length], 1e-3f);
+        Assert.Equal(block[7], clip.GetLevels()[7 + 3 * block.Length], 1e-3f);
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class RecordingTests : IDisposable
         Assert.IsType<IOException>(take.Failure);
         var clip = Decode(path);
         Assert.InRange(clip.Frames, 1, (room - WavFormat.HeaderSize) / 4);
-        Assert.Equal(block[11], clip.Samples.Span[11], 1e-3f);
+        Assert.Equal(block[11], clip.GetLevels()[11], 1e-3f);
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public sealed class InstrumentWindowTests : IDisposable
     static bool Holds(Sound heard, AudioClip clip)
     {
         const int Frames = 2400, Slack = 64;
-        var expected = clip.Samples.Span;
+        ReadOnlySpan<float> expected = clip.GetLevels();
         var left = heard.Left;
         foreach (var onset in heard.Onsets(threshold: 0.005f))
         {

@@ -93,7 +93,7 @@ public sealed class SoundDeviceTests : IDisposable
         }
     }
 
-    static bool HoldsTheClip(Sound heard) => heard.Samples.AsSpan().IndexOf(Beacon.Clip.Samples.Span) >= 0;
+    static bool HoldsTheClip(Sound heard) => heard.Samples.AsSpan().IndexOf(Beacon.Clip.GetLevels()) >= 0;
 
     ChildProcess Launch()
     {

@@ -15,10 +15,37 @@ public class AudioClipTests
         var clip = AudioClip.Decode(Wav(channels, rate, tone), AudioType.Wav);
 
         Assert.Equal(48_000, clip.Frames);
-        var samples = clip.Samples.ToArray();
+        var samples = clip.GetLevels();
         var worst = Enumerable.Range(2000, 90_000)
             .Max(i => Math.Abs(samples[i] - level * Math.Sin(Math.Tau * hertz * (i / 2) / 48_000)));
         Assert.InRange(worst, 0, 0.001);
+    }
+
+    [Fact]
+    public void LevelsAreKeptToTheNearestSixteenBitSampleAndHeldWithinFullScale()
+    {
+        var clip = AudioClip.FromSamples("levels", [0.5f, -0.25f, 1.5f, -2f, float.NaN, 1e-5f, 0.3f, float.NegativeInfinity]);
+
+        Assert.Equal([16384, -8192, 32767, -32768, 0, 0, 9830, 0], clip.Samples.ToArray());
+        Assert.Equal(0.3f, clip.GetLevels()[6], 1e-4f);
+    }
+
+    /// <summary>Lengths around the widths of the processor's vectors, whose last values are added one by one.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(15)]
+    [InlineData(16)]
+    [InlineData(33)]
+    [InlineData(100)]
+    public void SamplesAreAddedToASumAtTheirLevelTimesTheGain(int length)
+    {
+        var samples = Enumerable.Range(0, length).Select(i => (short)(i * 640 - 32000)).ToArray();
+        var sum = Enumerable.Repeat(0.25f, length + 3).ToArray();
+
+        Mixing.Add(samples, sum, gain: 0.5f);
+
+        var expected = samples.Select(sample => 0.25f + 0.5f * sample / 32768).Concat(Enumerable.Repeat(0.25f, 3));
+        Assert.Equal(expected, sum, (a, b) => Math.Abs(a - b) < 1e-6f);
     }
 
     [Fact]

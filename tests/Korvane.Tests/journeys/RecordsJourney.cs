@@ -65,7 +65,7 @@ public sealed class RecordsJourney : IDisposable
         Assert.Equal("aac", probe.PrimaryAudioStream!.CodecName);
         Assert.InRange(probe.Duration.TotalSeconds, Length - 0.1, Length + 0.15);
 
-        var heard = new Sound(AudioClip.Decode(Ffmpeg.DecodeAudio(video), AudioType.Wav).Samples.ToArray());
+        var heard = new Sound(AudioClip.Decode(Ffmpeg.DecodeAudio(video), AudioType.Wav).GetLevels());
         // The click of the record tile itself comes first.
         var onsets = heard.Onsets(threshold: 0.05f, quietSeconds: 0.3).Select(frame => Seconds(frame)).Where(time => time > 0.1).ToList();
         Assert.Equal(Strikes.Length, onsets.Count);
@@ -224,7 +224,7 @@ public sealed class RecordsJourney : IDisposable
         Assert.False(recorder.IsRecording());
         var take = AudioClip.Decode(File.ReadAllBytes(Directory.GetFiles(Records).Single()), AudioType.Wav);
         Assert.InRange(take.Length, 0.95, 1.05);
-        Assert.Equal(WavFormat.ToSample(Hum.Level) / 32768f, take.Samples.Span[100]);
+        Assert.Equal(WavFormat.ToSample(Hum.Level), take.Samples.Span[100]);
 
         // The toggle is off after a stop-all, so its next press starts a record.
         EventsManager.Instance.Publish(DrumpadEvent.RecordEvent);

@@ -7,30 +7,41 @@ public enum AudioType
 }
 
 /// <summary>
-/// A sound in memory, always 48 kHz stereo. Its samples never change, so any number of voices share them.
+/// A sound in memory, always 48 kHz stereo, in samples of 16 bits: an album's sounds take half the memory that floats
+/// would, and the files they come from hold no more than that. Its samples never change, so any number of voices
+/// share them.
 /// </summary>
 public sealed class AudioClip
 {
     public const int SampleRate = 48_000;
     public const int Channels = 2;
 
+    /// <summary>What a sample is multiplied by to give a level between -1 and 1.</summary>
+    public const float SampleScale = 1f / 32768;
+
     /// <summary>Longer files are refused, since a small one can claim any length.</summary>
     internal const int LongestSeconds = 600;
 
-    AudioClip(float[] samples) => Samples = samples;
+    AudioClip(short[] samples) => Samples = samples;
 
     public string Name { get; set; } = "";
 
-    /// <summary>Left and right in turn.</summary>
-    public ReadOnlyMemory<float> Samples { get; }
+    /// <summary>Left and right in turn; see <see cref="SampleScale"/>.</summary>
+    public ReadOnlyMemory<short> Samples { get; }
 
     public int Frames => Samples.Length / Channels;
 
     /// <summary>In seconds.</summary>
     public float Length => (float)Frames / SampleRate;
 
-    /// <summary>Converts interleaved samples of any rate; of more than two channels the first two are kept.</summary>
-    /// <param name="samples">The clip may keep this array, so the caller must not change it afterwards.</param>
+    /// <summary>The levels, left and right in turn, between -1 and 1.</summary>
+    public float[] GetLevels() => Array.ConvertAll(Samples.ToArray(), sample => sample * SampleScale);
+
+    /// <summary>
+    /// Converts interleaved levels of any rate; of more than two channels the first two are kept. Levels beyond -1 and
+    /// 1 are held there.
+    /// </summary>
+    /// <param name="samples">The caller's array, which may be changed.</param>
     public static AudioClip FromSamples(
         string name, float[] samples, int channels = Channels, int sampleRate = SampleRate)
     {
@@ -40,7 +51,32 @@ public sealed class AudioClip
 
         var stereo = channels == Channels ? samples : ToStereo(samples, channels);
         var converted = sampleRate == SampleRate ? stereo : Resampler.Convert(stereo, sampleRate, SampleRate);
-        return new AudioClip(converted) { Name = name };
+        var whole = new short[converted.Length];
+        ToSamples(converted, whole);
+        return new AudioClip(whole) { Name = name };
+    }
+
+    /// <summary>As the levels' conversion, for 16-bit samples; those of the clips' own kind are kept as they are.</summary>
+    /// <param name="samples">The clip may keep this array, so the caller must not change it afterwards.</param>
+    public static AudioClip FromSamples(
+        string name, short[] samples, int channels = Channels, int sampleRate = SampleRate)
+    {
+        CheckFormat(channels, sampleRate, samples.Length / Math.Max(1, channels));
+        return channels == Channels && sampleRate == SampleRate
+            ? new AudioClip(samples) { Name = name }
+            : FromSamples(name, Array.ConvertAll(samples, sample => sample * SampleScale), channels, sampleRate);
+    }
+
+    /// <summary>Each level, rounded to the nearest sample; one that is not a number is silence.</summary>
+    internal static void ToSamples(ReadOnlySpan<float> levels, Span<short> samples)
+    {
+        for (var i = 0; i < levels.Length; i++)
+        {
+            var level = levels[i];
+            samples[i] = float.IsFinite(level)
+                ? (short)Math.Clamp(MathF.Round(level * 32768), short.MinValue, short.MaxValue)
+                : (short)0;
+        }
     }
 
     /// <summary>Slow: call it on a pool thread.</summary>

@@ -13,6 +13,9 @@ static class VorbisDecoder
     /// </summary>
     const int MostSamplesPerByte = 256;
 
+    /// <summary>The library decodes into floats, a piece at a time; the clip keeps 16-bit samples.</summary>
+    const int ChunkFrames = 4096;
+
     public static AudioClip Decode(byte[] bytes)
     {
         try
@@ -40,15 +43,19 @@ static class VorbisDecoder
         var perSecond = (long)reader.SampleRate * reader.Channels;
         var seconds = Math.Max(4, (double)bytes.Length * MostSamplesPerByte / (AudioClip.SampleRate * AudioClip.Channels));
         var limit = Math.Min(length, (long)(seconds * perSecond));
-        var samples = new float[Math.Min(limit, Math.Max(4096, bytes.Length * GuessedSamplesPerByte))];
+        var samples = new short[Math.Min(limit, Math.Max(4096, bytes.Length * GuessedSamplesPerByte))];
+        var levels = new float[ChunkFrames * reader.Channels];
         var filled = 0;
         while (filled < limit)
         {
-            if (filled == samples.Length)
-                Array.Resize(ref samples, (int)Math.Min(limit, 2L * samples.Length));
-            if (reader.ReadSamples(samples, filled, samples.Length - filled) is not (> 0 and var read))
+            var wanted = (int)Math.Min(levels.Length, limit - filled);
+            if (reader.ReadSamples(levels, 0, wanted) is not (> 0 and var read))
                 break;
 
+            if (filled + read > samples.Length)
+                Array.Resize(ref samples, (int)Math.Min(limit, Math.Max(2L * samples.Length, filled + read)));
+
+            AudioClip.ToSamples(levels.AsSpan(0, read), samples.AsSpan(filled));
             filled += read;
         }
 

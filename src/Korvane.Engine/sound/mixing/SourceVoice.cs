@@ -39,8 +39,9 @@ sealed class SourceVoice(AudioSource source, AudioClip clip, double position, fl
             var frame = (int)at;
             var next = frame + 1 < clip.Frames ? frame + 1 : Loops ? 0 : frame;
             var between = (float)(at - frame);
-            buffer[i] += _gain * float.Lerp(samples[2 * frame], samples[2 * next], between);
-            buffer[i + 1] += _gain * float.Lerp(samples[2 * frame + 1], samples[2 * next + 1], between);
+            var scale = _gain * AudioClip.SampleScale;
+            buffer[i] += scale * float.Lerp(samples[2 * frame], samples[2 * next], between);
+            buffer[i + 1] += scale * float.Lerp(samples[2 * frame + 1], samples[2 * next + 1], between);
             at = Wrap(at + pitch);
         }
 

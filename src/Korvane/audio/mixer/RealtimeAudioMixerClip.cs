@@ -14,7 +14,7 @@ public sealed class RealtimeAudioMixerClip : IRealtimeMixerController
     /// <summary>Main thread: -1 while it plays, then the frames since it finished.</summary>
     internal int framesCountFromPause = -1;
 
-    readonly ReadOnlyMemory<float> audioData;
+    readonly ReadOnlyMemory<short> audioData;
 
     /// <summary>Each is the frame of a start, the negated frame of a stop, or 0 for a free place.</summary>
     readonly long[] _cues = new long[8];

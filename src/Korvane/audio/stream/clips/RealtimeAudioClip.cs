@@ -29,7 +29,7 @@ public sealed class RealtimeAudioClip : RealtimeObject
     public float Length => Samples / Frequency;
 
     /// <summary>Empty while unloaded. The audio thread may go on reading it after an unload.</summary>
-    internal ReadOnlySpan<float> Buffer => _loaded is { } clip ? clip.Samples.Span : [];
+    internal ReadOnlySpan<short> Buffer => _loaded is { } clip ? clip.Samples.Span : [];
 
     public void Load() => _loaded = Functional ? AudioClip : null;
 

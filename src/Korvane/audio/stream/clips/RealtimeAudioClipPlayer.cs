@@ -105,7 +105,7 @@ public sealed class RealtimeAudioClipPlayer : RealtimeObject
     protected override void Release() => _clip = null;
 
     /// <returns>The frame to go on from, or <see cref="Ended"/>.</returns>
-    static int Add(ReadOnlySpan<float> samples, int frame, Span<float> buffer, float volume, bool looping)
+    static int Add(ReadOnlySpan<short> samples, int frame, Span<float> buffer, float volume, bool looping)
     {
         var frames = samples.Length / AudioClip.Channels;
         if (frames == 0)
