@@ -40,6 +40,16 @@ public sealed partial class TestApp : IDisposable
     public IReadOnlyList<string> Warnings => Logged(level => level == LogLevel.Warning);
     public IReadOnlyList<string> Errors => Logged(level => level == LogLevel.Error);
 
+    /// <summary>
+    /// Forgets the lines logged so far, keeping the room they took, so that thousands of runs of a piece of code log
+    /// into a list that does not grow; an unexpected error among them still fails the test.
+    /// </summary>
+    public void ForgetLines()
+    {
+        lock (_log)
+            _log.Clear();
+    }
+
     /// <summary>What escaped the code that threw it, to be logged by a guard: a crash, but for the guard.</summary>
     public IReadOnlyList<Exception> Exceptions
     {

@@ -23,7 +23,8 @@ public sealed class MutatedMidiTests
 
         Damaged.Sample(bytes =>
         {
-            var errors = app.Errors.Count(line => line.StartsWith("MidiParserService", StringComparison.Ordinal));
+            // The reader logs every note, and the growing list of lines would count as the reader's memory.
+            app.ForgetLines();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
 
             var steps = reader.ReadLesson(bytes);
@@ -31,7 +32,7 @@ public sealed class MutatedMidiTests
             Assert.True(GC.GetAllocatedBytesForCurrentThread() - allocated < 16 << 20, "a small file took a lot of memory");
             if (steps is null)
             {
-                Assert.Equal(errors + 1, app.Errors.Count(line => line.StartsWith("MidiParserService", StringComparison.Ordinal)));
+                Assert.Single(app.Errors, line => line.StartsWith("MidiParserService", StringComparison.Ordinal));
                 refused++;
                 return;
             }

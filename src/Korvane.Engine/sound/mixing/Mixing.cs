@@ -9,16 +9,17 @@ public static class Mixing
     {
         var scale = gain * AudioClip.SampleScale;
         var scaled = new Vector<float>(scale);
-        var whole = source.Length - source.Length % Vector<short>.Count;
-        for (var i = 0; i < whole; i += Vector<short>.Count)
+        var sourceVectors = MemoryMarshal.Cast<short, Vector<short>>(source);
+        var sumVectors = MemoryMarshal.Cast<float, Vector<float>>(sum[..source.Length]);
+        for (var i = 0; i < sourceVectors.Length; i++)
         {
-            Vector.Widen(new Vector<short>(source[i..]), out var low, out var high);
-            var second = i + Vector<int>.Count;
-            (new Vector<float>(sum[i..]) + Vector.ConvertToSingle(low) * scaled).CopyTo(sum[i..]);
-            (new Vector<float>(sum[second..]) + Vector.ConvertToSingle(high) * scaled).CopyTo(sum[second..]);
+            // A vector of samples widens into two of levels.
+            Vector.Widen(sourceVectors[i], out var low, out var high);
+            sumVectors[2 * i] += Vector.ConvertToSingle(low) * scaled;
+            sumVectors[2 * i + 1] += Vector.ConvertToSingle(high) * scaled;
         }
 
-        for (var i = whole; i < source.Length; i++)
+        for (var i = sourceVectors.Length * Vector<short>.Count; i < source.Length; i++)
             sum[i] += source[i] * scale;
     }
 
