@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Korvane.Tests.Engine;
 
 public class AudioClipTests
@@ -28,6 +31,60 @@ public class AudioClipTests
 
         Assert.Equal([16384, -8192, 32767, -32768, 0, 0, 9830, 0], clip.Samples.ToArray());
         Assert.Equal(0.3f, clip.GetLevels()[6], 1e-4f);
+    }
+
+    /// <summary>
+    /// The block of a clip's samples is freed by the collector, so it must stay for as long as any memory of it is held,
+    /// as a voice holds a slice of it, and go once nothing holds one.
+    /// </summary>
+    [Fact]
+    public void ASoundsBlockOutlivesItsClipWhileASliceIsHeldAndIsFreedAfter()
+    {
+        var voice = new StrongBox<ReadOnlyMemory<short>>();
+        var block = SliceOfAForgottenClip(voice);
+        Collect();
+        Assert.Equal(Enumerable.Range(10, 100).Select(i => (short)(i * 8)), Read(voice));
+        Assert.True(block.IsAlive);
+
+        voice.Value = default;
+        Collect();
+        Assert.False(block.IsAlive);
+
+        static void Collect()
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+        }
+
+        // Out of line, so that no hidden local of this frame holds the clip or the slice.
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        static WeakReference SliceOfAForgottenClip(StrongBox<ReadOnlyMemory<short>> voice)
+        {
+            var clip = AudioClip.FromSamples("ramp", Enumerable.Range(0, 1000).Select(i => i * 8 / 32768f).ToArray());
+            voice.Value = clip.Samples.Slice(10, 100);
+            Assert.True(MemoryMarshal.TryGetMemoryManager(voice.Value, out NativeSamples? block));
+            return new WeakReference(block);
+        }
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        static short[] Read(StrongBox<ReadOnlyMemory<short>> voice) => voice.Value.ToArray();
+    }
+
+    [Theory]
+    [InlineData(10, 4)]
+    [InlineData(10, 50_000)]
+    [InlineData(100_000, 3)]
+    public void AResizedBlockKeepsItsFirstSamples(int length, int resized)
+    {
+        using var block = new NativeSamples(length);
+        for (var i = 0; i < length; i++)
+            block.GetSpan()[i] = (short)i;
+
+        block.Resize(resized);
+
+        Assert.Equal(resized, block.GetSpan().Length);
+        Assert.Equal(Enumerable.Range(0, Math.Min(length, resized)).Select(i => (short)i), block.GetSpan()[..Math.Min(length, resized)].ToArray());
     }
 
     /// <summary>Lengths around the widths of the processor's vectors, whose last values are added one by one.</summary>

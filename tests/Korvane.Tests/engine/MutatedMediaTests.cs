@@ -18,7 +18,7 @@ public sealed class MutatedMediaTests
         var headers = shipped.Select(bytes => bytes[..HeadersEnd(bytes)]).ToArray();
         Resealed(shipped, ResealOgg).Sample(bytes =>
         {
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var allocated = Allocated();
             var clock = Stopwatch.StartNew();
             try
             {
@@ -33,7 +33,7 @@ public sealed class MutatedMediaTests
 
             // The decoding library sizes its tables by the setup header, so a damaged one may take it far; what
             // comes after the headers is bounded by the file's size.
-            var took = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            var took = Allocated() - allocated;
             if (Array.Exists(headers, header => bytes.AsSpan().StartsWith(header)))
                 Assert.True(took < MemoryLimit, $"a file of {bytes.Length} bytes took {took >> 20} MB");
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), "a small file took long");
@@ -55,10 +55,10 @@ public sealed class MutatedMediaTests
         BinaryPrimitives.WriteInt64LittleEndian(bytes.AsSpan(last + 6), 600L * 48_000 - 1);
         ResealOgg(bytes);
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var allocated = Allocated();
         var clip = AudioClip.Decode(bytes, AudioType.OggVorbis);
 
-        Assert.True(GC.GetAllocatedBytesForCurrentThread() - allocated < MemoryLimit / 4, "the claimed length was allocated");
+        Assert.True(Allocated() - allocated < MemoryLimit / 4, "the claimed length was allocated");
         // Without the true end the last block is not trimmed.
         var frames = AudioClip.Decode(good, AudioType.OggVorbis).Frames;
         Assert.InRange(clip.Frames, frames, frames + 2048);
@@ -96,6 +96,9 @@ public sealed class MutatedMediaTests
         // A picture's data is compressed with a checksum of its own, so few damaged ones still show.
         Assert.True(read > 5 && refused > 100, $"{read} read, {refused} refused");
     }
+
+    /// <summary>A sound's samples are kept outside the collected heap.</summary>
+    static long Allocated() => GC.GetAllocatedBytesForCurrentThread() + NativeSamples.AllocatedBytesForCurrentThread;
 
     /// <summary>Where the pages of the three header packets end: theirs are the pages at position 0.</summary>
     static int HeadersEnd(byte[] bytes)

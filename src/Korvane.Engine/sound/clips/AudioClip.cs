@@ -9,7 +9,8 @@ public enum AudioType
 /// <summary>
 /// A sound in memory, always 48 kHz stereo, in samples of 16 bits: an album's sounds take half the memory that floats
 /// would, and the files they come from hold no more than that. Its samples never change, so any number of voices
-/// share them.
+/// share them. Decoded and converted samples live outside the collected heap (<see cref="NativeSamples"/>), so whoever
+/// reads them keeps the clip, or the memory, until done.
 /// </summary>
 public sealed class AudioClip
 {
@@ -22,7 +23,7 @@ public sealed class AudioClip
     /// <summary>Longer files are refused, since a small one can claim any length.</summary>
     internal const int LongestSeconds = 600;
 
-    AudioClip(short[] samples) => Samples = samples;
+    AudioClip(ReadOnlyMemory<short> samples) => Samples = samples;
 
     public string Name { get; set; } = "";
 
@@ -35,7 +36,12 @@ public sealed class AudioClip
     public float Length => (float)Frames / SampleRate;
 
     /// <summary>The levels, left and right in turn, between -1 and 1.</summary>
-    public float[] GetLevels() => Array.ConvertAll(Samples.ToArray(), sample => sample * SampleScale);
+    public float[] GetLevels()
+    {
+        var levels = ToLevels(Samples.Span);
+        GC.KeepAlive(this);
+        return levels;
+    }
 
     /// <summary>
     /// Converts interleaved levels of any rate; of more than two channels the first two are kept. Levels beyond -1 and
@@ -51,9 +57,9 @@ public sealed class AudioClip
 
         var stereo = channels == Channels ? samples : ToStereo(samples, channels);
         var converted = sampleRate == SampleRate ? stereo : Resampler.Convert(stereo, sampleRate, SampleRate);
-        var whole = new short[converted.Length];
-        ToSamples(converted, whole);
-        return new AudioClip(whole) { Name = name };
+        var whole = new NativeSamples(converted.Length);
+        ToSamples(converted, whole.GetSpan());
+        return new AudioClip(whole.Memory) { Name = name };
     }
 
     /// <summary>As the levels' conversion, for 16-bit samples; those of the clips' own kind are kept as they are.</summary>
@@ -64,7 +70,18 @@ public sealed class AudioClip
         CheckFormat(channels, sampleRate, samples.Length / Math.Max(1, channels));
         return channels == Channels && sampleRate == SampleRate
             ? new AudioClip(samples) { Name = name }
-            : FromSamples(name, Array.ConvertAll(samples, sample => sample * SampleScale), channels, sampleRate);
+            : FromSamples(name, ToLevels(samples), channels, sampleRate);
+    }
+
+    /// <summary>As the conversion of a caller's array, for a decoder's block, which the clip then owns.</summary>
+    internal static AudioClip FromSamples(string name, NativeSamples samples, int channels, int sampleRate)
+    {
+        CheckFormat(channels, sampleRate, samples.Length / Math.Max(1, channels));
+        if (channels == Channels && sampleRate == SampleRate)
+            return new AudioClip(samples.Memory) { Name = name };
+
+        using (samples)
+            return FromSamples(name, ToLevels(samples.GetSpan()), channels, sampleRate);
     }
 
     /// <summary>Each level, rounded to the nearest sample; one that is not a number is silence.</summary>
@@ -77,6 +94,15 @@ public sealed class AudioClip
                 ? (short)Math.Clamp(MathF.Round(level * 32768), short.MinValue, short.MaxValue)
                 : (short)0;
         }
+    }
+
+    static float[] ToLevels(ReadOnlySpan<short> samples)
+    {
+        var levels = new float[samples.Length];
+        for (var i = 0; i < samples.Length; i++)
+            levels[i] = samples[i] * SampleScale;
+
+        return levels;
     }
 
     /// <summary>Slow: call it on a pool thread.</summary>

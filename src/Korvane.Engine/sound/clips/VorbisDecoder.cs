@@ -43,29 +43,39 @@ static class VorbisDecoder
         var perSecond = (long)reader.SampleRate * reader.Channels;
         var seconds = Math.Max(4, (double)bytes.Length * MostSamplesPerByte / (AudioClip.SampleRate * AudioClip.Channels));
         var limit = Math.Min(length, (long)(seconds * perSecond));
-        var samples = new short[Math.Min(limit, Math.Max(4096, bytes.Length * GuessedSamplesPerByte))];
-        var levels = new float[ChunkFrames * reader.Channels];
-        var filled = 0;
-        while (filled < limit)
+        var samples = new NativeSamples((int)Math.Min(limit, Math.Max(4096, bytes.Length * GuessedSamplesPerByte)));
+        try
         {
-            var wanted = (int)Math.Min(levels.Length, limit - filled);
-            if (reader.ReadSamples(levels, 0, wanted) is not (> 0 and var read))
-                break;
+            var levels = new float[ChunkFrames * reader.Channels];
+            var filled = 0;
+            while (filled < limit)
+            {
+                var wanted = (int)Math.Min(levels.Length, limit - filled);
+                if (reader.ReadSamples(levels, 0, wanted) is not (> 0 and var read))
+                    break;
 
-            if (filled + read > samples.Length)
-                Array.Resize(ref samples, (int)Math.Min(limit, Math.Max(2L * samples.Length, filled + read)));
+                if (filled + read > samples.Length)
+                    samples.Resize((int)Math.Min(limit, Math.Max(2L * samples.Length, filled + read)));
 
-            AudioClip.ToSamples(levels.AsSpan(0, read), samples.AsSpan(filled));
-            filled += read;
+                AudioClip.ToSamples(levels.AsSpan(0, read), samples.GetSpan()[filled..]);
+                filled += read;
+            }
+
+            if (filled == 0)
+                throw new InvalidDataException("The sound is empty.");
+            if (filled == limit && limit < length && reader.ReadSamples(new float[reader.Channels], 0, reader.Channels) > 0)
+                throw new InvalidDataException("The sound is longer than a file of its size can hold.");
+
+            if (filled != samples.Length)
+                samples.Resize(filled);
+
+            return AudioClip.FromSamples("", samples, reader.Channels, reader.SampleRate);
         }
-
-        if (filled == 0)
-            throw new InvalidDataException("The sound is empty.");
-        if (filled == limit && limit < length && reader.ReadSamples(new float[reader.Channels], 0, reader.Channels) > 0)
-            throw new InvalidDataException("The sound is longer than a file of its size can hold.");
-
-        return AudioClip.FromSamples(
-            "", filled == samples.Length ? samples : samples[..filled], reader.Channels, reader.SampleRate);
+        catch
+        {
+            ((IDisposable)samples).Dispose();
+            throw;
+        }
     }
 
     /// <summary>

@@ -21,8 +21,12 @@ public sealed partial class RealtimeAudioStreamWrapper
 
     public static RealtimeAudioMixerClip? GetRealtimeAudioClip(string name) => Instance.Voice(name, out _);
 
-    public static AudioClip CloneAudioClip(AudioClip clip, string newName) =>
-        AudioClip.FromSamples(newName, clip.Samples.ToArray());
+    public static AudioClip CloneAudioClip(AudioClip clip, string newName)
+    {
+        var copy = AudioClip.FromSamples(newName, clip.Samples.ToArray());
+        GC.KeepAlive(clip);
+        return copy;
+    }
 
     /// <summary>Starts the clip in the next buffer; if it is sounding already, from its beginning again.</summary>
     public static void Play(AudioClip clip, bool loop) => Instance.Start(clip, loop, RealtimeAudioMixerClip.AtOnce);

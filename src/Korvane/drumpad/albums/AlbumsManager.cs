@@ -20,6 +20,9 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
     /// <summary>Game seconds from the start-up load to the first look at how it goes.</summary>
     const double WatchdogDelay = 1;
 
+    /// <summary>Seconds after an album has loaded, by when nothing plays the previous album's sounds any more.</summary>
+    const double PreviousSoundsFreedAfter = 1;
+
     /// <summary>Sounds fetched and decoded at once. More would take the processor from the frames meanwhile.</summary>
     const int ParallelLoads = 8;
 
@@ -283,6 +286,17 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
         levelLoadedEvent?.Invoke();
         success?.Invoke();
         ServiceLoadingComplete();
+        StartRoutine(FreePreviousSounds());
+    }
+
+    /// <summary>
+    /// Once the pads have let the previous album's sounds go, a background collection finds them, and their blocks go
+    /// back to the system; left to itself, the collector would keep them until the next album brought one on.
+    /// </summary>
+    static IEnumerator<Wait> FreePreviousSounds()
+    {
+        yield return Wait.Seconds(PreviousSoundsFreedAfter);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }
 
     void ReportError(ALBUM_LOADING_ERROR error)

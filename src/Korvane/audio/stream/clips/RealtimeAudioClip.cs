@@ -28,8 +28,11 @@ public sealed class RealtimeAudioClip : RealtimeObject
     /// <summary>In seconds.</summary>
     public float Length => Samples / Frequency;
 
-    /// <summary>Empty while unloaded. The audio thread may go on reading it after an unload.</summary>
-    internal ReadOnlySpan<short> Buffer => _loaded is { } clip ? clip.Samples.Span : [];
+    /// <summary>
+    /// Nothing while unloaded. The audio thread may go on reading a sound after an unload, so it keeps the sound while it
+    /// reads its samples.
+    /// </summary>
+    internal AudioClip? Sound => _loaded;
 
     public void Load() => _loaded = Functional ? AudioClip : null;
 

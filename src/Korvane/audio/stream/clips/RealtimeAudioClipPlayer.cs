@@ -96,7 +96,10 @@ public sealed class RealtimeAudioClipPlayer : RealtimeObject
         if ((int)before == Ended || !_playing || _clip is not { } clip)
             return;
 
-        var next = Add(clip.Buffer, (int)before, buffer, _volume, _looping);
+        // An unloaded clip has no samples, and ends here.
+        var sound = clip.Sound;
+        var next = Add(sound is null ? [] : sound.Samples.Span, (int)before, buffer, _volume, _looping);
+        GC.KeepAlive(sound);
 
         // This fails after a seek, which therefore always wins.
         Interlocked.CompareExchange(ref _position, Position(Seeks(before), next), before);
