@@ -14,8 +14,12 @@ sealed unsafe partial class PulseOutput : IDisposable
     /// <summary>The server asks for a quarter of its buffer at a time. More would wait here and sound late.</summary>
     const int WritesPerBuffer = 4;
 
-    /// <summary>How long before the server has room for a block it is rendered: time to render, and to wake late.</summary>
-    static readonly TimeSpan Headroom = TimeSpan.FromMilliseconds(0.3);
+    /// <summary>
+    /// How long before the server has room for a block it is rendered: time to render, and to wake late. A press in
+    /// between waits for the next block, so more would sound later; waking a little late costs nothing, since the
+    /// server still holds the rest of its buffer.
+    /// </summary>
+    static readonly TimeSpan Headroom = TimeSpan.FromMilliseconds(0.1);
 
     static readonly bool IsUsable =
         OperatingSystem.IsLinux() && !SdlAudio.IsDriverNamed && NativeLibrary.TryLoad(Library, out _);
