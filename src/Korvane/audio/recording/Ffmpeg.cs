@@ -30,7 +30,9 @@ public static class Ffmpeg
     /// A video of one still picture under the sound of a WAV file, H.264 and AAC. The picture is shown once a second
     /// or a little more often, so that the last showing ends with the sound: the video is as long as the sound, yet
     /// costs next to nothing beside it. The sound takes the time: its fast coder makes a minute in about half of what
-    /// the default one takes, at a bit rate where the two sound alike. Any thread.
+    /// the default one takes, at a bit rate where the two sound alike. Searching each band for whether to code its sum
+    /// and difference rather than left and right took as long again, for pads in the middle most of all; coded left
+    /// and right at 192 kb/s, such a take keeps within 2 dB of the signal-to-noise of the search at 160. Any thread.
     /// </summary>
     /// <exception cref="Exception">ffmpeg failed; the message says why.</exception>
     public static void EncodeStill(string still, string wav, string mp4, double seconds)
@@ -44,7 +46,7 @@ public static class Ffmpeg
             .AddFileInput(Address(wav), verifyExists: false)
             .OutputToFile(Address(mp4), overwrite: true, options => options.WithCustomArgument(
                 "-map 0:v:0 -map 1:a:0 -c:v libx264 -preset veryfast -tune stillimage -pix_fmt yuv420p " +
-                $"-c:a aac -aac_coder fast -b:a 160k -t {length} -movflags +faststart"))
+                $"-c:a aac -aac_coder fast -aac_ms 0 -b:a 192k -t {length} -movflags +faststart"))
             .ProcessSynchronously();
     }
 
