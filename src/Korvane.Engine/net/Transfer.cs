@@ -124,13 +124,13 @@ public sealed class Transfer
 
     async Task TakeRoom(long share)
     {
-        if (_room is null)
+        if (_room?.Take(share, _abort.Token) is not { IsCompleted: false } taking)
             return;
 
         _isWaitingForRoom = true;
         try
         {
-            await _room.Take(share, _abort.Token);
+            await taking;
         }
         finally
         {
