@@ -47,7 +47,7 @@ public sealed class OtherPeoplesSoundsJourney : IDisposable
         {
             Assert.Null(pad.Clip);
             Assert.True(pad.soundUnreadable!.ActiveInHierarchy);
-            Assert.Contains("Its sound can't be read", app.Texts);
+            Assert.Contains("Sound can't be read", app.Texts);
         });
         Assert.All(pads.Where(pad => pad.GetPadData().sound is var sound && sound != Sound && sound != ""), pad =>
         {
