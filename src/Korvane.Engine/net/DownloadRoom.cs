@@ -11,16 +11,6 @@ sealed class DownloadRoom(long bytes)
 
     public long Size { get; } = bytes;
 
-    /// <summary>What the downloads hold now.</summary>
-    public long Taken
-    {
-        get
-        {
-            lock (_waiting)
-                return Size - _free;
-        }
-    }
-
     /// <summary>A share larger than the whole room takes the whole room.</summary>
     public Task Take(long share, CancellationToken cancellation)
     {

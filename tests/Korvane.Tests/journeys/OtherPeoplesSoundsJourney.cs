@@ -58,16 +58,23 @@ public sealed class OtherPeoplesSoundsJourney : IDisposable
         Assert.Empty(app.Errors);
     }
 
+    // A sound that does not come shows nothing once given up, and is on its way again when the user tries again.
     [Fact]
     public void WhileASoundIsOnItsWayItsPadsShowItComingAndTakeItWhenItArrives()
     {
-        _server.Stall(_path);
+        _server.Fail(_path);
         using var app = TestApp.Launch(new TestSetup { Data = _data, Options = new() { Content = _server.Url } })
+            .ExpectError("SoundNotFounded").ExpectError("asset not loaded")
             .InLobby()
             .OnPads();
         var waiting = Pads(app).Where(pad => pad.GetPadData().sound == Sound).ToList();
-
+        var popups = app.Service<IPopupsManager>();
+        app.WaitForPopup(POPUP.ConnectionProblem);
         Assert.NotEmpty(waiting);
+        Assert.DoesNotContain(Pads(app), pad => pad.soundComing!.ActiveInHierarchy || pad.soundUnreadable!.ActiveInHierarchy);
+
+        _server.Stall(_path);
+        app.Settle().Tap(popups.GetCurrentPopup<ConnectionProblemPopup>()!.confirmButton!.Node).Settle();
         Assert.All(waiting, pad => Assert.True(pad.Clip is null && pad.soundComing!.ActiveInHierarchy));
         Assert.DoesNotContain(
             Pads(app).Except(waiting), pad => pad.soundComing!.ActiveInHierarchy || pad.soundUnreadable!.ActiveInHierarchy);

@@ -161,6 +161,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
         return null;
     }
 
+    /// <summary>Where a sound of the last load stands: on its way, in, unreadable or given up.</summary>
     public SoundState StateOfSound(string soundName)
     {
         if (!soundsDictionary.TryGetValue(soundName, out var loader))

@@ -232,6 +232,9 @@ public sealed class PadBehaviour : Component, ISequencerPad
             TakeArrivedSound();
     }
 
+    // A load, such as the retry of one that failed, has its sounds on their way once it has begun.
+    void OnLoadStarted() => CallAfter(Wait.NextFrame, ShowSoundState);
+
     /// <summary>A pad without its sound shows whether the sound is still coming or could not be read.</summary>
     void ShowSoundState()
     {
@@ -251,6 +254,7 @@ public sealed class PadBehaviour : Component, ISequencerPad
         TakeArrivedSound();
         _albumsManager?.levelLoadedEvent += TakeArrivedSound;
         _albumsManager?.SoundSettled += OnSoundSettled;
+        _albumsManager?.LevelLoadStarted += OnLoadStarted;
         _padPointerHandler.Interact += InteractPad;
         _padActivateSequencerButton?.Interact += ActivateSequencer;
         _padDeactivateSequencerButton?.Interact += DeactivateSequencer;
@@ -271,6 +275,7 @@ public sealed class PadBehaviour : Component, ISequencerPad
     {
         _albumsManager?.levelLoadedEvent -= TakeArrivedSound;
         _albumsManager?.SoundSettled -= OnSoundSettled;
+        _albumsManager?.LevelLoadStarted -= OnLoadStarted;
         _padPointerHandler.Interact -= InteractPad;
         _padActivateSequencerButton?.Interact -= ActivateSequencer;
         _padDeactivateSequencerButton?.Interact -= DeactivateSequencer;
