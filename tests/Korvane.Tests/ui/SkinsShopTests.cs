@@ -3,6 +3,7 @@ using Korvane.Currency;
 using Korvane.Saves;
 using Korvane.Skins;
 using Korvane.UI;
+using Korvane.Utils;
 
 namespace Korvane.Tests.UI;
 
@@ -102,7 +103,7 @@ public sealed class SkinsShopTests : IDisposable
     }
 
     [Fact]
-    public void UnlockingAnUnlockedSkinStillTellsTheListeners()
+    public void UnlockingAnUnlockedSkinStillTellsTheListenersAndAsksForASave()
     {
         using var app = TestApp.Launch(_data).WaitForScene("Main").Settle();
         var unlocks = 0;
@@ -110,10 +111,16 @@ public sealed class SkinsShopTests : IDisposable
         var ember = SkinsManager.GetSkinByName("Skin_ember", Look)!;
 
         SkinsManager.UnlockSkin(ember, Look);
+        app.Advance(1);
+        // A change that asks for no save of its own: the repeated unlock's request is what stores it.
+        SkinsManager.GetGroup(Look).ActiveSkinIndex = 2;
         SkinsManager.UnlockSkin(ember, Look);
+        app.Advance(1);
 
         Assert.Equal(2, unlocks);
         Assert.Equal(["Skin_ember"], SkinsManager.GetGroup(Look).UnlockedSkins);
+        var stored = app.Service<ISaveService>().LoadSave(SkinsManager.SaveId)!.Member(SkinsManager.SaveId).AsText()!;
+        Assert.Contains("\"ActiveSkinIndex\":2", UrlEscaping.Unescape(stored));
     }
 
     [Fact]
