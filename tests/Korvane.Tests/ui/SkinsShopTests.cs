@@ -71,6 +71,24 @@ public sealed class SkinsShopTests : IDisposable
         Assert.Equal("Skin_midnight", SkinsManager.ActiveSkin(Look)?.name);
     }
 
+    [Theory]
+    [InlineData(true, new[] { STATUS.Unlocked })]
+    [InlineData(false, new[] { STATUS.Unlocked, STATUS.LockedCurrency })]
+    public void AnEntryShowsTheBadgeOfItsFirstStatusOrOfEveryStatusThatApplies(bool onlyOne, STATUS[] badges)
+    {
+        using var app = OpenShop();
+        var ocean = SkinsManager.GetSkinByName("Skin_ocean", Look)!;
+        SkinsManager.UnlockSkin(ocean, Look);
+        app.Settle();
+        var entry = Entry(app, "Skin_ocean");
+
+        entry._onlyOneStatusObject = onlyOne;
+        entry.Init(ocean, Look, entry.Config);
+
+        Assert.Equal(STATUS.Unlocked, entry.Status);
+        Assert.Equal(badges, entry._statusObjects.Where(row => row.BadgeObject!.ActiveSelf).Select(row => row.Status));
+    }
+
     [Fact]
     public void AStoredSkinThatTheLookNoLongerHasGivesWayToTheFirst()
     {
