@@ -73,6 +73,26 @@ public sealed class LessonCompletePopupTests : IDisposable
         Assert.Equal(PLACE.LessonComplete2StarClose, _placements[^1].Place);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    public void TwoSecondsAfterItOpensTheAllDonePopupPlaysTheDemoOfTheChosenAlbumOrOfTheFirst(int chosen)
+    {
+        _app.Await(_app.Service<IPopupsManager>().ShowPopupAsync(POPUP.AllLessonsCompletePopup, PopupShow.STACK));
+        var popup = _app.Find<AllLessonsCompletePopup>();
+        _app.Frames(2);
+        var albums = popup.Node.FindInChildren<CatalogListNavigator>()!.Albums;
+        var album = albums[Math.Max(chosen, 0)];
+        if (chosen >= 0)
+            popup.selectedAlbum = album;
+        var preview = _app.Service<AlbumPreviewAudio>();
+
+        _app.Advance(1.7);
+        Assert.Equal("", preview.CurrentAlbum);
+        _app.Advance(0.5);
+        Assert.Equal(album, preview.CurrentAlbum);
+    }
+
     [Fact]
     public void APopupClosingAboveTheResultSilencesItsFanfare()
     {
