@@ -276,7 +276,7 @@ public sealed class LessonsJourney : IDisposable
         Assert.False(app.Shows("Loading"));
     }
 
-    static LessonController Open(TestApp app, string albumName, LessonData lesson)
+    internal static LessonController Open(TestApp app, string albumName, LessonData lesson)
     {
         var albums = app.Service<AlbumsManager>();
         var loaded = false;
