@@ -156,6 +156,51 @@ public sealed class SaveServiceTests : IDisposable
         Assert.Equal(2, kept.Count());
     }
 
+    [Theory, MemberData(nameof(BothServices))]
+    public void EachWriteKeepsTheDocumentBeforeItUntilTheSaveIsDeleted(bool legacy)
+    {
+        using var app = Start();
+        var saves = app.AddSaves(legacy);
+        var note = saves.Note("a", "first");
+        saves.Save(forceSaveNow: true);
+        Assert.False(File.Exists(_data["save.json.previous"]));
+
+        note.Text = "second";
+        saves.Save(forceSaveNow: true);
+        Assert.Equal(($"{{{NoteJson("a", "first")}}}", $"{{{NoteJson("a", "second")}}}"), (File.ReadAllText(_data["save.json.previous"]), Stored));
+
+        saves.DeleteSaveData();
+        Assert.Empty(Directory.GetFiles(_data.Path));
+    }
+
+    [Theory, MemberData(nameof(BothServices))]
+    public void AFailedWriteIsTriedAgainSoonAndTheUserIsToldOnceForEachSpellOfFailures(bool legacy)
+    {
+        using var app = Start("cannot write");
+        var troubles = new List<SaveTrouble>();
+        var saves = app.AddSaves(legacy, troubles: troubles);
+        var note = saves.Note("a", "old");
+        saves.Save(forceSaveNow: true);
+
+        // A folder in the file's place refuses every write, as a full disk would.
+        foreach (var spell in new[] { "lesson", "later" })
+        {
+            File.Delete(_data["save.json"]);
+            Directory.CreateDirectory(_data["save.json"]);
+            note.Text = spell;
+            saves.Save();
+            app.Advance(12);
+            var spells = spell == "lesson" ? 1 : 2;
+            Assert.Equal((spells, spells), (troubles.Count, app.Errors.Count(error => error.Contains("cannot write"))));
+
+            Directory.Delete(_data["save.json"]);
+            app.Advance(5.5);
+            Assert.Equal($"{{{NoteJson("a", spell)}}}", Stored);
+        }
+
+        Assert.Equal([SaveTrouble.CannotWrite, SaveTrouble.CannotWrite], troubles);
+    }
+
     /// <summary>The copy before the last write, and the document damaged in several ways after it.</summary>
     public static TheoryData<string, string, string, int, SaveTrouble?> DamagedDocuments => new()
     {
