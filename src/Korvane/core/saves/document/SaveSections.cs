@@ -48,7 +48,8 @@ sealed class SaveSections(string owner, Func<JsonNode?> readStored, Func<JsonNod
     /// </summary>
     public void Fill(string key, object saveVO, JsonNode? section)
     {
-        if (section is null)
+        // An object without the member may be a record of an older kind, which its owner reads itself.
+        if (section is null || (section is JsonObject older && !older.ContainsKey(key)))
         {
             Log.Info($"{owner} : key not founded : {key}");
             return;
@@ -59,7 +60,7 @@ sealed class SaveSections(string owner, Func<JsonNode?> readStored, Func<JsonNod
 
         var aside = SaveFile.KeepAside(owner, key, section);
         Log.Error($"{owner}: the section {key} does not read{(aside is null ? "" : $" and is kept as {aside}")}: {damage}");
-        if (readOlder().Member(key) is { } older && Overwrite(older) is null)
+        if (readOlder().Member(key) is { } copy && Overwrite(copy) is null)
         {
             Log.Warning($"{owner}: the section {key} comes from the copy before the last write");
             troubles.Report(SaveTrouble.Restored);
