@@ -178,14 +178,16 @@ sealed class SaveFile(string owner)
         }
         catch (Exception exception)
         {
-            // A disk that stays full fails every retry the same way, which need not fill the log.
+            // A disk that stays full fails every retry the same way, which need not fill the log. The message names a
+            // file of its own each time.
             var message = $"{owner}: cannot {verb} {FilePath}: {exception.Message}";
-            if (message == _lastFailure)
+            var failure = $"{verb} {exception.GetType()} {exception.HResult}";
+            if (failure == _lastFailure)
                 Log.Info(message);
             else
                 Log.Error(message);
 
-            _lastFailure = message;
+            _lastFailure = failure;
             return exception;
         }
     }
