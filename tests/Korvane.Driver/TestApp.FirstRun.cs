@@ -55,7 +55,7 @@ public sealed partial class TestApp
             // Loading may wait out the time limits of its services before a popup or the main scene comes.
             WaitUntil(() => Runtime.Scenes.Active.Name == "Main" || CurrentPopup is not null, seconds: 30);
             if (CurrentPopup is { } popup)
-                WaitForPopup(popup).Tap(popup == POPUP.GDPR ? "Accept" : "Continue");
+                WaitForPopup(popup).Tap(popup switch { POPUP.GDPR => "Accept", POPUP.Message => "OK", _ => "Continue" });
         }
 
         return this;

@@ -89,6 +89,7 @@ public static class StartScene
         // The interface.
         Screens(),
         Popups(),
+        new SaveNotices().On(nameof(SaveNotices)),
         CommonPopups.Overlay(),
         Service(new TutorialManager()),
         WaitForThese(),

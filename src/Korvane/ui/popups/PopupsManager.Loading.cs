@@ -11,6 +11,9 @@ public sealed partial class PopupsManager
 
     int _loadsUnderWay;
 
+    /// <summary>A popup that has been asked for is still on its way.</summary>
+    public bool IsLoadingPopup => _loadsUnderWay > 0;
+
     public Task ShowPopupAsync(POPUP type, PopupShow option, object? optionalParams = null) =>
         ShowPopupAsync(type, option, [optionalParams]);
 
