@@ -4,7 +4,8 @@ using Korvane.UI;
 namespace Korvane.Lessons;
 
 /// <summary>
-/// The way into the current album's lessons: the list, or straight into the first lesson while it is not passed.
+/// The way into the current album's lessons: the list, or straight into the first lesson while it is not passed. From
+/// inside a lesson, always the list.
 /// </summary>
 public sealed class ShowLessonComponent
 {
@@ -17,7 +18,8 @@ public sealed class ShowLessonComponent
         var lessons = ServiceLocator.Get<LessonsManager>();
         var album = ServiceLocator.Get<AlbumsManager>()?.CurrentAlbum?.name;
         var first = album is null ? null : lessons?.GetLessonsList(album).FirstOrDefault();
-        if (first is null || lessons!.CheckLessonIsCompleted(first))
+        var inLesson = _screens?.GetCurrentScreen() is PadsScreen && PadsScreen.LessonMode;
+        if (first is null || inLesson || lessons!.CheckLessonIsCompleted(first))
         {
             _screens?.ShowScreenAsync(SCREEN.LessonsScreen);
             return;
