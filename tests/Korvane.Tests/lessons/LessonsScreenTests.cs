@@ -64,6 +64,13 @@ public sealed class LessonsScreenTests : IDisposable
         _app.Press(Key.Escape).WaitForScreen(SCREEN.PadsScreen);
         Assert.False(PadsScreen.LessonMode);
         _app.Press(Key.Escape).WaitForScreen(SCREEN.LobbyScreen);
+
+        // Left for the lobby, a lesson is no longer named in the bar of the album on the pads.
+        var album = _app.Service<AlbumsManager>().CurrentAlbum!;
+        controller.SetCurrentLessonData(_app.Service<LessonsManager>().GetLessonsList(album.name)[0]);
+        InLesson();
+        _app.Press(Key.Escape).WaitForScreen(SCREEN.LobbyScreen);
+        Assert.Equal(album.name, _app.Find("CurrentAlbum/Titles").Children[0].Get<UniversalText>().text);
     }
 
     void InLesson() =>

@@ -18,8 +18,7 @@ public sealed class ShowLessonComponent
         var lessons = ServiceLocator.Get<LessonsManager>();
         var album = ServiceLocator.Get<AlbumsManager>()?.CurrentAlbum?.name;
         var first = album is null ? null : lessons?.GetLessonsList(album).FirstOrDefault();
-        var inLesson = _screens?.GetCurrentScreen() is PadsScreen && PadsScreen.LessonMode;
-        if (first is null || inLesson || lessons!.CheckLessonIsCompleted(first))
+        if (first is null || PadsScreen.IsInLesson || lessons!.CheckLessonIsCompleted(first))
         {
             _screens?.ShowScreenAsync(SCREEN.LessonsScreen);
             return;
