@@ -48,6 +48,7 @@ public static class PadsScene
                 backReport.TrySendEvent;
             var controls = ControlBar.Build(recorder).DockTop(BarHeight, Edges.Of(x: Measure.Margin) with { Top = BarTop });
             var tempo = TempoPanel.Build(BarHeight).DockTop(BarHeight, Edges.Of(x: Measure.Margin) with { Top = BarTop });
+            controls.Get<ControlsPanel>().TempoPanel = tempo.Get<BmpPanel>();
             var lesson = LessonBar.Build(BarHeight)
                 .DockTop(BarHeight + Measure.SmallButton, Edges.Of(x: Measure.Margin) with { Top = BarTop });
             var body = new Node(
