@@ -1,3 +1,4 @@
+using Korvane.Audio;
 using Korvane.Currency;
 using Korvane.Drumpad;
 using Korvane.Lessons;
@@ -274,6 +275,27 @@ public sealed class LessonsJourney : IDisposable
         app.WaitForPopup(POPUP.ConnectionProblem);
         Assert.Equal(1, setUps);
         Assert.False(app.Shows("Loading"));
+    }
+
+    [Fact]
+    public void EachCountOfTheExamplesCountInClicksOnTheLessonsBeat()
+    {
+        const string album = "Night Voltage";
+        using var app = TestApp.Launch(_data).InLobby();
+        Open(app, album, app.Service<LessonsManager>().GetLessonsList(album)[0]);
+        app.Service<IPopupsManager>().CloseAllPopups();
+        app.Settle();
+
+        // Without the button's own sound, the counts are all that sounds until the example begins.
+        app.Service<ISoundService>().SetSoundToogle(false);
+        var beat = 60.0 / app.Service<AlbumsManager>().CurrentAlbum!.defaultBpm;
+        var heard = app.Listen(() => app.Tap("LessonBar/Listen").Advance(3 * beat + 0.9));
+
+        var clicks = heard.Onsets(quietSeconds: beat / 2);
+        Assert.Equal(4, clicks.Count);
+        Assert.InRange(clicks[0], 1, 0.1 * AudioClip.SampleRate);
+        Assert.All(clicks.Zip(clicks.Skip(1)), pair =>
+            Assert.Equal(beat * AudioClip.SampleRate, pair.Second - pair.First, 1.0));
     }
 
     internal static LessonController Open(TestApp app, string albumName, LessonData lesson)

@@ -17,6 +17,9 @@ public sealed class ControlsPanel : Component
     public Button? ButtonDelete;
     public UniversalText? BmpText;
 
+    /// <summary>The tempo panel, which lies over the bar and so has the back key before loop editing does.</summary>
+    public BmpPanel? TempoPanel;
+
     [InjectService] IScreenService? _screenService;
     [InjectService] AlbumsManager? _albumsManager;
     [InjectService] DrumpadConfigManager? _config;
@@ -52,6 +55,14 @@ public sealed class ControlsPanel : Component
 
     public void ButtonDeleteAction()
     {
+    }
+
+    // Loop editing lays its buttons over the pads; the back key ends it before it leaves them.
+    protected override void OnUpdate()
+    {
+        if (ButtonLoop is { IsOn: true } && TempoPanel is not { IsShown: true } && !Popup.IsAnyCurrent
+            && Keyboard.Current.Consume(Key.Escape))
+            EventsManager.Instance.Publish(UIEvent.LoopEditMode, false);
     }
 
     protected override void OnCreate()
