@@ -50,6 +50,25 @@ public sealed class TapAndDotTests : IDisposable
     }
 
     [Fact]
+    public void ARingShownAgainFillsOnceFromThenAndIsFullAtItsMomentNotBefore()
+    {
+        _settings.LessonVisualShiftAndroid = 0;
+        var ring = Ring(1);
+
+        // Four steps ahead: 0.4 s to fill, counted again from the second show.
+        ring.Show(4);
+        _app.Advance(0.2);
+        ring.Show(4);
+        _app.Advance(0.3);
+        Assert.True(ring.IsLoaderActive(), "the ring is full too soon");
+        Assert.InRange(ring.GetProgress(), 0.65f, 0.85f);
+
+        _app.Advance(0.15);
+        Assert.False(ring.IsLoaderActive());
+        Assert.True(ring.tapImageNoAmin!.ActiveSelf);
+    }
+
+    [Fact]
     public void AJumpOfTheClockAheadTakesItsStepsOffARingsTimeAndLandsADotAtOnce()
     {
         var ring = Ring(1);

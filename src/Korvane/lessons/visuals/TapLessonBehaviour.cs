@@ -24,6 +24,7 @@ public sealed class TapLessonBehaviour : Component, ITapLessonBehaviour
     int _currentBeat = -1;
     bool _isPause;
     Sequencer? _sequencer;
+    Routine? _fill;
 
     /// <summary>Seconds left until the ring is full.</summary>
     public float timer;
@@ -36,16 +37,16 @@ public sealed class TapLessonBehaviour : Component, ITapLessonBehaviour
         tapImageNoAmin?.SetActive(false);
         loaderImage?.FillAmount = 0;
 
-        // A routine already running is left: both count down the one timer.
+        // A ring shown again fills once, from now: two fills of the one timer would make it full too soon.
+        StopFill();
         if (Node.ActiveInHierarchy)
-            StartRoutine(Fill());
+            _fill = StartRoutine(Fill());
     }
 
     public void Hide()
     {
         StopAllRoutines();
-        tapImageNoAmin?.KillTweens();
-        tapImageNoAmin?.LocalScale = Vector3.One;
+        StopFill();
         loaderImage?.Node.SetActive(false);
         tapImage?.SetActive(false);
         tapImageNoAmin?.SetActive(false);
@@ -123,6 +124,14 @@ public sealed class TapLessonBehaviour : Component, ITapLessonBehaviour
 
         var pulse = Math.Abs(lead - (settings?.TapAnimationEndTime ?? 0)) * 0.5f;
         mark.ScaleTo(PulseScale, pulse).Then(() => mark.ScaleTo(1, pulse));
+    }
+
+    void StopFill()
+    {
+        _fill?.Stop();
+        _fill = null;
+        tapImageNoAmin?.KillTweens();
+        tapImageNoAmin?.LocalScale = Vector3.One;
     }
 
     void ShowFull()
