@@ -50,22 +50,28 @@ public sealed class TapAndDotTests : IDisposable
     }
 
     [Fact]
-    public void ARingShownAgainFillsOnceFromThenAndIsFullAtItsMomentNotBefore()
+    public void ARingShownAgainForItsStepFillsOnAsItWasAndIsFullAtItsMomentNotBefore()
     {
         _settings.LessonVisualShiftAndroid = 0;
         var ring = Ring(1);
 
-        // Four steps ahead: 0.4 s to fill, counted again from the second show.
+        // Four steps ahead: 0.4 s to fill.
         ring.Show(4);
         _app.Advance(0.2);
         ring.Show(4);
-        _app.Advance(0.3);
+        Assert.InRange(ring.GetProgress(), 0.4f, 0.6f);
+        _app.Advance(0.12);
         Assert.True(ring.IsLoaderActive(), "the ring is full too soon");
-        Assert.InRange(ring.GetProgress(), 0.65f, 0.85f);
 
-        _app.Advance(0.15);
+        _app.Advance(0.1);
         Assert.False(ring.IsLoaderActive());
         Assert.True(ring.tapImageNoAmin!.ActiveSelf);
+
+        // Shown for another step, it fills anew.
+        ring.Show(8);
+        _app.Frame();
+        Assert.InRange(ring.GetProgress(), 0, 0.1f);
+        Assert.True(ring.IsLoaderActive());
     }
 
     [Fact]

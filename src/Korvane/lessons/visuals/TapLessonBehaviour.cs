@@ -29,15 +29,20 @@ public sealed class TapLessonBehaviour : Component, ITapLessonBehaviour
     /// <summary>Seconds left until the ring is full.</summary>
     public float timer;
 
+    /// <remarks>
+    /// A ring that is filling towards the same step goes on as it was: two fills of the one timer would make it full
+    /// too soon, and a fill begun again would jump back.
+    /// </remarks>
     public void Show(int beat)
     {
+        if (beat == _beat && _fill is { IsRunning: true })
+            return;
+
         _beat = beat;
         loaderImage?.Node.SetActive(true);
         tapImage?.SetActive(false);
         tapImageNoAmin?.SetActive(false);
         loaderImage?.FillAmount = 0;
-
-        // A ring shown again fills once, from now: two fills of the one timer would make it full too soon.
         StopFill();
         if (Node.ActiveInHierarchy)
             _fill = StartRoutine(Fill());
