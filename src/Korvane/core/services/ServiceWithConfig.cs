@@ -57,7 +57,8 @@ public abstract class ServiceWithConfig : Service
             return;
         }
 
-        _serviceConfig.KeepUsable(ReadBuiltInConfig(), reason => Log.Warning($"{Name}: var {key} in remote config: {reason}"));
+        _serviceConfig.KeepUsable(
+            ReadBuiltInConfig(), reason => Log.Warning($"{Name}: var {key} in remote config: {reason}"));
     }
 
     protected virtual void ParseServiceConfig(string json) => FieldJson.Overwrite(json, _serviceConfig!);

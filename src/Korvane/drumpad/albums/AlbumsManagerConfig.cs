@@ -8,7 +8,7 @@ public sealed class AlbumsManagerConfig : ServiceConfig
     /// <summary>Every album of the app; none is ever downloaded.</summary>
     public AlbumData[] albums = [];
 
-    /// <summary>What an album whose format the pads screen cannot lay out shows, unless it is a built-in album.</summary>
+    /// <summary>The format of an album whose own the pads cannot lay out, unless it is a built-in album.</summary>
     public const string DefaultFormat = "4*4";
 
     /// <summary>An album's format falls back to that of the built-in album of its name, or to four columns.</summary>
@@ -24,7 +24,8 @@ public sealed class AlbumsManagerConfig : ServiceConfig
                 && PadContainer.IsUsableFormat(builtInFormat)
                     ? builtInFormat
                     : DefaultFormat;
-            refuse($"the album {album.name} has the format \"{album.format}\", which names neither 3 nor 4 columns, so it is {format}");
+            refuse($"the album {album.name} has the format \"{album.format}\", which names neither 3 nor 4 columns, "
+                + $"so it is {format}");
             album.format = format;
         }
     }

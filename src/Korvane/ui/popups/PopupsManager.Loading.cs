@@ -73,7 +73,10 @@ public sealed partial class PopupsManager
             return address;
 
         if (_missingOverrides.Add(type))
-            Log.Warning($"PopupsManager: the override of {type} names \"{replacement.StringValue}\", which is no popup; it shows its own");
+        {
+            Log.Warning($"PopupsManager: the override of {type} names \"{replacement.StringValue}\", which is no popup;"
+                + " it shows its own");
+        }
 
         return own;
     }
