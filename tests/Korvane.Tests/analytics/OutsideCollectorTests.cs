@@ -86,6 +86,32 @@ public sealed class OutsideCollectorTests : IDisposable
     }
 
     [Fact]
+    public void ACallersParameterNamedLikeTheOneACollectorAddsTakesTheCollectorsValueAndTheEventGoesOut()
+    {
+        FakeAnalytics.Bind();
+        var mobile = new FakeMobileAnalytics();
+        var mobileCollector = _app.Add(new FirebaseAnalyticServicePlatform { service = mobile });
+        _app.Add(new FirebaseDependencies());
+        mobileCollector.TryToInit();
+        Preferences.SetString(ZEM.PF_USER_ID, "user-1");
+        var attribution = new FakeAttribution();
+        var attributionCollector =
+            _app.Add(new AppsFlyerAnalyticServicePlatform { AppsflyerDevKey = "key", service = attribution });
+        attributionCollector.TryToInit();
+        _app.Frames(2);
+        mobile.Calls.Clear();
+        attribution.Calls.Clear();
+
+        Dictionary<string, object> Given() => new() { ["pr_amount"] = "4", ["value"] = "mine", ["af_quantity"] = "mine" };
+        mobileCollector.RegisterEvent("qx_pack_opened", Given());
+        attributionCollector.RegisterEvent("qx_pack_opened", Given());
+        _app.Advance(1.1);
+
+        Assert.Equal(["qx_pack_opened pr_amount=4 value=4 af_quantity=mine"], mobile.Calls);
+        Assert.Equal(["qx_pack_opened pr_amount=4 value=mine af_quantity=4"], attribution.Calls);
+    }
+
+    [Fact]
     public void AttributionWithoutItsKeyNeverStarts()
     {
         using var app = TestApp.Empty(new TestSetup { ExpectedErrors = ["AppsflyerDevKey is not setuped", "ValidateSettings error"] });

@@ -83,7 +83,8 @@ public sealed class AppsFlyerAnalyticServicePlatform : AnalyticsServicePlatform,
         try
         {
             var parameters = currentEvent.Parameters!;
-            parameters.Add("af_quantity", currentEvent.GetIntParameter(AnalyticsProperties.pr_amount));
+            // The service's quantity is the amount, also over a caller's parameter of that name.
+            parameters["af_quantity"] = currentEvent.GetIntParameter(AnalyticsProperties.pr_amount);
             var revenueKey = nameof(AnalyticsProperties.pr_revenue);
             if (parameters.TryGetValue(revenueKey, out var revenue))
                 parameters[revenueKey] = $"{revenue}".Replace(',', '.');
