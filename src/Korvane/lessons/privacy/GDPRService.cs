@@ -16,6 +16,7 @@ public sealed class GDPRService : ServiceWithConfig<GDPRServiceConfig>
 
     static readonly RunLocal<Action?> _accepted = new();
     static readonly RunLocal<Action?> _forgotten = new();
+    static readonly RunLocal<bool> _hasForgottenUser = new();
     static readonly RunLocal<List<IForgetMeTarget>> _forgetMeTargets = new(() => []);
 
     [InjectService] IPopupsManager? _popupsManager;
@@ -41,6 +42,9 @@ public sealed class GDPRService : ServiceWithConfig<GDPRServiceConfig>
         Audit();
     }
 
+    /// <summary>Set by forget-me in this run: from then on nothing of the user may be stored again.</summary>
+    public static bool HasForgottenUser => _hasForgottenUser.Value;
+
     /// <summary>True once the stored version reaches the configured one; false before the configuration is read.</summary>
     public bool IsGDPRAccepted() =>
         _serviceConfig is GDPRServiceConfig config && Preferences.GetInt(VERSION_TOS_KEY) >= config.versionTos;
@@ -56,6 +60,7 @@ public sealed class GDPRService : ServiceWithConfig<GDPRServiceConfig>
         foreach (var target in _forgetMeTargets.Value.ToArray())
             Log.Guard(target.ForgetUser);
 
+        _hasForgottenUser.Value = true;
         Preferences.DeleteAll();
         ServiceLocator.Get<ISaveService>(withoutWarnings: true)?.DeleteSaveData();
         Log.Info("GDPRService: user forgotten");
