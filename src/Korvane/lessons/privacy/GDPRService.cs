@@ -57,7 +57,7 @@ public sealed class GDPRService : ServiceWithConfig<GDPRServiceConfig>
     {
         ServiceLocator.Get<IAnalyticsManager>(withoutWarnings: true)
             ?.CustomEvent(nameof(AnalyticsEvents.qx_gdpr_forgeted));
-        foreach (var target in _forgetMeTargets.Value.ToArray())
+        foreach (var target in _forgetMeTargets.Value.OrderBy(target => target.Step).ToArray())
             Log.Guard(target.ForgetUser);
 
         _hasForgottenUser.Value = true;
@@ -69,8 +69,8 @@ public sealed class GDPRService : ServiceWithConfig<GDPRServiceConfig>
     }
 
     /// <summary>
-    /// The ad mediation, the event layer and the attribution service each add themselves here, in that order, to be
-    /// told of forget-me before anything local is deleted.
+    /// The ad mediation, the event layer and the attribution service each add themselves here to be told of forget-me,
+    /// step by step, before anything local is deleted.
     /// </summary>
     public static void AddForgetMeTarget(IForgetMeTarget target) => _forgetMeTargets.Value.Add(target);
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Korvane.Ads;
 using KorvaneDL;
 
 namespace Korvane.Tests.Analytics.EventLayer;
@@ -38,6 +39,20 @@ public sealed class ForgetMeTests : IDisposable
         Assert.False(File.Exists(_data["zemsdk/forget_me.json"]));
         Assert.Empty(Directory.Exists(EventsFolder) ? Directory.GetFiles(EventsFolder) : []);
         Assert.DoesNotContain("ZEMSDK", File.ReadAllText(_data[Preferences.FileName]));
+    }
+
+    [Fact]
+    public void TheAdvertisingConsentIsWithdrawnBeforeTheEventLayerForgetsTheUser()
+    {
+        using var app = TestApp.Launch(_collected.Setup(_data)).InLobby().Advance(2);
+        var house = app.Find<HouseAds>();
+        Assert.True(house.HasUserConsent);
+        bool? consentWhenForgotten = null;
+        ZEM.Instance!.OnNewSession += () => consentWhenForgotten ??= house.HasUserConsent;
+
+        ForgetMe(app);
+
+        Assert.False(consentWhenForgotten);
     }
 
     [Fact]

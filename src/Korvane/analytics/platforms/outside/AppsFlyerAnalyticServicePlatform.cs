@@ -133,6 +133,8 @@ public sealed class AppsFlyerAnalyticServicePlatform : AnalyticsServicePlatform,
 
     public void OnAppOpenAttributionFailure(string error) => Service.Log("onAppOpenAttributionFailure", error);
 
+    public ForgetMeStep Step => ForgetMeStep.Attribution;
+
     public void ForgetUser() => Service.StopSdk(true);
 
     protected override void OnCreate()

@@ -9,6 +9,8 @@ namespace Korvane.Analytics;
 /// </summary>
 sealed class EventLayerForgetMe : IForgetMeTarget
 {
+    public ForgetMeStep Step => ForgetMeStep.EventLayer;
+
     public void ForgetUser()
     {
         if (ZEM.Exists)
