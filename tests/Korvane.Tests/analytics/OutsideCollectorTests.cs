@@ -68,8 +68,11 @@ public sealed class OutsideCollectorTests : IDisposable
         _app.Advance(2.5);
         Assert.Equal(3, _app.Lines.Count(line => line.Contains("can't start, cause ZEM.Instance.UserID IsNullOrEmpty")));
         Assert.False(collector.IsInited);
+        // Waiting for the layer makes none.
+        Assert.False(ZEM.Exists);
+        Assert.False(Directory.Exists(_app.Data["zemsdk"]));
 
-        ZEM.Instance!.UserID = "user-1";
+        Preferences.SetString(ZEM.PF_USER_ID, "user-1");
         _app.Advance(1);
         Assert.True(collector.IsInited);
         Assert.Equal(["user user-1", "init com.korvane.pads", "start"], service.Calls.Where(call => !call.StartsWith("debug")));

@@ -55,7 +55,9 @@ public sealed class AppsFlyerAnalyticServicePlatform : AnalyticsServicePlatform,
             }
 
             Service.SetIsDebug(true);
-            var userId = ZEM.Instance?.UserID;
+            // The id as the layer keeps it: asking the layer itself would make one, and its files, in a start whose
+            // collector of the layer does not run.
+            var userId = ZEM.StoredUserID;
             if (string.IsNullOrEmpty(userId))
             {
                 _analyticsManager?.LogDebug(
