@@ -79,6 +79,29 @@ public sealed class ForgetMeTests : IDisposable
         Assert.False(File.Exists(_data["zemsdk/forget_me.json"]));
     }
 
+    [Fact]
+    public void AForgetMeInAStartWithoutTheServerIsKeptForTheNextStartThatHasIt()
+    {
+        string userID;
+        using (TestApp.Launch(_collected.Setup(_data)).InLobby().Advance(2))
+            userID = ZEM.StoredUserID!;
+
+        using (var app = TestApp.Launch(new TestSetup { Data = _data }).InLobby())
+            ForgetMe(app);
+
+        Assert.True(File.Exists(_data["zemsdk/forget_me.json"]));
+        Assert.DoesNotContain(_collected.Server.Requests, IsForgetMe);
+        TestApp.MarkFirstRunDone(_data.Path);
+        using (TestApp.Launch(_collected.Setup(_data)).InLobby().Advance(2))
+        {
+        }
+
+        var request = Assert.Single(_collected.Server.Requests, IsForgetMe);
+        Assert.Equal((200, "?app_name=KRVP_prod&bulk"), (request.Status, request.Query));
+        Assert.Equal(userID, (string)JsonNode.Parse(request.Body)!["userID"]!);
+        Assert.False(File.Exists(_data["zemsdk/forget_me.json"]));
+    }
+
     static void ForgetMe(TestApp app) =>
         app.OpenPage("SettingsPage").Tap("Settings_forget_me").WaitForPopup(POPUP.GDPRForget).Tap("Forget").Frame();
 
