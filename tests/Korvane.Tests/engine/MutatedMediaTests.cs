@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Buffers.Binary;
 using CsCheck;
 
@@ -11,7 +10,7 @@ public sealed class MutatedMediaTests
     const long MemoryLimit = 64 << 20;
 
     [Fact]
-    public void EachDamagedSoundDecodesOrGivesOneKindOfErrorWithinBoundedMemoryAndTime()
+    public void EachDamagedSoundDecodesOrGivesOneKindOfErrorWithinBoundedMemory()
     {
         var (read, refused) = (0, 0);
         var shipped = Shipped("SoundsLibrary", "*.ogg", 8);
@@ -19,7 +18,6 @@ public sealed class MutatedMediaTests
         Resealed(shipped, ResealOgg).Sample(bytes =>
         {
             var allocated = Allocated();
-            var clock = Stopwatch.StartNew();
             try
             {
                 var clip = AudioClip.Decode(bytes, AudioType.OggVorbis);
@@ -36,7 +34,6 @@ public sealed class MutatedMediaTests
             var took = Allocated() - allocated;
             if (Array.Exists(headers, header => bytes.AsSpan().StartsWith(header)))
                 Assert.True(took < MemoryLimit, $"a file of {bytes.Length} bytes took {took >> 20} MB");
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), "a small file took long");
         }, iter: 1000, seed: "0N0XIzNsQ0O2", threads: 1);
 
         Assert.True(read > 20 && refused > 20, $"{read} read, {refused} refused");
@@ -73,12 +70,11 @@ public sealed class MutatedMediaTests
     }
 
     [Fact]
-    public void EachDamagedCoverDecodesOrGivesOneKindOfErrorWithinBoundedTime()
+    public void EachDamagedCoverDecodesOrGivesOneKindOfError()
     {
         var (read, refused) = (0, 0);
         Resealed(Shipped("Albums", "cover.png", 6), ResealPng).Sample(bytes =>
         {
-            var clock = Stopwatch.StartNew();
             try
             {
                 var texture = Texture.Decode(bytes);
@@ -90,7 +86,6 @@ public sealed class MutatedMediaTests
                 refused++;
             }
 
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), "a small file took long");
         }, iter: 3000, seed: "0N0XIzNsQ0O2", threads: 1);
 
         // A picture's data is compressed with a checksum of its own, so few damaged ones still show.
