@@ -128,7 +128,7 @@ public sealed class RecordsJourney : IDisposable
     }
 
     [Fact]
-    public void ATypedNameThatLeavesTheFolderCannotBeAFileOrIsInUseIsRefusedInThePopup()
+    public void ATypedNameThatLeavesTheFolderCannotBeAFileOrIsInUseIsRefusedAndADiscardAsksFirst()
     {
         Directory.CreateDirectory(Records);
         var take = Path.Combine(Records, "Vol. 2 3-04-05 PM.mp4");
@@ -158,7 +158,11 @@ public sealed class RecordsJourney : IDisposable
         Assert.True(File.Exists(take));
 
         app.Await(app.Service<IPopupsManager>().ShowPopupAsync(POPUP.ShareSavePopup, PopupShow.STACK, [take, false]));
-        app.WaitForPopup(POPUP.ShareSavePopup).Settle().Tap("Discard").WaitForNoPopup();
+        // Thrown away only once the user says so again.
+        app.WaitForPopup(POPUP.ShareSavePopup).Settle().Tap("Discard").WaitForPopup(POPUP.DeleteConfirmPopup).Settle();
+        app.Tap("Cancel").WaitForPopup(POPUP.ShareSavePopup).Settle();
+        Assert.True(File.Exists(take));
+        app.Tap("Discard").WaitForPopup(POPUP.DeleteConfirmPopup).Settle().Tap("Delete").WaitForNoPopup();
         Assert.False(File.Exists(take));
     }
 
