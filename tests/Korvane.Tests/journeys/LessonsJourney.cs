@@ -88,6 +88,7 @@ public sealed class LessonsJourney : IDisposable
             [$"ResourceAdd Level 1 ProgressRewards ProgressRewards LessonComplete0StarClose {levels + 1}", $"LevelFailed 1 {album} {failed}"],
             Reports());
         Assert.Empty(lessons.GetLessonsResultsList(album));
+        Assert.Equal(failed, lessons.GetLessonResult(list[0])!.lastHitrate);
         app.WaitForPopup(POPUP.LessonCompletePopup);
 
         analytics.Events.Clear();
