@@ -32,8 +32,9 @@ public static class PadsScene
         {
             screen.stopPlaying = new StopPlayingComponent().On(screen);
             var making = Making();
+            var still = RecordStill.Build();
             OutputRecorder recorder = Ffmpeg.IsOnPath
-                ? new Mp4OutputRecorder { busyIndicator = making }
+                ? new Mp4OutputRecorder { busyIndicator = making, recordFrame = still }
                 : new AudioOutputRecorder { busyIndicator = making };
             recorder.On(screen);
             var bankA = Bank("BankA", sideA: true);
@@ -61,7 +62,8 @@ public static class PadsScene
                     LessonGuides.Build(),
                     LessonBar.Countdown(),
                     SchoolButton.HintHolder(),
-                    making)
+                    making,
+                    still)
                 .Fill()
                 .With(new ScreenSafeAreaContainer(), new PadKeys { BankA = bankA, BankB = bankB });
             return [body];
