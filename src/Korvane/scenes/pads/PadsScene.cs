@@ -49,8 +49,7 @@ public static class PadsScene
                 backReport.TrySendEvent;
             var controls = ControlBar.Build(recorder).DockTop(BarHeight, Edges.Of(x: Measure.Margin) with { Top = BarTop });
             var tempo = TempoPanel.Build().DockTop(TempoPanel.Height, Edges.Of(x: Measure.Margin) with { Top = BarTop });
-            var lesson = LessonBar.Build(BarHeight)
-                .DockTop(BarHeight + Measure.SmallButton, Edges.Of(x: Measure.Margin) with { Top = BarTop });
+            var lesson = LessonBar.Build(BarHeight).DockTop(BarHeight, Edges.Of(x: Measure.Margin) with { Top = BarTop });
             var body = new Node(
                     "SafeArea",
                     Kit.StageLight(),
