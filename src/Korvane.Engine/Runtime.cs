@@ -130,7 +130,11 @@ public sealed class Runtime : IDisposable
 
     public void Resize(int windowWidth, int windowHeight, float dpi)
     {
+        var column = Display.Column;
         Display.Fit(windowWidth, windowHeight, dpi);
+        if (Display.Column != column)
+            Canvas.CoverScreens();
+
         InvalidatePicture();
     }
 

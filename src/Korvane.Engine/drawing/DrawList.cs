@@ -5,8 +5,6 @@ namespace Korvane.Engine;
 /// <summary>What is on the screen, back to front: the one order that both drawing and hit tests follow.</summary>
 sealed class DrawList(Runtime runtime)
 {
-    static readonly Rect WholeScreen = new(-Display.LayoutSize / 2, Display.LayoutSize);
-
     readonly List<Entry> _entries = [];
 
     public bool IsStale { get; set; } = true;
@@ -55,7 +53,7 @@ sealed class DrawList(Runtime runtime)
 
         var own = Matrix3x2.Invert(branch.FlatMatrix, out var inverse) ? inverse : Matrix3x2.Identity;
         var all = new Rect(new Vector2(-1e6f), new Vector2(2e6f));
-        Visit(branch, new Place { Matrix = own, Clip = all, Alpha = 1, IsOnCanvas = true }, entries);
+        Visit(branch, new Place { Matrix = own, Clip = all, Screen = all, Alpha = 1, IsOnCanvas = true }, entries);
         Sort(entries);
         return entries;
     }
@@ -65,8 +63,10 @@ sealed class DrawList(Runtime runtime)
         IsStale = false;
         _entries.Clear();
         var roots = runtime.Scenes.Roots;
+        var column = runtime.Display.Column;
+        var screen = new Rect(-column / 2, column);
         for (var i = 0; i < roots.Count; i++)
-            Visit(roots[i], new Place { Alpha = 1, CatchesPointer = true }, _entries);
+            Visit(roots[i], new Place { Screen = screen, Alpha = 1, CatchesPointer = true }, _entries);
 
         Sort(_entries);
     }
@@ -128,6 +128,10 @@ sealed class DrawList(Runtime runtime)
     {
         public Matrix3x2 Matrix;
         public Rect Clip;
+
+        /// <summary>The whole column, where a canvas begins.</summary>
+        public Rect Screen;
+
         public Rect RoundedClip;
         public float ClipRadius;
         public float Alpha;
@@ -141,7 +145,7 @@ sealed class DrawList(Runtime runtime)
             {
                 case Canvas canvas when !IsOnCanvas || canvas.OverrideSorting:
                     Matrix = IsOnCanvas ? Matrix : Matrix3x2.Identity;
-                    (IsOnCanvas, Order, Clip, ClipRadius) = (true, canvas.SortOrder, WholeScreen, 0);
+                    (IsOnCanvas, Order, Clip, ClipRadius) = (true, canvas.SortOrder, Screen, 0);
                     break;
                 case Group group:
                     Alpha *= group.Alpha;

@@ -15,6 +15,7 @@ public static class PadsScene
     const float BankTop = BarTop + BarHeight + 14;
     const float BankSlide = 40;
     const float CellHeight = 176;
+    const float BanksHeight = 4 * CellHeight + 3 * Measure.Gap;
 
     /// <summary>For three columns and for four, so that either fills the width.</summary>
     static readonly Vector2[] CellSizes = [new(156, CellHeight), new(114, CellHeight)];
@@ -85,8 +86,9 @@ public static class PadsScene
             .State(PadSlider.ANIMATION_A, () => SlideIn(bankA, -BankSlide))
             .State(PadSlider.ANIMATION_B, () => SlideIn(bankB, BankSlide))
             .State(PadSlider.ANIMATION_DEFAULT, () => SlideIn(bankA, 0));
+        // Under the bars, whatever the window's height: a taller one leaves more stage below.
         var node = new Node("Banks", bankA.Node, bankB.Node)
-            .Fill(new Edges(Measure.Margin, BankTop, Measure.Margin, Measure.Margin));
+            .DockTop(BanksHeight, Edges.Of(x: Measure.Margin) with { Top = BankTop });
         new PadSlider { PadA = bankA.Node, PadB = bankB.Node, SlideAnimator = animator }.On(node.With(animator));
         return node;
     }
