@@ -208,7 +208,9 @@ public sealed partial class TestApp : IDisposable
 
     static void WaitForAnswer(Transfer transfer)
     {
-        if (!SpinWait.SpinUntil(() => transfer.IsFinished || TestServer.IsHoldingBack(transfer), RealPatience))
+        // One that waits for room waits for others, which this frame either waits for or lets stall.
+        if (!SpinWait.SpinUntil(
+                () => transfer.IsFinished || transfer.IsWaitingForRoom || TestServer.IsHoldingBack(transfer), RealPatience))
             throw new DriverException($"{transfer.Address} did not answer.");
     }
 

@@ -6,7 +6,14 @@ public static class Download
     /// <summary>What follows it is a plain path, with nothing escaped.</summary>
     public const string FilePrefix = "file://";
 
+    /// <summary>The most that a download may bring when its caller sets no bound of its own.</summary>
     public const int MaxBytes = 128 * 1024 * 1024;
+
+    /// <summary>
+    /// The most that the bodies of all the downloads from the web in flight together may hold. One whose length is
+    /// not known takes its whole bound.
+    /// </summary>
+    public const long RoomBytes = 64 << 20;
 
     /// <summary>How long a server may send nothing, on the host's clock.</summary>
     public const int StallSeconds = 10;
@@ -16,14 +23,16 @@ public static class Download
         || address.StartsWith("https://", StringComparison.OrdinalIgnoreCase);
 
     /// <param name="address"><see cref="FilePrefix"/> and a path, or an http or https address.</param>
+    /// <param name="maxBytes">The most that what is fetched can need; a larger file is refused.</param>
     /// <exception cref="DownloadException">The file is missing, refused, cut short, too large or stalled.</exception>
     /// <exception cref="OperationCanceledException">The caller cancelled.</exception>
-    public static async Task<byte[]> GetAsync(string address, CancellationToken cancellation = default)
+    public static async Task<byte[]> GetAsync(
+        string address, CancellationToken cancellation = default, long maxBytes = MaxBytes)
     {
         cancellation.ThrowIfCancellationRequested();
         var fetch = address.StartsWith(FilePrefix, StringComparison.Ordinal)
-            ? Worker.Run(() => ReadFile(address))
-            : GetFromWeb(address, cancellation);
+            ? Worker.Run(() => ReadFile(address, maxBytes))
+            : GetFromWeb(address, cancellation, maxBytes);
         try
         {
             return await fetch;
@@ -35,19 +44,21 @@ public static class Download
         }
     }
 
-    internal static void CheckSize(string address, long bytes)
+    internal static void CheckSize(string address, long bytes, long maxBytes)
     {
-        if (bytes > MaxBytes)
-            throw new DownloadException(address, $"It is larger than {MaxBytes >> 20} MB.");
+        if (bytes > maxBytes)
+            throw new DownloadException(address, $"It is larger than {Size(maxBytes)}, more than it can need.");
     }
 
-    static async Task<byte[]> GetFromWeb(string address, CancellationToken cancellation)
+    static string Size(long bytes) => bytes >= 1 << 20 ? $"{bytes >> 20} MB" : $"{bytes >> 10} KB";
+
+    static async Task<byte[]> GetFromWeb(string address, CancellationToken cancellation, long maxBytes)
     {
         if (!IsWebAddress(address) || !Uri.TryCreate(address, UriKind.Absolute, out var uri))
             throw new DownloadException(address, "It is neither a file nor a web address.");
 
         var web = Runtime.Current.Web;
-        var transfer = web.Start(uri);
+        var transfer = web.Start(uri, maxBytes);
         await Wait.Until(() => transfer.IsFinished || transfer.IsStalled || cancellation.IsCancellationRequested);
         var isFinished = transfer.IsFinished;
         web.End(transfer);
@@ -56,14 +67,14 @@ public static class Download
             : throw new DownloadException(address, $"The server sent nothing for {StallSeconds} seconds.");
     }
 
-    static byte[] ReadFile(string address)
+    static byte[] ReadFile(string address, long maxBytes)
     {
         try
         {
             const FileShare AnyoneMayReplaceIt = FileShare.ReadWrite | FileShare.Delete;
             using var file = new FileStream(
                 address[FilePrefix.Length..], FileMode.Open, FileAccess.Read, AnyoneMayReplaceIt, bufferSize: 0);
-            CheckSize(address, file.Length);
+            CheckSize(address, file.Length, maxBytes);
             var bytes = new byte[file.Length];
             file.ReadExactly(bytes);
             return bytes;

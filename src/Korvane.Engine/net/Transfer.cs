@@ -11,12 +11,17 @@ public sealed class Transfer
     readonly CancellationTokenSource _abort = new();
     readonly TimeProvider _clock;
     readonly long _started;
+    readonly long _maxBytes = Download.MaxBytes;
+    readonly DownloadRoom? _room;
     long _lastProgress;
+    volatile bool _isWaitingForRoom;
 
-    internal Transfer(Uri address, Lazy<HttpClient> client, TimeProvider clock)
+    internal Transfer(Uri address, Lazy<HttpClient> client, TimeProvider clock, long maxBytes, DownloadRoom room)
     {
         Address = address;
         _clock = clock;
+        _maxBytes = maxBytes;
+        _room = room;
         _started = clock.GetTimestamp();
         NoteProgress();
         Body = Task.Run(() => Fetch(client.Value));
@@ -37,6 +42,9 @@ public sealed class Transfer
     public Uri Address { get; }
     public bool IsFinished => Work.IsCompleted;
 
+    /// <summary>It has its answer's headers, and waits for room to read the body; it is not stalled meanwhile.</summary>
+    public bool IsWaitingForRoom => _isWaitingForRoom;
+
     /// <summary>How long ago it started, on the host's clock.</summary>
     public TimeSpan Age => _clock.GetElapsedTime(_started);
 
@@ -48,7 +56,7 @@ public sealed class Transfer
     Task Work { get; }
 
     internal bool IsStalled =>
-        _clock.GetElapsedTime(Volatile.Read(ref _lastProgress)).TotalSeconds >= Download.StallSeconds;
+        !_isWaitingForRoom && _clock.GetElapsedTime(Volatile.Read(ref _lastProgress)).TotalSeconds >= Download.StallSeconds;
 
     internal void Abort() => _abort.CancelAsync().Forget();
 
@@ -60,9 +68,18 @@ public sealed class Transfer
             if (!response.IsSuccessStatusCode)
                 throw new DownloadException(Address.OriginalString, $"The server answered {(int)response.StatusCode}.");
 
-            Download.CheckSize(Address.OriginalString, response.Content.Headers.ContentLength ?? 0);
-            NoteProgress();
-            return await ReadToEnd(await response.Content.ReadAsStreamAsync(_abort.Token));
+            var length = response.Content.Headers.ContentLength;
+            Download.CheckSize(Address.OriginalString, length ?? 0, _maxBytes);
+            var share = length ?? _maxBytes;
+            await TakeRoom(share);
+            try
+            {
+                return await ReadToEnd(await response.Content.ReadAsStreamAsync(_abort.Token), _maxBytes);
+            }
+            finally
+            {
+                _room?.Give(share);
+            }
         }
         catch (Exception exception)
             when (exception is HttpRequestException or IOException or SocketException or UriFormatException)
@@ -92,7 +109,7 @@ public sealed class Transfer
             using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, _abort.Token);
             NoteProgress();
             var text = System.Text.Encoding.UTF8.GetString(
-                await ReadToEnd(await response.Content.ReadAsStreamAsync(_abort.Token)));
+                await ReadToEnd(await response.Content.ReadAsStreamAsync(_abort.Token), _maxBytes));
             var status = (int)response.StatusCode;
             return new WebAnswer(status, text, response.IsSuccessStatusCode ? "" : $"HTTP/1.1 {status} {response.ReasonPhrase}");
         }
@@ -105,13 +122,30 @@ public sealed class Transfer
         }
     }
 
-    async Task<byte[]> ReadToEnd(Stream stream)
+    async Task TakeRoom(long share)
+    {
+        if (_room?.Take(share, _abort.Token) is not { IsCompleted: false } taking)
+            return;
+
+        _isWaitingForRoom = true;
+        try
+        {
+            await taking;
+        }
+        finally
+        {
+            NoteProgress();
+            _isWaitingForRoom = false;
+        }
+    }
+
+    async Task<byte[]> ReadToEnd(Stream stream, long maxBytes)
     {
         using var body = new MemoryStream();
         using var chunk = MemoryPool<byte>.Shared.Rent(ChunkBytes);
         while (await stream.ReadAsync(chunk.Memory, _abort.Token) is > 0 and var count)
         {
-            Download.CheckSize(Address.OriginalString, body.Length + count);
+            Download.CheckSize(Address.OriginalString, body.Length + count, maxBytes);
             body.Write(chunk.Memory.Span[..count]);
             NoteProgress();
         }

@@ -13,9 +13,11 @@ sealed class WebAccess(TimeProvider clock, X509Certificate2? trustedRoot = null)
 
     public List<Transfer> Transfers { get; } = [];
 
-    public Transfer Start(Uri address)
+    public DownloadRoom Room { get; } = new(Download.RoomBytes);
+
+    public Transfer Start(Uri address, long maxBytes = Download.MaxBytes)
     {
-        var transfer = new Transfer(address, address.IsLoopback ? _loopback : _outside, clock);
+        var transfer = new Transfer(address, address.IsLoopback ? _loopback : _outside, clock, maxBytes, Room);
         Transfers.Add(transfer);
         return transfer;
     }

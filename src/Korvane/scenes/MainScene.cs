@@ -1,3 +1,4 @@
+using Korvane.UI;
 using Korvane.Lessons;
 
 namespace Korvane.Scenes;
@@ -12,12 +13,14 @@ public static class MainScene
         RewardFlyLayer.Build(),
         FirstRunPopups.Logo(),
         new ShowScreenOnStartZerv { _customStartScreen = SCREEN.LobbyScreen }.On("FirstScreen"),
+        LobbyTutorial.Starter(),
         DevPanel.Build(),
     ];
 
     internal static Camera Camera()
     {
         var camera = new Camera().On("Camera");
+        camera.Node.With(new TutorialCamera());
         camera.Node.LocalPosition = new Vector3(0, 0, -10);
         return camera;
     }

@@ -67,13 +67,25 @@ public sealed partial class TestServer : IDisposable
             await context.Response.Body.WriteAsync(file.AsMemory(0, file.Length / 2));
         });
 
+    /// <summary>Sends bytes without a length, as fast as they are taken, until the client hangs up.</summary>
+    public TestServer Flood(string path = "", int times = int.MaxValue) =>
+        Add(path, times, async (context, _) =>
+        {
+            var chunk = new byte[64 * 1024];
+            while (!context.RequestAborted.IsCancellationRequested)
+                await context.Response.Body.WriteAsync(chunk, context.RequestAborted);
+        });
+
     /// <summary>Sends nothing, or only half of the file, until <see cref="Recover"/>.</summary>
-    public TestServer Stall(string path = "", int times = int.MaxValue, bool midway = false) =>
+    /// <param name="sized">Says the file's length before the half; the length is left unknown otherwise.</param>
+    public TestServer Stall(string path = "", int times = int.MaxValue, bool midway = false, bool sized = true) =>
         Add(path, times, async (context, file) =>
         {
             if (midway && file is not null)
             {
-                context.Response.ContentLength = file.Length;
+                if (sized)
+                    context.Response.ContentLength = file.Length;
+
                 await context.Response.Body.WriteAsync(file.AsMemory(0, file.Length / 2));
                 file = file[(file.Length / 2)..];
             }

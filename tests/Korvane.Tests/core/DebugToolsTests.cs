@@ -1,4 +1,8 @@
 using Korvane.Currency;
+using Korvane.Drumpad;
+using Korvane.Lessons;
+using Korvane.Saves;
+using Korvane.UI;
 
 namespace Korvane.Tests.Core;
 
@@ -103,6 +107,47 @@ public sealed class DebugToolsTests
         app.Tap("DevTools_pad_editor").WaitForScreen(SCREEN.PadsEditorScreen);
 
         Assert.False(app.Shows("DevToolsPanel"));
+    }
+
+    [Theory]
+    [InlineData("DevTools_clear_cache", false, true, true)]
+    [InlineData("DevTools_clear_preferences", true, false, true)]
+    [InlineData("DevTools_delete_save", true, true, false)]
+    [InlineData("DevTools_clear_all", false, false, false)]
+    public void EachWipeButtonDeletesWhatItNamesAndOnlyTheWholeWipeQuits(string button, bool cache, bool preference, bool save)
+    {
+        using var data = new TempFolder();
+        using var app = InLobby(Development with { Data = data }).ExpectError(FilesLoadService.CachePath);
+        Directory.CreateDirectory(data["Cache"]);
+        File.WriteAllText(data["Cache/kept"], "");
+        Preferences.SetInt("kept", 1);
+        app.Service<ISaveService>().Save(forceSaveNow: true);
+
+        app.Tap("DevToolsOpen").Frame();
+        app.Tap(button).Frame();
+
+        Assert.Equal(
+            (cache, preference, save, button == "DevTools_clear_all"),
+            (File.Exists(data["Cache/kept"]), Preferences.HasKey("kept"), File.Exists(data["save.json"]), app.Runtime.IsQuitRequested));
+    }
+
+    [Fact]
+    public void CompletingEveryLessonShowsAtOnceInTheOpenList()
+    {
+        using var app = InLobby(Development);
+        var lessons = app.Service<LessonsManager>();
+        var album = app.Service<AlbumsManager>().CurrentAlbum!.name;
+        app.Service<IScreenService>().ShowScreenAsync(SCREEN.LessonsScreen);
+        app.WaitForScreen(SCREEN.LessonsScreen).Settle();
+        Assert.Equal("0/" + lessons.GetLessonsList(album).Count, app.Find("Progress/Passed").Get<Text>().Value);
+
+        app.Tap("DevToolsOpen").Frame();
+        app.Tap("DevTools_complete_lessons").Settle();
+
+        var rows = app.Find<LessonListController>().List;
+        Assert.All(
+            Enumerable.Range(0, lessons.GetLessonsList(album).Count).Select(rows.ShownItemByIndex).OfType<Node>(),
+            row => Assert.True(row.Get<LessonElementView>().btnReplay!.Node.ActiveSelf));
     }
 
     [Fact]

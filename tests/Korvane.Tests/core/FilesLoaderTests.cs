@@ -248,6 +248,23 @@ public sealed class FilesLoaderTests : IDisposable
         Assert.Equal(2, _server.Count("a"));
     }
 
+    // Hung up on at what the kind can need, not at what memory can hold.
+    [Fact]
+    public void AServerThatSendsWithoutEndIsCutOffAtWhatTheKindOfFileCanNeed()
+    {
+        using var app = Start(out var files, """{"RepeatFailLoadMaxCount":1}""").ExpectError(NotLoaded);
+        _server.Flood();
+
+        Assert.Null(app.Await(files.GetAudioClipFromCdn("kick.ogg", "audio", AudioType.OggVorbis), seconds: 30));
+        Assert.Null(app.Await(files.GetTextureFromCdn("cover.png", "albumCovers"), seconds: 30));
+        Assert.Null(app.Await(files.GetFileFromCdn("Lesson 1.mid", "midi"), seconds: 30));
+
+        Assert.Equal(
+            ["16 MB", "8 MB", "4 MB"],
+            app.Warnings.Where(line => line.Contains("larger than")).Select(line => line.Split("larger than ")[1].Split(',')[0]));
+        Assert.Empty(CachedFiles);
+    }
+
     TestApp Start(out IFilesLoader files, string config = "{}", string? content = null)
     {
         var app = TestApp.Empty(new TestSetup { Data = _data, ExpectedErrors = ["the index starts empty"] });

@@ -49,18 +49,76 @@ public class HelperTests
     }
 
     [Fact]
-    public void SmallHelpersGiveTheirWorkedValues()
+    public void InsertionSortKeepsTheOrderOfEqualsAndNamesWhatIsMissing()
     {
         List<string> words = ["bb", "a", "cc", "d"];
         words.InsertionSort((a, b) => a.Length - b.Length);
+
         Assert.Equal(["a", "d", "bb", "cc"], words);
-        Assert.Null(new List<string>().Random());
-        Assert.Equal(("02:05", "01:02:05"), (DateTimeFormat.SecondsToTime(125), DateTimeFormat.SecondsToTimeHMS(3725)));
-        Assert.True(ColorUtils.ConvertHexToColor("#FF000080").IsEqualTo(ColorUtils.ConvertUintToColor(0x80FF0000)));
-        Assert.Equal(("abc", "bc"), ("abc".GetLast(5), "abc".GetLast(2)));
+        Assert.Equal("list", Assert.Throws<ArgumentNullException>(() => ((List<string>)null!).InsertionSort((_, _) => 0)).ParamName);
+        Assert.Equal("comparison", Assert.Throws<ArgumentNullException>(() => words.InsertionSort(null!)).ParamName);
+    }
+
+    [Theory]
+    [InlineData("#FF000080", 255, 0, 0, 128)]
+    [InlineData("0x00FF00", 0, 255, 0, 255)]
+    [InlineData("#0x0000ff", 0, 0, 255, 255)]
+    public void AHexColourReadsItsAlphaOnlyFromEightDigits(string text, byte red, byte green, byte blue, byte alpha) =>
+        Assert.True(ColorUtils.ConvertHexToColor(text).IsEqualTo(Color.FromBytes(red, green, blue, alpha)));
+
+    [Fact]
+    public void AWholeNumberColourIsAlphaRedGreenBlue() =>
+        Assert.True(ColorUtils.ConvertUintToColor(0x80FF0000).IsEqualTo(Color.FromBytes(255, 0, 0, 128)));
+
+    [Theory]
+    [InlineData(125, "02:05", "00:02:05")]
+    [InlineData(3725, "02:05", "01:02:05")]
+    [InlineData(90000 + 59, "00:59", "01:00:59")]
+    public void DurationsDropWhatIsAboveTheirLargestUnit(double seconds, string minutes, string hours) =>
+        Assert.Equal((minutes, hours), (DateTimeFormat.SecondsToTime(seconds), DateTimeFormat.SecondsToTimeHMS(seconds)));
+
+    [Theory]
+    [InlineData(370, 10)]
+    [InlineData(-370, -10)]
+    [InlineData(100, 45)]
+    [InlineData(-30, -30)]
+    public void AnAngleLosesATurnBeyondAFullOneAndIsThenClamped(float angle, float clamped) =>
+        Assert.Equal(clamped, MathUtils.ClampAngle(angle, -45, 45));
+
+    [Fact]
+    public void AUniqueDrawNeverRepeatsThePreviousAndRefusesARangeWithNoOther()
+    {
+        Assert.All(Enumerable.Range(0, 200), _ => Assert.Equal(1, MathUtils.GetUniqRandomNumber(0, 2, 0)));
+        Assert.All(Enumerable.Range(0, 200), _ => Assert.NotEqual(0.5f, MathUtils.GetUniqRandomNumber(0.5f, 1, 0.5f)));
+        Assert.Throws<ArgumentException>(() => MathUtils.GetUniqRandomNumber(0, 1, 0));
+        Assert.Throws<ArgumentException>(() => MathUtils.GetUniqRandomNumber(2f, 2f, 2f));
+    }
+
+    [Fact]
+    public void ACurveIsSampledAtEachStepUpToItsEnd()
+    {
         Assert.Equal([new(0, 0), new(1, 1), new(2, 0)], MathUtils.GetBezierQuadraticPoints(0, 0, 1, 2, 2, 0, 0.5f));
-        Assert.Equal((10, 1), (MathUtils.ClampAngle(370, -45, 45), MathUtils.GetUniqRandomNumber(0, 2, 0)));
-        Assert.Equal((-1, 31), (SceneExtensions.LayerMaskToLayer(0), SceneExtensions.LayerMaskToLayer(-1)));
+        Assert.Equal(4, MathUtils.GetBezierQuadraticPoints(0, 0, 1, 2, 2, 0, 0.3f).Count);
+    }
+
+    [Theory]
+    [InlineData(0, -1)]
+    [InlineData(1, 0)]
+    [InlineData(0b1010, 3)]
+    [InlineData(-1, 31)]
+    public void AMaskNamesItsHighestLayer(int mask, int layer) => Assert.Equal(layer, SceneExtensions.LayerMaskToLayer(mask));
+
+    [Theory]
+    [InlineData("abc", 5, "abc")]
+    [InlineData("abc", 2, "bc")]
+    [InlineData("abc", 0, "")]
+    public void TheLastCharactersAreTheWholeTextWhenItIsShorter(string text, int count, string last) =>
+        Assert.Equal(last, text.GetLast(count));
+
+    [Fact]
+    public void AnEmptyListHasNoRandomElementAndAnArrayRoundTripsThroughJson()
+    {
+        Assert.Null(new List<string>().Random());
         Assert.Equal([1, 2], JsonUtilityArray.FromJsonArray<int>(JsonUtilityArray.ToJsonArray([1, 2])));
     }
 

@@ -174,7 +174,7 @@ public sealed class AlbumsTests : IDisposable
     }
 
     [Fact]
-    public void AnAlbumForPlayHasEveryPadEnabledAndTheEditorsTemplateIsGreyAndSilent()
+    public void AnAlbumForPlayHasEveryPadEnabled()
     {
         _instrument.Album("First");
         using var app = _instrument.Launch();
@@ -183,16 +183,35 @@ public sealed class AlbumsTests : IDisposable
 
         Assert.All(albums.getAlbumData("First")!.padsConfig, pad => Assert.False(pad.isDisabled));
         Assert.Null(albums.getAlbumData("Nowhere"));
+    }
+
+    [Fact]
+    public void TheEditorsTemplateIsANewGreyAndSilentAlbumOfThirtyTwoPads()
+    {
+        _instrument.Album("First");
+        using var app = _instrument.Launch();
+        var albums = app.Service<AlbumsManager>();
+
         var template = albums.GetCustomAlbumTemplate();
         Assert.Equal(("customTest", "customGenre"), (template.name, template.genre));
         Assert.Equal(("3*4", 120), (template.format, template.bpm));
         Assert.Equal(Enumerable.Range(1, 32), template.padsConfig.Select(pad => pad.id));
         Assert.All(template.padsConfig, pad => Assert.Equal(("Grey", ""), (pad.color, pad.sound)));
         Assert.NotSame(template, albums.GetCustomAlbumTemplate());
-        Assert.Equal(
-            [true, true, true, false, false],
-            new[] { "Ruzodo Zevorozoder", "Dedovuroziv Iduvuzu", "Vizidezuv Avuvuvoruv", "ruzodo zevorozoder", null }
-                .Select(albums.IsTutorialLesson));
+    }
+
+    [Theory]
+    [InlineData("Ruzodo Zevorozoder", true)]
+    [InlineData("Dedovuroziv Iduvuzu", true)]
+    [InlineData("Vizidezuv Avuvuvoruv", true)]
+    [InlineData("ruzodo zevorozoder", false)]
+    [InlineData(null, false)]
+    public void OnlyTheTutorialAlbumsByTheirExactNamesAreTutorialLessons(string? name, bool tutorial)
+    {
+        _instrument.Album("First");
+        using var app = _instrument.Launch();
+
+        Assert.Equal(tutorial, app.Service<AlbumsManager>().IsTutorialLesson(name));
     }
 
     [Theory]

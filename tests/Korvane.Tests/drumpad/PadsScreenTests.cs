@@ -37,6 +37,32 @@ public sealed class PadsScreenTests : IDisposable
     }
 
     [Fact]
+    public void AHintFloatsUpFromItsPadInItsOwnWordsOnceAtATimeAndAnErrorFlashesForAFifthOfASecond()
+    {
+        var pad = _app.Pad(6);
+        var hint = pad.hintText!.Node;
+        var start = pad.Node.Position;
+
+        pad.ShowHintText("");
+        Assert.False(hint.ActiveSelf);
+        pad.ShowHintText("Lesson_hint_early");
+        pad.ShowHintText("Lesson_hint_faster_1");
+        Assert.True(hint.ActiveSelf);
+        Assert.Equal("Wait for the ring", hint.FindInChildren<UniversalText>()!.text);
+        _app.Advance(0.3);
+        Assert.InRange(hint.Position.Y, start.Y + 0.3f, start.Y + 1.5f);
+        _app.Advance(0.3);
+        Assert.False(hint.ActiveSelf);
+
+        pad.ShowError();
+        Assert.True(pad.error!.ActiveSelf);
+        _app.Advance(0.15);
+        Assert.True(pad.error.ActiveSelf);
+        _app.Advance(0.1);
+        Assert.False(pad.error.ActiveSelf);
+    }
+
+    [Fact]
     public void KeysStayOffThePadsWhileAPopupHasTheInputAndLosingTheFocusLetsThemGo()
     {
         _app.Await(_app.Service<IPopupsManager>().ShowPopupAsync(POPUP.Message, PopupShow.STACK));

@@ -15,16 +15,22 @@ public sealed class CurrencyDisplayTests : IDisposable
 
     public void Dispose() => _economy.Dispose();
 
-    [Theory]
-    [InlineData(0, 2f, 1, 2f / 3, 1f / 3)]
-    [InlineData(100, 2f, 32, 2f / 3, 1f / 96)]
-    [InlineData(4, 3f, 4, 1f, 0.125f)]
-    public void ABurstFliesOneToThirtyTwoIconsInThirdsOfItsTime(int count, float flyTime, int icons, float third, float stagger)
+    [Fact]
+    public void ALoneIconGathersPausesAndLeavesInThirdsOfItsTimeAndTheSumShowsAtTheEnd()
     {
-        var timing = CurrencyFly.BurstTiming(count, flyTime);
-        Assert.Equal(icons, timing.Icons);
-        Assert.Equal(third, timing.Third, 5);
-        Assert.Equal(stagger, timing.Stagger, 5);
+        // Two seconds for one icon: out in a third less the stagger of a sixth, a pause of a third and a sixth, and
+        // back in a sixth, so it lands at 5/3 s; the sum waits for the whole two seconds.
+        var fly = StartFly();
+        var container = fly._currencyFlyContainer!;
+
+        fly.FlyReward(new CurrencyReward("Project", 1), Vector3.Zero, Vector3.One, Vector3.UnitY, 2);
+        _economy.App.Advance(1.6);
+        Assert.Single(container.Children);
+        _economy.App.Advance(0.15);
+        Assert.Empty(container.Children);
+        Assert.False(fly._rewardSum!.ActiveSelf);
+        _economy.App.Advance(0.35);
+        Assert.True(fly._rewardSum.ActiveSelf);
     }
 
     [Theory]

@@ -92,6 +92,22 @@ public sealed class CurrencyServiceTests : IDisposable
         Assert.Equal(25, again.GetCurrency(CURRENCY.Project));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AChangeOfBalanceIsWrittenOnItsOwnOnlyWhenTheConfigurationAsks(bool autoSave)
+    {
+        var currencies = Start(Config.Replace("{\"CurrencyTypes\"", $"{{\"AutoSaveOnChangeBalance\":{(autoSave ? "true" : "false")},\"CurrencyTypes\""));
+        _app.Advance(1);
+        var before = File.Exists(_data["save.json"]) ? File.ReadAllText(_data["save.json"]) : "";
+
+        currencies.AddCurrency(CURRENCY.Project, 5, REASON.Ads, "", PLACE.Shop);
+        _app.Advance(1);
+
+        var after = File.Exists(_data["save.json"]) ? File.ReadAllText(_data["save.json"]) : "";
+        Assert.Equal(autoSave, before != after);
+    }
+
     [Fact]
     public void SettingTheBalanceItHasAnnouncesNothingAndASetIsNeverReported()
     {
@@ -131,13 +147,13 @@ public sealed class CurrencyServiceTests : IDisposable
         Assert.Equal([4], observed);
     }
 
-    ICurrencyManager Start()
+    ICurrencyManager Start(string config = Config)
     {
         _heard.Clear();
         _app = TestApp.Empty(new TestSetup
         {
             Data = _data,
-            App = app => app with { Resources = app.Resources.Replace("ServiceConfigs/CurrencyService.json", Config) },
+            App = app => app with { Resources = app.Resources.Replace("ServiceConfigs/CurrencyService.json", config) },
         });
         _app.AddSaves();
         _analytics = FakeAnalytics.Bind();

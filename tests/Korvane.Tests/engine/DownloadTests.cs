@@ -61,6 +61,25 @@ public sealed class DownloadTests : IDisposable
         Assert.Equal(Sound, app.Await(Download.GetAsync(_server["kick"]), seconds: 0.1));
     }
 
+    // Each download that does not say its length holds room for all that it may bring, so a few fill the room.
+    [Fact]
+    public void DownloadsOfUnknownLengthTakeTurnsForRoomAndAllArrive()
+    {
+        using var app = TestApp.Empty();
+        const long bound = 16 << 20;
+        const int count = 12;
+        var fit = (int)(Download.RoomBytes / bound);
+        _server.Stall(midway: true, sized: false);
+
+        var fetches = Enumerable.Range(0, count).Select(_ => Download.GetAsync(_server["kick"], maxBytes: bound)).ToList();
+        int Waiting() => app.Runtime.Transfers.Count(transfer => transfer.IsWaitingForRoom);
+        app.WaitForOutside(() => Waiting() == count - fit).Advance(1);
+        Assert.Equal(count - fit, Waiting());
+
+        _server.Recover();
+        Assert.All(fetches, fetch => Assert.Equal(Sound, app.Await(fetch, seconds: 1)));
+    }
+
     [Fact]
     public void ACancelledRequestEndsAtOnceAndASlowOneStillArrives()
     {

@@ -292,7 +292,7 @@ public sealed class LessonsJourney : IDisposable
         Assert.False(app.Shows("Loading"));
     }
 
-    static LessonController Open(TestApp app, string albumName, LessonData lesson)
+    internal static LessonController Open(TestApp app, string albumName, LessonData lesson)
     {
         var albums = app.Service<AlbumsManager>();
         var loaded = false;
@@ -313,7 +313,7 @@ public sealed class LessonsJourney : IDisposable
     /// Starts the run and plays each step at the player's moment, between frames where it falls there: late ones from
     /// the moment that the clock waits on the step, early ones before the clock reaches it.
     /// </summary>
-    static void Play(TestApp app, LessonController controller, Player player)
+    internal static void Play(TestApp app, LessonController controller, Player player)
     {
         app.Service<IPopupsManager>().CloseAllPopups();
         app.Tap("LessonBar/Play").Frame();
@@ -355,7 +355,7 @@ public sealed class LessonsJourney : IDisposable
 
 
 
-    sealed class Player
+    internal sealed class Player
     {
         public string Name = "";
 

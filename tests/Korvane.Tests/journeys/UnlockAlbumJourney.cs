@@ -76,6 +76,48 @@ public sealed class UnlockAlbumJourney
         Assert.Equal(Album, app.Service<AlbumsManager>().CurrentAlbum!.name);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnAdvertisementUnlocksTheAlbumWhenOneIsReadyAndOtherwiseTheUserIsTold(bool ready)
+    {
+        using var app = TestApp.Launch().InLobby();
+        var ads = FakeAds.Bind();
+        ads.Ready = ready;
+        Offer(app);
+
+        app.Tap("WatchVideo").Settle();
+        Assert.NotEqual(Album, app.Service<AlbumsManager>().CurrentAlbum?.name);
+        if (!ready)
+        {
+            Assert.Equal(POPUP.AdsUnavailable, app.CurrentPopup);
+            Assert.Empty(ads.Calls);
+            return;
+        }
+
+        Assert.Equal(["ShowRewarded UnlockTrack"], ads.Calls);
+        ads.Complete(PLACE.UnlockTrack);
+        app.WaitForScreen(SCREEN.PadsScreen);
+        Assert.Equal(Album, app.Service<AlbumsManager>().CurrentAlbum!.name);
+    }
+
+    [Fact]
+    public void WithTheAdvertisementTurnedOffOnlyTheTokenOffersTheUnlockAndClosingAsksPromotionsAboutIt()
+    {
+        using var app = TestApp.Launch().InLobby();
+        app.Service<AppSettingsService>().Config.UnlockAlbumAdsBtnDisabled = true;
+        app.Service<ICurrencyManager>().AddCurrency(CURRENCY.Freeunlock, 1, REASON.Cheat, "", PLACE.Project);
+        var places = new List<PLACE>();
+        ServiceLocator.Bind<Korvane.Promo.IPromoManager>(new FakePlacements(places.Add));
+        Offer(app);
+        app.Settle();
+
+        Assert.False(app.Shows("WatchVideo"));
+        Assert.True(app.Shows("FreeUnlock"));
+        app.Tap("BuyAlbumADsPopup/Close").WaitForNoPopup();
+        Assert.Equal([PLACE.BuyAlbumPopupClose], places);
+    }
+
     static BuyAlbumADsPopup Offer(TestApp app, bool firstLesson = false)
     {
         var album = app.Service<AlbumsManager>().getAlbumData(Album)!;

@@ -73,6 +73,53 @@ public sealed class LessonCompletePopupTests : IDisposable
         Assert.Equal(PLACE.LessonComplete2StarClose, _placements[^1].Place);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    public void TwoSecondsAfterItOpensTheAllDonePopupPlaysTheDemoOfTheChosenAlbumOrOfTheFirst(int chosen)
+    {
+        _app.Await(_app.Service<IPopupsManager>().ShowPopupAsync(POPUP.AllLessonsCompletePopup, PopupShow.STACK));
+        var popup = _app.Find<AllLessonsCompletePopup>();
+        _app.Frames(2);
+        var albums = popup.Node.FindInChildren<CatalogListNavigator>()!.Albums;
+        var album = albums[Math.Max(chosen, 0)];
+        if (chosen >= 0)
+            popup.selectedAlbum = album;
+        var preview = _app.Service<AlbumPreviewAudio>();
+
+        _app.Advance(1.7);
+        Assert.Equal("", preview.CurrentAlbum);
+        _app.Advance(0.5);
+        Assert.Equal(album, preview.CurrentAlbum);
+    }
+
+    [Fact]
+    public void TheAlbumsDemoFadesInAfterTheStarsComesBackUnderAClosedPopupAndFadesOutOnClose()
+    {
+        // No star: the demo is asked for 0.85 s after the show, and fades in over three seconds.
+        var popup = Show(0.3f);
+        var demo = popup._audioSource!;
+        _app.Advance(1.2);
+        Assert.True(demo.IsPlaying);
+        Assert.InRange(demo.Volume, 0.01f, 0.6f);
+        _app.Advance(3);
+        Assert.Equal(1, demo.Volume, 0.01f);
+
+        demo.Stop();
+        var popups = _app.Service<IPopupsManager>();
+        _app.Await(popups.ShowPopupAsync<MessagePopup>(POPUP.Message, PopupShow.STACK, message => message.Init("OK", "OK")));
+        _app.WaitForPopup(POPUP.Message);
+        popups.CloseCurrentPopup();
+        _app.WaitForPopup(POPUP.LessonCompletePopup).Frames(3);
+        Assert.True(demo.IsPlaying);
+        Assert.True(demo.Volume < 0.3f);
+
+        _app.Advance(3.2);
+        popup.Close();
+        _app.Advance(0.15);
+        Assert.InRange(demo.Volume, 0.1f, 0.9f);
+    }
+
     [Fact]
     public void APopupClosingAboveTheResultSilencesItsFanfare()
     {

@@ -177,6 +177,24 @@ public sealed class LessonVisualsTests : IDisposable
         Assert.False(_visuals.leftHand.Node.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true, LessonVisualsBehaviour.LeftHandTweenId)]
+    [InlineData(false, LessonVisualsBehaviour.RightHandTweenId)]
+    public void AHandsMoveAwayCarriesItsNameSoThatItCanBeStopped(bool isLeft, string id)
+    {
+        _visuals.ShowLeftHand(2, 0.5f, isLast: false);
+        _visuals.ShowRightHand(14, 0.5f, isLast: false);
+        _app.Advance(1);
+        var hand = (isLeft ? _visuals.leftHand : _visuals.rightHand)!.Node;
+        _visuals.StartRoutine(isLeft ? _visuals.HideLeftHand() : _visuals.HideRightHand());
+        _app.Frames(4);
+
+        Tween.KillAll(id);
+        var stopped = hand.Position;
+        _app.Frames(4);
+        Assert.Equal(stopped, hand.Position);
+    }
+
     ITapLessonBehaviour Ring(int id) => _app.Pad(id).tapLessonBehaviour!;
 
     /// <summary>Sets the lesson up and plays its example as the panel starts it, calling back every frame.</summary>

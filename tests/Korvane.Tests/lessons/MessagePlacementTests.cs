@@ -19,8 +19,10 @@ public sealed class MessagePlacementTests
     [InlineData(new[] { 6 }, 4, 1.5f, 0f, 0f)]
     // Three columns: the run of row 0 is at most three cells long.
     [InlineData(new[] { 6 }, 3, 1f, 0f, 0f)]
-    // A pad of bank 2 is looked up on bank 2, also when another id of the list is not.
-    [InlineData(new[] { 22, 40 }, 4, 1.5f, 0f, 1f)]
+    // A pad of bank 2 is looked up on bank 2.
+    [InlineData(new[] { 22 }, 4, 1.5f, 0f, 1f)]
+    // Ids of both banks: the bank of the smallest wins, and the other bank's pad weighs nothing there.
+    [InlineData(new[] { 22, 6 }, 4, 1.5f, 0f, 0f)]
     // No row keeps two free neighbouring cells.
     [InlineData(new[] { 1, 3, 6, 8, 9, 11, 14, 16 }, 4, 0f, 4f, 90f)]
     public void TheBubbleGoesOnTheRunOfFreeCellsClosestToThePadsToPress(

@@ -27,15 +27,18 @@ public sealed class MidiParserTests
         Assert.Equal(Enumerable.Range(0, read.Count), read.Select(step => step.Beat));
     }
 
+    // Other people's files hold whole songs, whose notes would flood the log a line each.
     [Fact]
-    public void ANoteThatNoPadPlaysIsLoggedAndLeftOutWhileTheOthersOfItsStepStay()
+    public void NotesThatNoPadPlaysAreLeftOutWithOneWarningForTheFileWhileTheOthersOfTheirStepStay()
     {
-        using var app = TestApp.Empty(new TestSetup { ExpectedErrors = ["There is no C7 note in pads map"] });
+        using var app = TestApp.Empty();
+        var song = Enumerable.Range(0, 300).Select(i => (i % 2 == 0 ? "C2" : "C#7", (long)i * 7));
 
-        var read = new MidiParserService().ReadLesson(LessonFiles.Make(480, ("C7", 0), ("E4", 0), ("B6", 120)));
+        var read = new MidiParserService().ReadLesson(LessonFiles.Make(480, [("C7", 0), ("E4", 0), ("B6", 120)], [.. song]));
 
         Assert.Equal("32|1", Describe(read));
-        Assert.Single(app.Errors);
+        Assert.Empty(app.Errors);
+        Assert.Contains("301 notes outside the pads' range", Assert.Single(app.Warnings));
     }
 
     public static TheoryData<string, byte[], string> Unplayable() => new()
@@ -50,15 +53,14 @@ public sealed class MidiParserTests
 
     [Theory]
     [MemberData(nameof(Unplayable))]
-    public void AFileThatMakesNoPlayableLessonGivesNothingAndOneError(string file, byte[] bytes, string error)
+    public void AFileThatMakesNoPlayableLessonGivesNothingAndOneLineInTheLog(string file, byte[] bytes, string error)
     {
-        using var app = TestApp.Empty(new TestSetup { ExpectedErrors = ["MidiParserService", "note in pads map"] });
+        using var app = TestApp.Empty(new TestSetup { ExpectedErrors = ["MidiParserService"] });
 
         var read = new MidiParserService().ReadLesson(bytes);
 
         Assert.True(read is null, file);
-        Assert.Single(app.Errors, line => line.StartsWith("MidiParserService"));
-        Assert.Contains(app.Errors, line => line.Contains(error));
+        Assert.Contains(error, Assert.Single(app.Errors.Concat(app.Warnings), line => line.StartsWith("MidiParserService")));
     }
 
     [Theory]

@@ -15,9 +15,9 @@ public sealed class MutatedMidiTests
     static readonly Gen<byte[]> Damaged = Mutations.Of(Shipped);
 
     [Fact]
-    public void EachDamagedFileGivesPlayableStepsOrOneErrorWithoutAFewFilesWorthOfMemory()
+    public void EachDamagedFileGivesPlayableStepsOrOneLineWithoutAFewFilesWorthOfMemory()
     {
-        using var app = TestApp.Empty(new TestSetup { ExpectedErrors = ["MidiParserService", "note in pads map"] });
+        using var app = TestApp.Empty(new TestSetup { ExpectedErrors = ["MidiParserService"] });
         var reader = new MidiParserService();
         var (read, refused) = (0, 0);
 
@@ -32,7 +32,8 @@ public sealed class MutatedMidiTests
             Assert.True(GC.GetAllocatedBytesForCurrentThread() - allocated < 16 << 20, "a small file took a lot of memory");
             if (steps is null)
             {
-                Assert.Single(app.Errors, line => line.StartsWith("MidiParserService", StringComparison.Ordinal));
+                Assert.Single(
+                    app.Errors.Concat(app.Warnings), line => line.StartsWith("MidiParserService", StringComparison.Ordinal));
                 refused++;
                 return;
             }

@@ -3,6 +3,7 @@ using Korvane.Currency;
 using Korvane.Saves;
 using Korvane.Skins;
 using Korvane.UI;
+using Korvane.Utils;
 
 namespace Korvane.Tests.UI;
 
@@ -70,6 +71,24 @@ public sealed class SkinsShopTests : IDisposable
         Assert.Equal("Skin_midnight", SkinsManager.ActiveSkin(Look)?.name);
     }
 
+    [Theory]
+    [InlineData(true, new[] { STATUS.Unlocked })]
+    [InlineData(false, new[] { STATUS.Unlocked, STATUS.LockedCurrency })]
+    public void AnEntryShowsTheBadgeOfItsFirstStatusOrOfEveryStatusThatApplies(bool onlyOne, STATUS[] badges)
+    {
+        using var app = OpenShop();
+        var ocean = SkinsManager.GetSkinByName("Skin_ocean", Look)!;
+        SkinsManager.UnlockSkin(ocean, Look);
+        app.Settle();
+        var entry = Entry(app, "Skin_ocean");
+
+        entry._onlyOneStatusObject = onlyOne;
+        entry.Init(ocean, Look, entry.Config);
+
+        Assert.Equal(STATUS.Unlocked, entry.Status);
+        Assert.Equal(badges, entry._statusObjects.Where(row => row.BadgeObject!.ActiveSelf).Select(row => row.Status));
+    }
+
     [Fact]
     public void AStoredSkinThatTheLookNoLongerHasGivesWayToTheFirst()
     {
@@ -102,7 +121,7 @@ public sealed class SkinsShopTests : IDisposable
     }
 
     [Fact]
-    public void UnlockingAnUnlockedSkinStillTellsTheListeners()
+    public void UnlockingAnUnlockedSkinStillTellsTheListenersAndAsksForASave()
     {
         using var app = TestApp.Launch(_data).WaitForScene("Main").Settle();
         var unlocks = 0;
@@ -110,10 +129,16 @@ public sealed class SkinsShopTests : IDisposable
         var ember = SkinsManager.GetSkinByName("Skin_ember", Look)!;
 
         SkinsManager.UnlockSkin(ember, Look);
+        app.Advance(1);
+        // A change that asks for no save of its own: the repeated unlock's request is what stores it.
+        SkinsManager.GetGroup(Look).ActiveSkinIndex = 2;
         SkinsManager.UnlockSkin(ember, Look);
+        app.Advance(1);
 
         Assert.Equal(2, unlocks);
         Assert.Equal(["Skin_ember"], SkinsManager.GetGroup(Look).UnlockedSkins);
+        var stored = app.Service<ISaveService>().LoadSave(SkinsManager.SaveId)!.Member(SkinsManager.SaveId).AsText()!;
+        Assert.Contains("\"ActiveSkinIndex\":2", UrlEscaping.Unescape(stored));
     }
 
     [Fact]

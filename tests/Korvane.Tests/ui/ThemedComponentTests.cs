@@ -13,12 +13,13 @@ public sealed class ThemedComponentTests : IDisposable
     readonly Sprite _blue = new Shape(2);
     readonly Material _plainGrade = new("plain");
     readonly Material _boldGrade = new("bold");
+    readonly SkinsManager _manager;
     int _activations;
 
     public ThemedComponentTests()
     {
-        var manager = _app.Add(new SkinsManager().On("SkinsManager"));
-        manager.Config.Groups.Add(new SkinsGroup
+        _manager = _app.Add(new SkinsManager().On("SkinsManager"));
+        _manager.Config.Groups.Add(new SkinsGroup
         {
             Ids =
             [
@@ -120,6 +121,24 @@ public sealed class ThemedComponentTests : IDisposable
         var second = new Image().On("Second");
         _app.Show(second.Node.With(new ThemeImageBehaviour { id = "art", _groupID = Group }));
         Assert.Same(_red, second.Sprite);
+    }
+
+    [Fact]
+    public void TheServiceIsLoadedOnlyOnceItsPreloadsAreInAndTheFirstComponentShowsOneAtOnce()
+    {
+        var skins = _manager.Config.Groups[Group].Skins;
+        skins[0].themeItems[1].preload = true;
+        skins[1].themeItems[2] = new ThemeItem { ResourcePath = "Badge/none", preload = true };
+
+        _manager.Load();
+        Assert.False(_manager.IsLoaded);
+        _app.WaitUntil(() => _manager.IsLoaded);
+        Assert.Same(_red, skins[0].themeItems[1].PreloadAsset);
+        Assert.Null(skins[1].themeItems[2].PreloadAsset);
+
+        var image = new Image().On("Preloaded");
+        _app.Show(image.Node.With(new ThemeImageBehaviour { id = "art", _groupID = Group }));
+        Assert.Same(_red, image.Sprite);
     }
 
     [Fact]

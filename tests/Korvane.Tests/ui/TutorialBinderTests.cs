@@ -86,7 +86,40 @@ public sealed class TutorialBinderTests : IDisposable
     }
 
     [Fact]
-    public void AWorldObjectTakesPressesThroughItsCameraUntilBlocked()
+    public void AGroupBlockerKeepsPressesFromEverythingInTheGroupUntilItLetsGo()
+    {
+        var button = Kit.Button("OK").Named("Inside").Sized(240, 56);
+        var pressed = 0;
+        button.Clicked += () => pressed++;
+        var group = new Group();
+        var holder = new Node("Holder", button.Node).With(group).Sized(240, 56);
+        var blocker = holder.Add(new TutorialCanvasGroupBlocker());
+        App.Show(holder);
+
+        blocker.Activate();
+        App.Frame().TapAt(App.CenterOf(button.Node));
+        Assert.Equal(0, pressed);
+        blocker.Deactivate();
+        App.Frame().TapAt(App.CenterOf(button.Node));
+        Assert.Equal(1, pressed);
+    }
+
+    [Fact]
+    public void ACustomBlockerLeavesTheLockingToItsListeners()
+    {
+        var heard = new List<string>();
+        var blocker = App.Add(new TutorialCustomBlocker());
+        blocker.OnLockObject += () => heard.Add("lock");
+        blocker.OnUnlockObject += () => heard.Add("unlock");
+
+        blocker.Activate();
+        blocker.Deactivate();
+
+        Assert.Equal(["lock", "unlock"], heard);
+    }
+
+    [Fact]
+    public void AWorldObjectTakesPressesThroughItsCameraUntilItsCameraOrItsColliderIsBlocked()
     {
         var camera = App.Find<Camera>();
         var raycaster = camera.Node.Add(new PhysicsRaycaster());
@@ -108,6 +141,18 @@ public sealed class TutorialBinderTests : IDisposable
         Assert.False(raycaster.Enabled);
         App.Runtime.Pointers.Press(1, point);
         Assert.Equal(Color.White, face.Color);
+        App.Runtime.Pointers.Release(1, point);
+
+        // Through the camera again, but with the cube's own collider switched off.
+        blocker.Deactivate();
+        var collider = cube.Add(new TutorialColliderBlocker());
+        collider.Activate();
+        App.Runtime.Pointers.Press(1, point);
+        Assert.Equal(Color.White, face.Color);
+        App.Runtime.Pointers.Release(1, point);
+        collider.Deactivate();
+        App.Runtime.Pointers.Press(1, point);
+        Assert.Equal(Color.FromRgb(0xFF0000), face.Color);
         App.Runtime.Pointers.Release(1, point);
     }
 }

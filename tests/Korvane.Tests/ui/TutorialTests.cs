@@ -146,20 +146,17 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
-    public void AnAbandonedFirstSessionDeletesNothingAndTheNextStartsTheTutorialOver()
+    public void AFirstSessionThatQuitsMidTutorialStoresNoStepAndTheNextStartsItFromTheBeginning()
     {
         _fixture.Start();
-        _fixture.Show(Bound("First", Entry("intro/first")));
-        _fixture.Tutorials.StartTutorial("later");
-        App.Tap("First");
-        App.Service<Korvane.Saves.ISaveService>().Save();
-        Preferences.SetInt("kept", 1);
-        _fixture.Quit();
+        _fixture.Show(Bound("First", Entry("intro/first")), Bound("Second", Entry("intro/second")));
+        _fixture.Tutorials.StartTutorial("intro");
+        App.Frames(3).Tap("First").Frames(2);
+        Assert.Equal("started intro/second", _fixture.Events[^1]);
+        Assert.Empty(_fixture.Saved());
 
         _fixture.Start();
-        Assert.Equal(1, Preferences.GetInt("kept"));
-        Assert.True(File.Exists(Path.Combine(_fixture.DataPath, "save.json")));
-        _fixture.Show(Bound("First", Entry("intro/first")));
+        _fixture.Show(Bound("First", Entry("intro/first")), Bound("Second", Entry("intro/second")));
         _fixture.Tutorials.StartTutorial("intro");
         App.Frames(3);
         Assert.Equal(["started intro/first"], _fixture.Events);

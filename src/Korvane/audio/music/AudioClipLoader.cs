@@ -11,24 +11,33 @@ public sealed class AudioClipLoader
     Task<AudioClip?>? _loadTask;
     bool _hasFailed;
 
-    public AudioClipLoader(Action? loadingSuccess = null, Action? loadingError = null)
+    /// <param name="loadingUnreadable">
+    /// For a sound that arrived but cannot be read; without it, such a sound counts as an error.
+    /// </param>
+    public AudioClipLoader(Action? loadingSuccess = null, Action? loadingError = null, Action? loadingUnreadable = null)
     {
         this.loadingSuccess = loadingSuccess;
         this.loadingError = loadingError;
+        this.loadingUnreadable = loadingUnreadable;
     }
 
     public event Action? loadingSuccess;
     public event Action? loadingError;
+    public event Action? loadingUnreadable;
+
+    /// <summary>The last load brought a file that is no sound that can be read: trying again brings the same.</summary>
+    public bool IsUnreadable { get; private set; }
 
     /// <returns>Nothing after a failure or a cancellation; <see cref="GetStatus"/> tells which.</returns>
     public Task<AudioClip?> Load(string clipUrl, AudioType clipAudioType)
     {
         _cancellationTokenSource = new CancellationTokenSource();
-        _hasFailed = false;
+        _hasFailed = IsUnreadable = false;
         if (ServiceLocator.Get<IFilesLoader>() is { } files)
         {
             return _loadTask = files.GetAudioClipFromCdn(
-                clipUrl, CacheGroup, clipAudioType, _cancellationTokenSource, OnSuccess, OnFailed);
+                clipUrl, CacheGroup, clipAudioType, _cancellationTokenSource, OnSuccess, OnFailed,
+                loadingUnreadable is null ? null : OnUnreadable);
         }
 
         _loadTask = Task.FromResult<AudioClip?>(null);
@@ -57,6 +66,13 @@ public sealed class AudioClipLoader
     {
         audioClip = clip;
         loadingSuccess?.Invoke();
+    }
+
+    void OnUnreadable()
+    {
+        audioClip = null;
+        _hasFailed = IsUnreadable = true;
+        loadingUnreadable?.Invoke();
     }
 
     void OnFailed()

@@ -65,6 +65,7 @@ public sealed class ButtonShowDebugConsole : ButtonClickListener
 /// <summary>Marks every lesson of the current album passed, and shows it in the list if there is one.</summary>
 public sealed class OpenAllLessonsComponent : ButtonClickListener
 {
+    /// <summary>The list to refresh; without one, the list that is open, wherever the button is.</summary>
     public LessonListController? _lessonsList;
 
     public override void OnButtonClick()
@@ -73,6 +74,6 @@ public sealed class OpenAllLessonsComponent : ButtonClickListener
             return;
 
         lessons.CompleteAllLessons();
-        _lessonsList?.RefreshList();
+        (_lessonsList ?? ServiceLocator.Get<LessonListController>(withoutWarnings: true))?.RefreshList();
     }
 }

@@ -12,14 +12,21 @@ public partial class FilesLoadService
         {
             request.ThrowIfCancelled();
             var found = await FromCache(request, decode) ?? await FromSource(request, decode);
-            if (found is null)
+            if (found is { Value: null } && request.Unreadable is { } unreadable)
+            {
+                Log.Warning($"FilesLoader {kind}: {request.Address} arrived, but cannot be read");
+                unreadable();
+                return null;
+            }
+
+            if (found?.Value is null)
             {
                 Log.Error($"FilesLoader {kind} asset not loaded: {request.Address}");
                 request.Failed?.Invoke();
                 return null;
             }
 
-            deliver(found.Value, found.Source);
+            deliver(found.Value, found.Source!);
             return found.Value;
         }
         catch (OperationCanceledException) when (request.IsCancelled)
@@ -34,19 +41,23 @@ public partial class FilesLoadService
     }
 
     async Task<Found<T>?> FromCache<T>(Request request, Func<byte[], T> decode)
+        where T : class
     {
         var path = CacheFileOf(request.Address);
         if (!UsesCache(request) || !File.Exists(path))
             return null;
 
+        // A cached file that does not read is a miss: it may have been cut short as it was written.
         var found = await TryRead(Download.FilePrefix + path, request, decode);
-        if (found is not null)
-            MarkUsed(request.Address, request.CacheGroup);
+        if (found is not { Value: not null })
+            return null;
 
+        MarkUsed(request.Address, request.CacheGroup);
         return found;
     }
 
     async Task<Found<T>?> FromSource<T>(Request request, Func<byte[], T> decode)
+        where T : class
     {
         if (request.IsRefused)
         {
@@ -56,13 +67,18 @@ public partial class FilesLoadService
 
         for (var tries = 0; tries < Config.RepeatFailLoadMaxCount; tries++)
         {
-            if (await TryRead(request.Address, request, decode) is { } found)
+            var found = await TryRead(request.Address, request, decode);
+            if (found is { Value: not null })
             {
                 if (UsesCache(request))
                     Store(request.Address, request.CacheGroup, found.Bytes);
 
                 return found;
             }
+
+            // What arrived whole and does not read would arrive the same again, for a caller who can tell the user so.
+            if (found is not null && request.Unreadable is not null)
+                return found;
 
             // Waiting brings no local file back.
             if (ContentAddress.IsLocal(request.Address))
@@ -75,22 +91,34 @@ public partial class FilesLoadService
         return null;
     }
 
+    /// <returns>Nothing when nothing whole arrived; a value of nothing when what arrived does not decode.</returns>
     static async Task<Found<T>?> TryRead<T>(string source, Request request, Func<byte[], T> decode)
+        where T : class
     {
+        byte[] bytes;
         try
         {
-            var bytes = await Download.GetAsync(source, request.Cancellation?.Token ?? default);
+            bytes = await Download.GetAsync(source, request.Cancellation?.Token ?? default, request.MaxBytes);
             request.ThrowIfCancelled();
+        }
+        catch (DownloadException exception)
+        {
+            request.ThrowIfCancelled();
+            Log.Warning($"FilesLoader: {exception.Message}");
+            return null;
+        }
+
+        try
+        {
             var value = await Worker.Run(() => decode(bytes));
             request.ThrowIfCancelled();
             return new Found<T>(value, bytes, source);
         }
-        catch (Exception exception) when (exception is DownloadException or InvalidDataException)
+        catch (InvalidDataException exception)
         {
             request.ThrowIfCancelled();
-            var reason = exception is DownloadException ? exception.Message : $"{source}: {exception.Message}";
-            Log.Warning($"FilesLoader: {reason}");
-            return null;
+            Log.Warning($"FilesLoader: {source}: {exception.Message}");
+            return new Found<T>(null, bytes, null);
         }
     }
 
@@ -105,6 +133,12 @@ public partial class FilesLoadService
         /// <summary>Fails without being tried.</summary>
         public bool IsRefused { get; init; }
 
+        /// <summary>Called in place of <see cref="Failed"/> when what arrived does not decode.</summary>
+        public Action? Unreadable { get; init; }
+
+        /// <summary>The most that the thing fetched can need.</summary>
+        public long MaxBytes { get; init; } = Download.MaxBytes;
+
         public bool IsCancelled => Cancellation is { IsCancellationRequested: true };
 
         public void ThrowIfCancelled()
@@ -114,5 +148,7 @@ public partial class FilesLoadService
         }
     }
 
-    sealed record Found<T>(T Value, byte[] Bytes, string Source);
+    /// <param name="Value">Nothing when the bytes do not decode.</param>
+    sealed record Found<T>(T? Value, byte[] Bytes, string? Source)
+        where T : class;
 }

@@ -4,6 +4,12 @@ namespace Korvane;
 [ServiceBind(typeof(IFilesLoader))]
 public partial class FilesLoadService : ServiceWithConfig<WebFilesLoaderConfig>, IFilesLoader
 {
+    // The most that a fetch of each kind may bring: many times what any pad sound, cover, banner or lesson needs, and
+    // little beside the memory of the downloads that may be in flight together.
+    public const long MaxSoundBytes = 16 << 20;
+    public const long MaxPictureBytes = 8 << 20;
+    public const long MaxFileBytes = 4 << 20;
+
     /// <summary>A folder or a web address that the user chose. It holds over the configuration.</summary>
     public string? content;
 
@@ -24,18 +30,21 @@ public partial class FilesLoadService : ServiceWithConfig<WebFilesLoaderConfig>,
 
     public virtual Task<AudioClip?> GetAudioClipFromLocal(
         string address, string cacheGroup, AudioType audioType, CancellationTokenSource? cancellationToken = null,
-        Action<AudioClip>? success = null, Action? failed = null) =>
-        GetAudioClip(new(Download.FilePrefix + address, cacheGroup, cancellationToken, failed), audioType, success);
+        Action<AudioClip>? success = null, Action? failed = null, Action? unreadable = null) =>
+        GetAudioClip(
+            new(Download.FilePrefix + address, cacheGroup, cancellationToken, failed) { Unreadable = unreadable },
+            audioType, success);
 
     public virtual Task<AudioClip?> GetAudioClipFromUrl(
         string address, string cacheGroup, AudioType audioType, CancellationTokenSource? cancellationToken = null,
-        Action<AudioClip>? success = null, Action? failed = null) =>
-        GetAudioClip(new(address, cacheGroup, cancellationToken, failed), audioType, success);
+        Action<AudioClip>? success = null, Action? failed = null, Action? unreadable = null) =>
+        GetAudioClip(new(address, cacheGroup, cancellationToken, failed) { Unreadable = unreadable }, audioType, success);
 
     public virtual Task<AudioClip?> GetAudioClipFromCdn(
         string address, string cacheGroup, AudioType audioType, CancellationTokenSource? cancellationToken = null,
-        Action<AudioClip>? success = null, Action? failed = null) =>
-        GetAudioClip(InContent(new(address, cacheGroup, cancellationToken, failed)), audioType, success);
+        Action<AudioClip>? success = null, Action? failed = null, Action? unreadable = null) =>
+        GetAudioClip(
+            InContent(new(address, cacheGroup, cancellationToken, failed) { Unreadable = unreadable }), audioType, success);
 
     public virtual Task<Texture?> GetTextureFromLocal(
         string address, string cacheGroup, CancellationTokenSource? cancellationToken = null,
@@ -74,7 +83,7 @@ public partial class FilesLoadService : ServiceWithConfig<WebFilesLoaderConfig>,
     };
 
     Task<AudioClip?> GetAudioClip(Request request, AudioType audioType, Action<AudioClip>? success) =>
-        Fetch(nameof(GetAudioClip), request, bytes => AudioClip.Decode(bytes, audioType), (clip, source) =>
+        Fetch(nameof(GetAudioClip), request with { MaxBytes = MaxSoundBytes }, bytes => AudioClip.Decode(bytes, audioType), (clip, source) =>
         {
             clip.Name = ContentAddress.NameOf(source);
             success?.Invoke(clip);
@@ -89,7 +98,7 @@ public partial class FilesLoadService : ServiceWithConfig<WebFilesLoaderConfig>,
             return Task.FromResult<Texture?>(shown);
         }
 
-        return Fetch(nameof(GetTexture), request, Texture.Decode, (texture, _) =>
+        return Fetch(nameof(GetTexture), request with { MaxBytes = MaxPictureBytes }, Texture.Decode, (texture, _) =>
         {
             texture.Name = request.Address;
             _textures.Keep(request.Address, texture);
@@ -99,5 +108,5 @@ public partial class FilesLoadService : ServiceWithConfig<WebFilesLoaderConfig>,
 
     // The caller gets a copy, since the cache may still be writing the original.
     Task<byte[]?> GetFile(Request request, Action<byte[]>? success) =>
-        Fetch(nameof(GetFile), request, bytes => bytes.ToArray(), (bytes, _) => success?.Invoke(bytes));
+        Fetch(nameof(GetFile), request with { MaxBytes = MaxFileBytes }, bytes => bytes.ToArray(), (bytes, _) => success?.Invoke(bytes));
 }

@@ -3,21 +3,25 @@ namespace Korvane;
 /// <summary>
 /// Fetches sounds, pictures and bytes from a local path, a full address or the content server. A fetch never throws:
 /// it gives nothing when it fails, and when it is cancelled it calls neither callback. An empty cache group means no
-/// caching. Main thread only.
+/// caching. A sound that arrives whole but cannot be decoded is not fetched again: it calls <c>unreadable</c> where one
+/// is given, and <c>failed</c> otherwise. Main thread only.
 /// </summary>
 public interface IFilesLoader
 {
     Task<AudioClip?> GetAudioClipFromLocal(
         string address, string cacheGroup, AudioType audioType, CancellationTokenSource? cancellationToken = null,
-        Action<AudioClip>? success = null, Action? failed = null);
+        Action<AudioClip>? success = null, Action? failed = null,
+        Action? unreadable = null);
 
     Task<AudioClip?> GetAudioClipFromUrl(
         string address, string cacheGroup, AudioType audioType, CancellationTokenSource? cancellationToken = null,
-        Action<AudioClip>? success = null, Action? failed = null);
+        Action<AudioClip>? success = null, Action? failed = null,
+        Action? unreadable = null);
 
     Task<AudioClip?> GetAudioClipFromCdn(
         string address, string cacheGroup, AudioType audioType, CancellationTokenSource? cancellationToken = null,
-        Action<AudioClip>? success = null, Action? failed = null);
+        Action<AudioClip>? success = null, Action? failed = null,
+        Action? unreadable = null);
 
     Task<Texture?> GetTextureFromLocal(
         string address, string cacheGroup, CancellationTokenSource? cancellationToken = null,

@@ -23,7 +23,7 @@ public sealed class RemoteDocument(string? location) : IRemoteConfigSource
         var isAddress = isWeb || location.StartsWith(Download.FilePrefix, StringComparison.Ordinal);
         try
         {
-            _fetched = Parse(await Download.GetAsync(isAddress ? location : Download.FilePrefix + location));
+            _fetched = Parse(await Download.GetAsync(isAddress ? location : Download.FilePrefix + location, maxBytes: FilesLoadService.MaxFileBytes));
         }
         catch (DownloadException exception)
         {

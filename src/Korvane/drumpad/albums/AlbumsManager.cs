@@ -43,6 +43,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
     Action? levelLoadingSuccessCallback;
     Action<ALBUM_LOADING_ERROR>? levelLoadingFailCallback;
     int alreadyLoadedSounds;
+    int _unreadableSounds;
     List<AudioClipLoader> _clipLoaders = [];
     readonly Queue<(AudioClipLoader Loader, string Sound)> _waitingLoads = [];
 
@@ -62,6 +63,9 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
 
     /// <summary>A load begins, which gives up the one before it: that load's callbacks never come.</summary>
     public event Action? LevelLoadStarted;
+
+    /// <summary>A sound of the current load has come, or will not: its name.</summary>
+    public event Action<string>? SoundSettled;
 
     public AudioType LevelSoundsAudioTypedEvent => Config.LevelSoundsAudioTypedEvent;
 
@@ -119,7 +123,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
         _loadTasks.Clear();
         _waitingLoads.Clear();
         soundsDictionary = [];
-        alreadyLoadedSounds = 0;
+        alreadyLoadedSounds = _unreadableSounds = 0;
         if (GetAlbumDataByName(albumName) is not { } album)
         {
             ReportError(ALBUM_LOADING_ERROR.MissinglevelConfig);
@@ -132,7 +136,9 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
             if (pad.sound == "" || soundsDictionary.ContainsKey(pad.sound))
                 continue;
 
-            var loader = new AudioClipLoader(() => OnSoundLoaded(load), () => OnSoundFailed(load));
+            var sound = pad.sound;
+            var loader = new AudioClipLoader(
+                () => OnSoundLoaded(load, sound), () => OnSoundFailed(load, sound), () => OnSoundUnreadable(load, sound));
             _clipLoaders.Add(loader);
             soundsDictionary.Add(pad.sound, loader);
             _waitingLoads.Enqueue((loader, pad.sound));
@@ -153,6 +159,20 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
 
         Log.Warning($"soundsDictionary does not contain {soundName}");
         return null;
+    }
+
+    /// <summary>Where a sound of the last load stands: on its way, in, unreadable or given up.</summary>
+    public SoundState StateOfSound(string soundName)
+    {
+        if (!soundsDictionary.TryGetValue(soundName, out var loader))
+            return SoundState.None;
+        if (loader.audioClip is not null)
+            return SoundState.Loaded;
+        if (loader.IsUnreadable)
+            return SoundState.Unreadable;
+
+        var isComing = loader.GetStatus() == LoadStatus.Pending || _waitingLoads.Any(waiting => waiting.Loader == loader);
+        return isComing ? SoundState.Coming : SoundState.Failed;
     }
 
     /// <summary>As <see cref="GetSoundByName"/>, without a word for a sound that is not there.</summary>
@@ -251,23 +271,41 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
         }
     }
 
-    void OnSoundLoaded(int load)
+    void OnSoundLoaded(int load, string sound)
     {
         if (load != _loadNumber)
             return;
 
         alreadyLoadedSounds++;
+        SoundSettled?.Invoke(sound);
         StartWaitingLoad();
         CheckLoaded(load);
     }
 
-    void OnSoundFailed(int load)
+    void OnSoundFailed(int load, string sound)
     {
         if (load != _loadNumber)
             return;
 
+        SoundSettled?.Invoke(sound);
         ReportError(ALBUM_LOADING_ERROR.SoundNotFounded);
         StartWaitingLoad();
+    }
+
+    /// <summary>
+    /// A file that arrived but is no sound is not a connection problem, and trying again brings the same: the album
+    /// opens without it, and its pads show that their sound could not be read.
+    /// </summary>
+    void OnSoundUnreadable(int load, string sound)
+    {
+        if (load != _loadNumber)
+            return;
+
+        Log.Warning($"AlbumsManager: the sound {sound} could not be read, so its pads stay silent");
+        _unreadableSounds++;
+        SoundSettled?.Invoke(sound);
+        StartWaitingLoad();
+        CheckLoaded(load);
     }
 
     void StartWaitingLoad()
@@ -278,7 +316,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
 
     void CheckLoaded(int load)
     {
-        if (_isStartingLoad || load != _loadNumber || alreadyLoadedSounds != soundsDictionary.Count)
+        if (_isStartingLoad || load != _loadNumber || alreadyLoadedSounds + _unreadableSounds != soundsDictionary.Count)
             return;
 
         Log.Info("AlbumsManager OnlevelLoadingSuccess");
@@ -321,7 +359,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
         {
             yield return Wait.Until(() =>
                 loader.GetStatus() != LoadStatus.Pending && !_waitingLoads.Any(waiting => waiting.Loader == loader));
-            if (loader.GetStatus() != LoadStatus.Faulted)
+            if (loader.GetStatus() != LoadStatus.Faulted || loader.IsUnreadable)
                 continue;
 
             _watchdog = null;

@@ -39,6 +39,12 @@ public sealed class PadBehaviour : Component, ISequencerPad
     public Node? error;
     public LocalizedText? hintText;
 
+    /// <summary>Shown while the pad's sound is on its way.</summary>
+    public Node? soundComing;
+
+    /// <summary>Shown when the pad's sound arrived, but could not be read.</summary>
+    public Node? soundUnreadable;
+
     /// <summary>Holds the clip; the pad never plays it here, only through the pad mixer.</summary>
     public AudioSource? _audioSource;
 
@@ -62,6 +68,7 @@ public sealed class PadBehaviour : Component, ISequencerPad
         _padData = padData;
         _padColorizer.SetColor(padData.isDisabled ? _config?.colorGrey ?? ColorsManager.DefaultColorName : padData.color);
         SetClip(padData.isDisabled ? null : _albumsManager?.GetSoundByName(padData.sound));
+        ShowSoundState();
 
         // A pad from the pool may have been in the loop of another album.
         ShowLoopState();
@@ -215,6 +222,27 @@ public sealed class PadBehaviour : Component, ISequencerPad
         if (_clip is null && !_padData.isDisabled && _padData.sound != ""
             && _albumsManager?.CurrentAlbum?.padsConfig.Contains(_padData) == true)
             SetClip(_albumsManager.FindLoadedSound(_padData.sound));
+
+        ShowSoundState();
+    }
+
+    void OnSoundSettled(string sound)
+    {
+        if (sound == _padData.sound)
+            TakeArrivedSound();
+    }
+
+    // A load, such as the retry of one that failed, has its sounds on their way once it has begun.
+    void OnLoadStarted() => CallAfter(Wait.NextFrame, ShowSoundState);
+
+    /// <summary>A pad without its sound shows whether the sound is still coming or could not be read.</summary>
+    void ShowSoundState()
+    {
+        var state = _clip is not null || _padData.isDisabled || _padData.sound == ""
+            ? SoundState.Loaded
+            : _albumsManager?.StateOfSound(_padData.sound) ?? SoundState.None;
+        soundComing?.SetActive(state == SoundState.Coming);
+        soundUnreadable?.SetActive(state == SoundState.Unreadable);
     }
 
     protected override void OnCreate() => ServiceLocator.ResolveServicesInComponent(this, withoutWarnings: true);
@@ -225,6 +253,8 @@ public sealed class PadBehaviour : Component, ISequencerPad
         ShowLoopState();
         TakeArrivedSound();
         _albumsManager?.levelLoadedEvent += TakeArrivedSound;
+        _albumsManager?.SoundSettled += OnSoundSettled;
+        _albumsManager?.LevelLoadStarted += OnLoadStarted;
         _padPointerHandler.Interact += InteractPad;
         _padActivateSequencerButton?.Interact += ActivateSequencer;
         _padDeactivateSequencerButton?.Interact += DeactivateSequencer;
@@ -244,6 +274,8 @@ public sealed class PadBehaviour : Component, ISequencerPad
     protected override void OnDisable()
     {
         _albumsManager?.levelLoadedEvent -= TakeArrivedSound;
+        _albumsManager?.SoundSettled -= OnSoundSettled;
+        _albumsManager?.LevelLoadStarted -= OnLoadStarted;
         _padPointerHandler.Interact -= InteractPad;
         _padActivateSequencerButton?.Interact -= ActivateSequencer;
         _padDeactivateSequencerButton?.Interact -= DeactivateSequencer;

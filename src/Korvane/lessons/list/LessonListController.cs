@@ -2,7 +2,10 @@ using Korvane.Drumpad;
 
 namespace Korvane.Lessons;
 
-/// <summary>The current album's lessons, one recycled row each. It is on the node of its recycling list.</summary>
+/// <summary>
+/// The current album's lessons, one recycled row each. It is on the node of its recycling list, and in the registry
+/// while it is enabled.
+/// </summary>
 public sealed class LessonListController : Component
 {
     public const string ItemTemplate = "LessonElement";
@@ -28,7 +31,17 @@ public sealed class LessonListController : Component
 
     protected override void OnCreate() => _list = Get<RecyclingList>();
 
-    protected override void OnEnable() => RefreshList();
+    protected override void OnEnable()
+    {
+        ServiceLocator.Bind(this);
+        RefreshList();
+    }
+
+    protected override void OnDisable()
+    {
+        if (ServiceLocator.Get<LessonListController>(withoutWarnings: true) == this)
+            ServiceLocator.Unbind<LessonListController>();
+    }
 
     protected override void OnStart()
     {

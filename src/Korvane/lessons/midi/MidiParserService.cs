@@ -19,9 +19,12 @@ public sealed class MidiParserService : Service
     static readonly string[] PitchClasses = ["C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B"];
 
     /// <summary>Reads a lesson file.</summary>
-    /// <returns>Nothing, after one error in the log, for a file that makes no lesson that can be played.</returns>
-    public List<SequencerBeatData>? ReadLesson(byte[] bytes) =>
-        ReadMidi(bytes) is { } midi ? GetSequencerConfigFromMidi(midi) : null;
+    /// <returns>Nothing, after one line in the log, for a file that makes no lesson that can be played.</returns>
+    public List<SequencerBeatData>? ReadLesson(byte[] bytes) => Read(bytes).Steps;
+
+    /// <summary>Reads a lesson file, and tells what keeps one that makes no lesson from making one.</summary>
+    public LessonReading Read(byte[] bytes) =>
+        ReadMidi(bytes) is { } midi ? ReadSteps(midi) : new(null, LessonFileProblem.NotMidi);
 
     /// <returns>Nothing, after one error in the log, for bytes that are no MIDI file.</returns>
     public static MidiFile? ReadMidi(byte[] bytes)
@@ -45,30 +48,42 @@ public sealed class MidiParserService : Service
     }
 
     /// <returns>
-    /// Nothing, after one error in the log, when the file counts time in frames rather than beats, has no note that a pad
-    /// plays, or would need more than <see cref="MaxSteps"/> steps. Notes that no pad plays are logged and left out.
+    /// Nothing, after one line in the log, when the file counts time in frames rather than beats, has no note that a pad
+    /// plays, or would need more than <see cref="MaxSteps"/> steps. Notes that no pad plays are left out, with one
+    /// warning for the file.
     /// </returns>
-    public List<SequencerBeatData>? GetSequencerConfigFromMidi(MidiFile midi)
+    public List<SequencerBeatData>? GetSequencerConfigFromMidi(MidiFile midi) => ReadSteps(midi).Steps;
+
+    LessonReading ReadSteps(MidiFile midi)
     {
         Log.Info("GetSequencerConfigFromMidi");
         var division = (short)midi.DeltaTicksPerQuarterNote;
         if (division <= 0)
         {
             Log.Error("MidiParserService: the lesson file counts time in frames, not in beats");
-            return null;
+            return new(null, LessonFileProblem.NotMidi);
         }
 
         var stepLength = division / 4;
         Log.Info("Make NoteInfo list from raw notes");
         var notes = new List<NoteInfo>();
+        var unplayed = 0;
         foreach (var note in StartedNotes(midi))
         {
             var name = NoteName(note.NoteNumber);
+            var padId = NotesToPadsMap.PadOf(name);
+            if (padId == 0)
+            {
+                // Other people's files hold whole songs: a line for each of their notes would fill the log.
+                unplayed++;
+                continue;
+            }
+
             var info = new NoteInfo
             {
                 NoteName = name,
                 stepNumber = GetBeatPositionByNoteTime(note.AbsoluteTime, stepLength),
-                padId = NotesToPadsMap.GetPadIdByNote(name),
+                padId = padId,
                 Time = note.AbsoluteTime,
                 Length = note.OffEvent is { } off ? off.AbsoluteTime - note.AbsoluteTime : 0,
                 NoteNumber = note.NoteNumber,
@@ -82,22 +97,26 @@ public sealed class MidiParserService : Service
                 info.Length,
                 info.NoteNumber,
             }));
-            if (info.padId != 0)
-                notes.Add(info);
+            notes.Add(info);
         }
 
+        var outside = unplayed == 0 ? "" : $"{unplayed} {(unplayed == 1 ? "note" : "notes")} outside the pads' range, "
+            + $"{NotesToPadsMap.NotesToPads[^1]} to {NotesToPadsMap.NotesToPads[0]}";
         if (notes.Count == 0)
         {
-            Log.Error("MidiParserService: the lesson file has no note that a pad plays");
-            return null;
+            Log.Warning($"MidiParserService: the lesson file has no note that a pad plays{(outside == "" ? "" : $", only {outside}")}");
+            return new(null, LessonFileProblem.NoPadNote);
         }
 
         var lastStep = notes.Max(note => note.stepNumber);
         if (lastStep < 0 || lastStep >= MaxSteps)
         {
             Log.Error($"MidiParserService: the lesson file would need {(long)lastStep + 1} steps, more than {MaxSteps}");
-            return null;
+            return new(null, LessonFileProblem.TooLong);
         }
+
+        if (outside != "")
+            Log.Warning($"MidiParserService: the lesson file has {outside}, which are left out");
 
         var steps = new List<SequencerBeatData>(lastStep + 1);
         for (var step = 0; step <= lastStep; step++)
@@ -107,7 +126,7 @@ public sealed class MidiParserService : Service
             steps[note.stepNumber].ActivePads.Add(note.padId);
 
         Log.Info("Sequencer config from raw midi is ready");
-        return steps;
+        return new(steps, LessonFileProblem.None);
     }
 
     /// <returns>0 when a step has no length.</returns>

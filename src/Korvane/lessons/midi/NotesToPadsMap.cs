@@ -10,8 +10,18 @@ public static class NotesToPadsMap
         "B4", "A#4", "A4", "G#4", "G4", "F#4", "F4", "E4",
     ];
 
-    /// <returns>From 1; 0, which no pad has, for a note outside the table.</returns>
+    /// <returns>From 1; 0, which no pad has, for a note outside the table, with an error in the log.</returns>
     public static int GetPadIdByNote(string noteName)
+    {
+        var padId = PadOf(noteName);
+        if (padId == 0)
+            Log.Error($"There is no {noteName} note in pads map");
+
+        return padId;
+    }
+
+    /// <summary>As <see cref="GetPadIdByNote"/>, without a word in the log.</summary>
+    public static int PadOf(string noteName)
     {
         for (var index = 0; index < NotesToPads.Count; index++)
         {
@@ -19,7 +29,6 @@ public static class NotesToPadsMap
                 return index + 1;
         }
 
-        Log.Error($"There is no {noteName} note in pads map");
         return 0;
     }
 }

@@ -1,4 +1,5 @@
 using Korvane.Analytics;
+using Korvane.Drumpad;
 using Korvane.UI;
 
 namespace Korvane.Lessons;
@@ -63,16 +64,43 @@ public sealed partial class LessonController : ICurrentLesson
         if (download != _download || lesson != _currentLessonData)
             return;
 
-        var steps = _midiParser?.ReadLesson(bytes);
+        var reading = (_midiParser ?? new MidiParserService()).Read(bytes);
         var albumName = _lessonsManager?.GetLessonAlbum(lesson) ?? "";
-        if (steps is null || _albumsManager?.getAlbumData(albumName) is not { } album)
+        if (_albumsManager?.getAlbumData(albumName) is not { } album)
         {
-            Log.Error($"LessonController: the lesson {lesson.lessonName} of {albumName} cannot be opened");
-            ShowCannotOpen();
+            Log.Error($"LessonController: the lesson {lesson.lessonName} of {albumName} has no album");
+            ShowCannotOpen("Lesson_cannot_open");
             return;
         }
 
-        SetupLesson(steps, album);
+        var steps = reading.Steps is null ? null : FitToAlbum(reading.Steps, album);
+        var refusal = steps is null ? RefusalOf(reading.Problem) : RefusalOf(steps);
+        if (refusal is not null)
+        {
+            Log.Warning($"LessonController: the lesson {lesson.lessonName} of {albumName} cannot be played: {refusal}");
+            ShowCannotOpen(refusal);
+            return;
+        }
+
+        SetupLesson(steps!, album);
+    }
+
+    /// <summary>The text that tells the user why a file makes no lesson.</summary>
+    static string RefusalOf(LessonFileProblem problem) =>
+        problem == LessonFileProblem.NoPadNote ? "Lesson_no_pad_note" : "Lesson_cannot_open";
+
+    /// <summary>
+    /// What keeps these steps from being played to the end, in the text table's key; nothing when they can be. One bank
+    /// of pads shows at a time, and a lesson keeps to the bank on which it begins.
+    /// </summary>
+    string? RefusalOf(List<SequencerBeatData> steps)
+    {
+        var pads = steps.SelectMany(step => step.ActivePads).ToList();
+        if (pads.Count == 0)
+            return "Lesson_no_pad_note";
+
+        var half = (_drumpadConfig?.PadsCount() ?? 32) / 2;
+        return pads.Exists(pad => pad <= half) && pads.Exists(pad => pad > half) ? "Lesson_both_banks" : null;
     }
 
     void OnLessonLoadFailed(int download, string albumName, LessonData lesson)
@@ -86,9 +114,9 @@ public sealed partial class LessonController : ICurrentLesson
             ?.ShowPopupAsync(POPUP.ConnectionProblem, PopupShow.STACK, [(Action)setupCurrentLevel]).Forget();
     }
 
-    static void ShowCannotOpen() =>
+    static void ShowCannotOpen(string reason) =>
         ServiceLocator.Get<IPopupsManager>(withoutWarnings: true)
             ?.ShowPopupAsync<MessagePopup>(
-                POPUP.Message, PopupShow.STACK, popup => popup.Init("Lesson_cannot_open_title", "Lesson_cannot_open"))
+                POPUP.Message, PopupShow.STACK, popup => popup.Init("Lesson_cannot_open_title", reason))
             .Forget();
 }

@@ -122,12 +122,7 @@ public sealed partial class LessonController : Service, ILessonController, ILess
     /// </summary>
     public void SetupLesson(List<SequencerBeatData> steps, AlbumData album)
     {
-        if (album.format == "3*4")
-        {
-            foreach (var step in steps)
-                step.ActivePads.RemoveAll(_fourthColumnPads.Contains);
-        }
-
+        steps = FitToAlbum(steps, album);
         _lessonSequence = steps;
         _lastQuarterBeatId = 0;
         _lastShowedBeat = -1;
@@ -143,6 +138,30 @@ public sealed partial class LessonController : Service, ILessonController, ILess
 
         EventsManager.Instance.Publish(DrumpadEvent.UpdateLevel, album);
         OnPadsScreenShown(() => StartOnPads(steps));
+    }
+
+    /// <summary>
+    /// The steps as the album can play them: without the pads that its layout hides, and beginning with the first step
+    /// that has pads. A judged run waits on its first step for the player, so a rest before it would hold the clock on
+    /// a step that nobody can play.
+    /// </summary>
+    public static List<SequencerBeatData> FitToAlbum(List<SequencerBeatData> steps, AlbumData album)
+    {
+        if (album.format == "3*4")
+        {
+            foreach (var step in steps)
+                step.ActivePads.RemoveAll(_fourthColumnPads.Contains);
+        }
+
+        var first = steps.FindIndex(step => step.ActivePads.Count > 0);
+        if (first <= 0)
+            return steps;
+
+        var fitted = steps[first..];
+        for (var beat = 0; beat < fitted.Count; beat++)
+            fitted[beat].Beat = beat;
+
+        return fitted;
     }
 
     /// <summary>

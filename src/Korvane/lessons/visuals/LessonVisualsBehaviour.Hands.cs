@@ -23,6 +23,9 @@ public sealed partial class LessonVisualsBehaviour
     /// <summary>Where the left hand rests over pad 9.</summary>
     public Node? leftHandStartPoint;
 
+    public const string LeftHandTweenId = "LeftHand";
+    public const string RightHandTweenId = "RightHand";
+
     public int currentRightHandPad = 13;
     public Routine? MoveRightHandRoutine;
     public Routine? MoveLeftHandRoutine;
@@ -163,11 +166,14 @@ public sealed partial class LessonVisualsBehaviour
             MoveLeftHandRoutine = StartRoutine(ShowLeftHandRoutine(padId, getSequenceStepTime, isLast));
     }
 
-    public IEnumerator<Wait> HideLeftHand() => HideHand(leftHand, MoveLeftHandRoutine, new Vector3(-HandTravel, 0, 0));
+    public IEnumerator<Wait> HideLeftHand() =>
+        HideHand(leftHand, MoveLeftHandRoutine, new Vector3(-HandTravel, 0, 0), LeftHandTweenId);
 
-    public IEnumerator<Wait> HideRightHand() => HideHand(rightHand, MoveRightHandRoutine, new Vector3(0, -HandTravel, 0));
+    public IEnumerator<Wait> HideRightHand() =>
+        HideHand(rightHand, MoveRightHandRoutine, new Vector3(0, -HandTravel, 0), RightHandTweenId);
 
-    IEnumerator<Wait> HideHand(Group? hand, Routine? move, Vector3 away)
+    /// <param name="tweenId">The id of the move away, by which it can be stopped.</param>
+    IEnumerator<Wait> HideHand(Group? hand, Routine? move, Vector3 away, string tweenId)
     {
         move?.Stop();
         if (hand is null)
@@ -177,7 +183,7 @@ public sealed partial class LessonVisualsBehaviour
         hand.Node.KillTweens();
         yield return Wait.NextFrame;
         hand.FadeTo(0, 0.5f).InRealTime();
-        hand.Node.MoveTo(hand.Node.Position + away, 0.5f).InRealTime();
+        hand.Node.MoveTo(hand.Node.Position + away, 0.5f).WithId(tweenId).InRealTime();
         yield return Wait.RealSeconds(0.5);
         hand.Node.SetActive(false);
     }

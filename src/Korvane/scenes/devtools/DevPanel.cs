@@ -1,3 +1,4 @@
+using Korvane.Debuging;
 using Korvane.UI;
 
 namespace Korvane.Scenes;
@@ -11,6 +12,8 @@ public static class DevPanel
     public static Canvas Build()
     {
         var tools = new DevToolsPanel();
+        var wipe = new ClearAllLocalCache { _quitAfterClearAll = true };
+        var skipTutorials = new SkipTutorialsCheat();
         var canvas = Kit.Canvas(
             "DevTools",
             Layer.Shield - 1,
@@ -19,9 +22,11 @@ public static class DevPanel
                 .Named("DevToolsOpen")
                 .Sized(24, 24)
                 .Pin(Anchor.TopRight, -2, -2),
-            tools.panel = Panel(tools),
+            tools.panel = Panel(tools, wipe, skipTutorials),
             Console(out var console));
         tools.On(canvas);
+        wipe.On(canvas);
+        skipTutorials.On(canvas);
         console.On(canvas);
         new ConsoleCurrencyAddCheats().On(canvas);
         new EnableInDebugBuild().On(canvas);
@@ -42,7 +47,7 @@ public static class DevPanel
             12)
         .Sized(height: 40);
 
-    static Node Panel(DevToolsPanel tools)
+    static Node Panel(DevToolsPanel tools, ClearAllLocalCache wipe, SkipTutorialsCheat skipTutorials)
     {
         var currency = Kit.Dropdown().Flex();
         var amount = Kit.TextField("DevTools_amount").Sized(90);
@@ -67,11 +72,13 @@ public static class DevPanel
             Kit.Row(8, currency, amount).Named("CurrencyCheat"),
             add,
             ToolButton("DevTools_complete_lessons", "graduation-cap").With(new OpenAllLessonsComponent()),
+            ToolButton("DevTools_skip_tutorials", "check").OnClick(skipTutorials.Skip),
             tools.padEditorButton = ToolButton("DevTools_pad_editor", "pencil"),
             ToolButton("DevTools_console", "file-text").With(new ButtonShowDebugConsole()),
             ToolButton("DevTools_clear_cache", "download").With(new ButtonClearCache()),
             ToolButton("DevTools_clear_preferences", "rotate-ccw").With(new ButtonClearPreferences()),
-            ToolButton("DevTools_delete_save", "trash-2").With(new ButtonDeleteSave()))
+            ToolButton("DevTools_delete_save", "trash-2").With(new ButtonDeleteSave()),
+            ToolButton("DevTools_clear_all", "log-out").OnClick(wipe.ClearAll))
             .Padded(16)
             .Backed(Tone.Surface)
             .Named("DevToolsPanel")

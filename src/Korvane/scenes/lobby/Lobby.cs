@@ -22,7 +22,9 @@ public static class Lobby
             catalog.Add(PagesScrollTabButton.ICONS_PATH + id, () => TabBar.Icon(icon));
         }
 
-        return catalog.Add(TabBar.TabAddress, TabBar.Tab).Add($"Screens/{SCREEN.LobbyScreen}", Build);
+        return catalog
+            .Add(TabBar.TabAddress, () => TabBar.Tab().Bound(Pages.Select(page => page.Id)))
+            .Add($"Screens/{SCREEN.LobbyScreen}", Build);
     }
 
     static SceneObject Build() =>

@@ -79,6 +79,8 @@ static class PadTemplate
             _pointer = Kit.Icon("chevron-down", Tone.Accent, 32).Pin(Anchor.Top, y: 36).Named("Pointer").Inactive()
                 .Node,
             hintText = new LocalizedText().On(Kit.Strong().Named("Hint")).Inactive(),
+            soundComing = Kit.Spinner(30, Tone.OnAccent).Named("SoundComing").Pin(Anchor.Center, y: Lift / 2).Inactive(),
+            soundUnreadable = Unreadable(),
         };
         pad._miniSequencer = new MiniSequencer
         {
@@ -95,8 +97,8 @@ static class PadTemplate
         var root = new Node(
             "Pad",
             colorizer._glowImage, colorizer._shadowImage, colorizer._bodyImage, colorizer._blickImage,
-            colorizer._animationImage, colorizer.activeState, shine, colorizer._shadeImage, pad.error, Ring(pad), key, steps,
-            edit, add, remove, pad._pointer, pad.hintText);
+            colorizer._animationImage, colorizer.activeState, shine, colorizer._shadeImage, pad.error, Ring(pad), pad.soundComing, pad.soundUnreadable,
+            key, steps, edit, add, remove, pad._pointer, pad.hintText);
         pad.canvas = new Canvas { SortOrder = Scenes.Layer.LessonLiftedPad }.On(root);
         return root.With(
             pointer, colorizer, pad, new PadKeyLabel { Label = key.Get<Text>() }, new HoverShine { Image = shine });
@@ -122,6 +124,15 @@ static class PadTemplate
         pad.tapLessonBehaviour = ring;
         return ring.On(new Node("Ring", loader, mark, pulse)).Node.Sized(RingSize, RingSize).Pin(Anchor.Center, y: Lift / 2);
     }
+
+    /// <summary>In place of the sound that did not read: a crossed speaker and a word, dark on the pad's colour.</summary>
+    static Node Unreadable() =>
+        Kit.Column(
+                4, Kit.Icon("volume-x", Tone.OnAccent, 28), Kit.Caption("Pads_sound_unreadable", Tone.OnAccent).Centered())
+            .Aligned(Align.Center, Align.Center)
+            .Node.Named("SoundUnreadable")
+            .Fill(new Edges(8, 8, 8, 8 + Lift))
+            .Inactive();
 
     static Image Layer(string name, Sprite sprite, Edges margin, float alpha = 1) =>
         new Image { Sprite = sprite, Color = Color.White.WithAlpha(alpha) }.On(name).Fill(margin);

@@ -18,8 +18,12 @@ public sealed class RewardAdButtonTests : IDisposable
     [InlineData(90 * 60, "01:30:00")]
     [InlineData(25 * 3600, "01:00:00")]
     [InlineData(59, "00:00:59")]
-    public void TheCooldownReadsAsHoursMinutesAndSecondsOfTheDay(int seconds, string text) =>
-        Assert.Equal(text, RewardAdButton.TimerText(TimeSpan.FromSeconds(seconds)));
+    public void TheCooldownShowsHoursMinutesAndSecondsOfTheDay(int seconds, string text)
+    {
+        _ads.Remaining = TimeSpan.FromSeconds(seconds);
+        Show();
+        Assert.Equal(text, Text("Timer"));
+    }
 
     [Fact]
     public void TheCooldownCountsDownOnceASecondAndHidesAtZero()

@@ -257,6 +257,111 @@ public sealed class BehaviourKitTests : IDisposable
                 new Vector3(1, 0, 0), new Vector3(0, 0.1f, 0), new Vector3(0.9f, 0, 0), new(0.25f, 0.25f),
                 new(1, 2)));
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ADeactivatorHidesItsNodeAtTheStartOnlyWhenAsked(bool deactiveOnStart, bool shown)
+    {
+        var node = _app.Add(new Deactivator { deactiveOnStart = deactiveOnStart }).Node;
+        _app.Frame();
+
+        Assert.Equal(shown, node.ActiveSelf);
+    }
+
+    [Fact]
+    public void ANodeThatMayNotBeDestroyedOutlivesASceneLoadAndALoaderTellsOnceThatItsSceneCame()
+    {
+        var kept = _app.Add(new DontDestroy()).Node;
+        var other = _app.Add(new Node("Other"));
+        var loaded = 0;
+        var loader = _app.Add(new SceneLoaderBehavior { _sceneToLoad = "Empty", OnSceneLoaded = () => loaded++ });
+        loader.Node.KeepAcrossScenes();
+        _app.Frame();
+
+        loader.LoadScene();
+        _app.Frames(3);
+        _app.Runtime.Scenes.LoadAsync("Empty");
+        _app.Frames(3);
+
+        Assert.Equal((false, true, 1), (kept.IsDestroyed, other.IsDestroyed, loaded));
+    }
+
+    [Theory]
+    [InlineData(false, 1, 90)]
+    [InlineData(false, 0, 0)]
+    [InlineData(true, 0, 90)]
+    public void ARotatorTurnsByItsSpeedInGameTimeOrInRealTime(bool unscaledTime, float scale, float degrees)
+    {
+        var rotator = _app.Add(new Rotator { zspeed = 90, unscaledTime = unscaledTime });
+        Time.Scale = scale;
+        _app.Frame();
+        var start = rotator.Node.Angle;
+
+        _app.Advance(1);
+
+        Assert.Equal(degrees, FollowRotationToTarget.DeltaAngle(start, rotator.Node.Angle), 2f);
+    }
+
+    [Fact]
+    public void AFollowerStandsOnItsTargetAndTurnsTowardsAHeadingUntilItIsWithinItsSnap()
+    {
+        var place = _app.Add(new Node("Place") { Position = new Vector3(3, 0, 4) });
+        var heading = _app.Add(new Node("Heading") { LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2) });
+        var follower = _app.Add(new FollowRotationToTarget { targetPosition = place, targetRotation = heading });
+
+        _app.Advance(3);
+
+        Assert.Equal(place.Position, follower.Node.Position);
+        Assert.InRange(FollowRotationToTarget.Heading(follower.Node.Rotation), 58, 62);
+    }
+
+    [Fact]
+    public void ACameraSetUpToLookStandsAtItsPlaceAndFacesItsTargetOrAFixedPitch()
+    {
+        var target = _app.Add(new Node("Target") { Position = new Vector3(0, 0, 10) });
+        var setup = _app.Add(new PerspectiveCameraSetup { _lookTarget = target, _shiftPos = new Vector3(0, 10, 0), _upAxis = Vector3.UnitY });
+        _app.Frame();
+
+        Assert.Equal(new Vector3(0, 10, 0), setup.Node.Position);
+        Assert.Equal(Vector3.Normalize(new Vector3(0, -1, 1)).Y, setup.Node.Forward.Y, 0.001f);
+        Assert.Equal(45, setup._xAngle, 0.1f);
+
+        setup._lockLookAt = true;
+        setup._xAngle = 30;
+        _app.Frame();
+        Assert.Equal(-0.5f, setup.Node.Forward.Y, 0.001f);
+    }
+
+    [Fact]
+    public void ABoxAddsItsOffsetsOnceAndACameraBacksOffUntilTheBoxFits()
+    {
+        var holder = _app.Add(new Node("Holder", new BoxCollider().On(new Node("Box") { LocalScale = new Vector3(2) }).Node));
+        var bounds = holder.With(new BoundsHelper { _autoBounds = true, _size = new Vector3(2, 0, 0), _centerShift = new Vector3(0, 1, 0) }).Find<BoundsHelper>()!;
+        bounds.Setup();
+        Assert.Equal((4f, 2f, new Vector3(0, 1, 0)), (bounds.Width, bounds.Height, bounds.aabb.Center));
+
+        var camera = _app.Add(new Camera { IsOrthographic = false, FieldOfView = 20 });
+        camera.Node.With(new FitCameraToBounds { Bounds = bounds, _distance = 1, _defaultFov = 90 });
+        _app.Frame();
+
+        Assert.Equal(90, camera.FieldOfView);
+        Assert.Equal(-4, camera.Node.Position.Z, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void TheListenHintsBackButtonShowsOnlyWhenTheSettingsAsk(bool enabled, bool shown)
+    {
+        var settings = _app.Add(new Korvane.AppSettingsService());
+        settings.Config.BackBtnInTheListenExampleTutorialHintEnabled = enabled;
+        ServiceLocator.Bind(settings);
+
+        var button = _app.Add(new DeactivateTutorialHintBackBtn()).Node;
+
+        Assert.Equal(shown, button.ActiveSelf);
+    }
+
     sealed class Listener : Component
     {
         public List<string> Heard { get; } = [];

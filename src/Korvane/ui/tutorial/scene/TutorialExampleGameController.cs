@@ -44,9 +44,10 @@ public sealed class TutorialExampleGameController : Component
 
     void TutorialComplete(string tutorialId) => StartUnlessComplete(_secondTutorId);
 
+    /// <summary>An empty id is no tutorial: a controller may run only one.</summary>
     void StartUnlessComplete(string tutorialId)
     {
-        if (!_tutorialManager!.IsTutorialComplete(tutorialId))
+        if (tutorialId != "" && !_tutorialManager!.IsTutorialComplete(tutorialId))
             _tutorialManager.StartTutorial(tutorialId);
     }
 }

@@ -1,0 +1,83 @@
+using Korvane.Drumpad;
+using Korvane.Tests.Lessons;
+using Korvane.Lessons;
+using static Korvane.Tests.Journeys.LessonsJourney;
+
+namespace Korvane.Tests.Journeys;
+
+/// <summary>Lesson files that nobody on the project wrote, served in place of an album's first lesson.</summary>
+public sealed class OtherPeoplesLessonsJourney : IDisposable
+{
+    const string Album = "Night Voltage";
+
+    readonly TempFolder _data = new();
+    readonly TestServer _server = new(ContentAddress.BundledFolder);
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        _data.Dispose();
+    }
+
+    // Pad 13 is B5, pad 14 A#5; C2 and C7 lie outside the pads' range.
+    public static TheoryData<string, byte[]> Playable()
+    {
+        (string, long)[] song = [.. Enumerable.Range(0, 400).Select(i => (i % 2 == 0 ? "C2" : "C7", i * 30L))];
+        return new()
+        {
+            { "first note off step 0", LessonFiles.Make(480, ("B5", 4 * 120), ("A#5", 6 * 120), ("B5", 8 * 120), ("B5", 12 * 120)) },
+            { "notes that no pad plays among some that one does", LessonFiles.Make(480, [("B5", 0), ("B5", 4 * 120), ("A#5", 8 * 120)], song) },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Playable))]
+    public void AnOnTimePlayerGetsEveryStarOfALessonThatOthersWrote(string file, byte[] bytes)
+    {
+        using var app = Launch(bytes);
+        var lesson = app.Service<LessonsManager>().GetLessonsList(Album)[0];
+        app.ForgetLines();
+
+        var controller = Open(app, Album, lesson);
+        Play(app, controller, new Player());
+
+        Assert.True((100, 3) == (controller.LastResult.HitRate, controller.LastResult.Stars), file);
+        Assert.Empty(app.Errors);
+        Assert.DoesNotContain(app.Lines, line => line.Contains("note in pads map"));
+    }
+
+    public static TheoryData<byte[], string> Refused() => new()
+    {
+        { LessonFiles.Make(480, ("C2", 0), ("C7", 120)), "Its file has no note that the pads play. Try another lesson." },
+        { LessonFiles.Make(480, ("B5", 0), ("G5", 4 * 120)), BothSides },
+        { LessonFiles.Make(480, ("B5", 0), ("G5", 0)), BothSides },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void ALessonThatCannotBePlayedToItsEndIsRefusedWithWhy(byte[] bytes, string why)
+    {
+        using var app = Launch(bytes);
+        var albums = app.Service<AlbumsManager>();
+        var controller = app.Service<LessonController>();
+        var loaded = false;
+        controller.LevelLoaded += () => loaded = true;
+        albums.CurrentAlbum = albums.GetAlbumDataByName(Album);
+
+        controller.SetCurrentLessonData(app.Service<LessonsManager>().GetLessonsList(Album)[0]);
+
+        app.WaitForPopup(POPUP.Message);
+        Assert.Contains("This lesson cannot be opened", app.Texts);
+        Assert.Contains(why, app.Texts);
+        Assert.False(loaded);
+        Assert.Empty(app.Errors);
+    }
+
+    const string BothSides = "It asks for pads on both sides, A and B, and a lesson keeps to one side. Try another lesson.";
+
+    TestApp Launch(byte[] lesson)
+    {
+        _server.Serve($"Albums/{Album}/Lessons/Lesson 1.mid", lesson);
+        return TestApp.Launch(new TestSetup { Data = _data, Options = new() { Content = _server.Url } }).InLobby();
+    }
+}
