@@ -1,46 +1,31 @@
-using Korvane.Scenes;
 using Korvane.UI;
 
 namespace Korvane.Tests.Journeys;
 
+/// <summary>A tutorial that the remote configuration gives, run by the app over the lobby's tabs.</summary>
 public sealed class TutorialJourney : IDisposable
 {
     /// <summary>A tour of the lobby's tabs: the Records tab, then the Settings tab, the others blocked meanwhile.</summary>
     public const string LobbyTour = """
         {"TutorialManager": {"maskIds": ["Frame"], "tutorials": [{"_id": "lobby", "_steps": [
-          {"_id": "records", "_maskAssetAddress": "Tutorial/Frame"},
-          {"_id": "settings", "_maskAssetAddress": "Tutorial/Frame", "_maskAlpha": 0.6}]}]}}
+          {"_id": "RecordsPage", "_maskAssetAddress": "Tutorial/Frame"},
+          {"_id": "SettingsPage", "_maskAssetAddress": "Tutorial/Frame", "_maskAlpha": 0.6}]}]}}
         """;
 
     readonly TempFolder _data = new();
 
     public void Dispose() => _data.Dispose();
 
-    /// <summary>The lobby with the tour configured and its tabs bound, the tour not yet started.</summary>
+    /// <summary>The lobby with the tour configured, once the app has started it.</summary>
     public static TestApp WithLobbyTour(TempFolder data)
     {
         File.WriteAllText(data["remote.json"], LobbyTour);
-        var app = TestApp.Launch(new TestSetup { Data = data, Options = new AppOptions { RemoteConfig = data["remote.json"] } })
-            .InLobby();
-        foreach (var page in new[] { "AlbumsPage", "RecordsPage", "Shop", "SettingsPage" })
+        return TestApp.Launch(new TestSetup
         {
-            var step = page switch { "RecordsPage" => "records", "SettingsPage" => "settings", _ => "" };
-            var tab = app.Find($"{page}Tab");
-            tab.Add(new TutorialButtonBlocker());
-            tab.Add(new TutorialBinder
-            {
-                _snapList =
-                [
-                    new TutorialSnapData
-                    {
-                        _tutorialId = "lobby", _stepId = step, _maskId = TutorialMasks.Frame, pointerClickTrigger = true,
-                        _blockByTutorialId = true,
-                    },
-                ],
-            });
-        }
-
-        return app.Frame();
+            Data = data,
+            Options = new AppOptions { RemoteConfig = data["remote.json"] },
+            App = app => app with { IsDevelopmentBuild = true },
+        }).InLobby().Advance(0.5).Settle();
     }
 
     static string? Focused(TestApp app) => app.Find<PagesScrollList>().FocusedPage?.UniqueID;
@@ -51,8 +36,6 @@ public sealed class TutorialJourney : IDisposable
         using (var app = WithLobbyTour(_data))
         {
             var tutorials = app.Service<ITutorialManager>();
-            tutorials.StartTutorial("lobby");
-            app.Frames(3);
             Assert.True(app.Shows("TutorialMask/Target"));
             Assert.Equal(app.CenterOf(app.Find("RecordsPageTab")), app.CenterOf(app.Find("TutorialMask/Target")));
 
@@ -74,11 +57,24 @@ public sealed class TutorialJourney : IDisposable
         using (var app = WithLobbyTour(_data))
         {
             Assert.True(app.Service<ITutorialManager>().IsTutorialsComplete);
-            app.Service<ITutorialManager>().StartTutorial("lobby");
-            app.Frames(3);
             Assert.False(app.Shows("TutorialMask/Target"));
             app.Tap("ShopTab").Advance(1);
             Assert.Equal("Shop", Focused(app));
         }
+    }
+
+    [Fact]
+    public void TheTestersPanelSkipsItAndFreesTheTabs()
+    {
+        using var app = WithLobbyTour(_data);
+        Assert.True(app.Shows("TutorialMask/Target"));
+
+        app.Tap("DevToolsOpen").Frame();
+        app.Tap("DevTools_skip_tutorials").Advance(1.5).Settle();
+
+        Assert.True(app.Service<ITutorialManager>().IsTutorialsComplete);
+        Assert.False(app.Shows("TutorialMask"));
+        app.Tap("DevToolsClose").Frame();
+        app.OpenPage("Shop");
     }
 }
