@@ -90,6 +90,10 @@ public sealed class RecordsJourney : IDisposable
             app.Find<RecordCard>().Node.Descendants().SelectMany(node => node.FindAll<Text>()).Select(text => text.Value).ToHashSet(),
             new HashSet<string> { "Ruzodo Zevorozoder", "Korvane Pads", RecordCard.Day(Time.Now) });
 
+        // Its cover is kept as large as the video shows it, not at a tile's size.
+        var cover = still.Descendants().First(node => node.Name == "Cover").Get<Image>();
+        Assert.True(cover.Sprite is TextureSprite { Texture.Width: >= 512 });
+
         var first = _data["frame.png"];
         FFMpegArguments.FromFileInput(video)
             .OutputToFile(first, overwrite: true, options => options.WithCustomArgument("-frames:v 1"))

@@ -16,7 +16,7 @@ public sealed class Mp4OutputRecorder : OutputRecorder
     public const string VideoFile = "take.mp4";
 
     /// <summary>The largest side of the still picture, in pixels.</summary>
-    const int StillSide = 1280;
+    public const int StillSide = 1280;
 
     /// <summary>
     /// What every frame shows, drawn by itself as the take begins, whether or not it is in sight; its

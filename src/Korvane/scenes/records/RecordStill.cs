@@ -1,4 +1,5 @@
 using Korvane.Drumpad;
+using Korvane.MusicProcessing;
 
 namespace Korvane.Scenes;
 
@@ -10,13 +11,22 @@ public static class RecordStill
 {
     public static readonly Vector2 Size = new(540, 960);
 
+    /// <summary>Pixels to a layout unit in the video.</summary>
+    static readonly float PictureScale = Mp4OutputRecorder.StillSide / Size.Y;
+
     const float CoverSide = 396;
     const float MarkSide = 40;
 
     public static Node Build()
     {
         var cover = AlbumTile.Cover().Sized(CoverSide, CoverSide);
-        cover.With(new AlbumCoverComponent { albumCover = cover, coverRadius = Measure.PopupRadius, followAlbum = true });
+        cover.With(new AlbumCoverComponent
+        {
+            albumCover = cover,
+            coverRadius = Measure.PopupRadius,
+            followAlbum = true,
+            coverSide = (int)(CoverSide * PictureScale),
+        });
         var name = Kit.PageTitle().Centered().OneLine();
         var genre = Kit.Body().OneLine();
         var date = Kit.Caption().Centered().OneLine();
