@@ -7,6 +7,9 @@ public static class KorvaneApp
 {
     public const string Name = "Korvane Pads";
 
+    /// <summary>What a share gives to the user's friends, with the app or with a record.</summary>
+    public const string ShareLink = "https://korvane.example/pads";
+
 #if DEBUG
     const bool IsDebugConfiguration = true;
 #else

@@ -54,8 +54,17 @@ public sealed partial class TestApp
         {
             // Loading may wait out the time limits of its services before a popup or the main scene comes.
             WaitUntil(() => Runtime.Scenes.Active.Name == "Main" || CurrentPopup is not null, seconds: 30);
+            // Content that cannot be had is offered again later, as a user would leave it.
             if (CurrentPopup is { } popup)
-                WaitForPopup(popup).Tap(popup == POPUP.GDPR ? "Accept" : "Continue");
+            {
+                WaitForPopup(popup).Tap(popup switch
+                {
+                    POPUP.GDPR => "Accept",
+                    POPUP.Message => "OK",
+                    POPUP.ConnectionProblem => "Connection_problem_later",
+                    _ => "Continue",
+                });
+            }
         }
 
         return this;

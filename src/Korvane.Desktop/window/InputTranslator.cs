@@ -5,6 +5,18 @@ sealed class InputTranslator(Window window, Runtime runtime)
 {
     const long Mouse = PointerEvent.MouseId;
 
+    /// <summary>
+    /// Once a window manager has sized the window, X hands SDL each click twice: the same button pressed again where
+    /// it was let go, within a fraction of a millisecond. A person takes tens of milliseconds to click again.
+    /// </summary>
+    const ulong EchoNanoseconds = 5_000_000;
+
+    /// <summary>The last release of a button, while the mouse has not moved since.</summary>
+    SDL_MouseButtonEvent? _lastRelease;
+
+    /// <summary>A button whose echoed press was dropped, so that its release goes too.</summary>
+    byte? _echoing;
+
     public void Handle(in SDL_Event input)
     {
         var pointers = runtime.Pointers;
@@ -20,6 +32,7 @@ sealed class InputTranslator(Window window, Runtime runtime)
                 OnMouseButton(input.button);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                _lastRelease = null;
                 runtime.Mouse.MoveTo(FromMouse(input.motion.x, input.motion.y));
                 pointers.Move(Mouse, FromMouse(input.motion.x, input.motion.y));
                 break;
@@ -70,6 +83,9 @@ sealed class InputTranslator(Window window, Runtime runtime)
 
     void OnMouseButton(in SDL_MouseButtonEvent button)
     {
+        if (IsEcho(button))
+            return;
+
         if (button.Button is SDLButton.SDL_BUTTON_LEFT or SDLButton.SDL_BUTTON_MIDDLE or SDLButton.SDL_BUTTON_RIGHT)
         {
             var which = button.Button == SDLButton.SDL_BUTTON_LEFT ? MouseButton.Left
@@ -84,6 +100,23 @@ sealed class InputTranslator(Window window, Runtime runtime)
             runtime.Pointers.Press(Mouse, FromMouse(button.x, button.y));
         else if (button.Button == SDLButton.SDL_BUTTON_LEFT)
             runtime.Pointers.Release(Mouse, FromMouse(button.x, button.y));
+    }
+
+    bool IsEcho(in SDL_MouseButtonEvent button)
+    {
+        if (!button.down)
+        {
+            var ofEcho = _echoing == button.button;
+            (_echoing, _lastRelease) = (null, ofEcho ? _lastRelease : button);
+            return ofEcho;
+        }
+
+        var isEcho = _lastRelease is { } release
+            && release.button == button.button
+            && (release.x, release.y) == (button.x, button.y)
+            && button.timestamp - release.timestamp < EchoNanoseconds;
+        (_echoing, _lastRelease) = (isEcho ? button.button : null, null);
+        return isEcho;
     }
 
     void SetKey(Key key, bool isDown)

@@ -136,6 +136,11 @@ public static class FieldJson
             case string or null when type == typeof(string):
                 writer.WriteStringValue((string?)value ?? "");
                 break;
+            // A list is always an array, so that a reader never meets a list that is null.
+            case null when ItemType(type) is not null:
+                writer.WriteStartArray();
+                writer.WriteEndArray();
+                break;
             case null:
                 writer.WriteNullValue();
                 break;

@@ -97,7 +97,7 @@ sealed class PreferenceStore : IDisposable
     {
         try
         {
-            File.Move(path, $"{path}.damaged", overwrite: true);
+            SafeFile.SetAside(path);
         }
         catch (Exception exception) when (exception.IsFileFailure())
         {

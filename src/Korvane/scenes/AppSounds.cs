@@ -4,6 +4,7 @@ namespace Korvane.Scenes;
 public static class AppSounds
 {
     public const string Button = "button";
+    public const string CountIn = "count_in";
     public const string Lobby = "lobby";
 
     public const string EffectsGroup = "Effects";

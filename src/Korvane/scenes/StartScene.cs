@@ -77,7 +77,7 @@ public static class StartScene
         // The look: the active skin colours every screen as it is built.
         Service(new SkinsManager()),
         Service(new SkinsProgressUnlocker()),
-        Network(options),
+        Network(),
         Service(new FacebookManager()),
         SceneLoading(),
 
@@ -89,6 +89,7 @@ public static class StartScene
         // The interface.
         Screens(),
         Popups(),
+        new SaveNotices().On(nameof(SaveNotices)),
         CommonPopups.Overlay(),
         Service(new TutorialManager()),
         WaitForThese(),
@@ -195,10 +196,11 @@ public static class StartScene
         storageTemplates = StorageTemplates.With(options.CloudFolder is { } folder ? new FolderCloud(folder) : null),
     });
 
-    static Component Network(AppOptions options)
+    static Component Network()
     {
         // Start-up does not wait for the network: what is cached still plays.
-        var network = new NetworkManager { ContentLocation = options.Content, _blockLoadingWithoutInternet = false };
+        // The check asks the files loader where the content comes from: the option, the configuration or the bundle.
+        var network = new NetworkManager { _blockLoadingWithoutInternet = false };
         network.NoNetworkOnCheck += () =>
             ServiceLocator.Get<IPopupsManager>()?.ShowPopupAsync(POPUP.ConnectionProblem, PopupShow.STACK).Forget();
         return Service(network);

@@ -3,8 +3,8 @@ using System.Security.Cryptography.X509Certificates;
 namespace Korvane.Driver;
 
 /// <summary>
-/// A real file server on loopback, serving a folder of its own to one account, in plain text or over TLS with a
-/// certificate that <see cref="TestCertificates"/> made.
+/// A real file server on loopback, serving a folder of its own to one account (and, if asked, to anonymous users), in
+/// plain text or over TLS with a certificate that <see cref="TestCertificates"/> made.
 /// </summary>
 public sealed class FtpServer : IDisposable
 {
@@ -16,9 +16,11 @@ public sealed class FtpServer : IDisposable
         from pyftpdlib.authorizers import DummyAuthorizer
         from pyftpdlib.handlers import FTPHandler, TLS_FTPHandler
         from pyftpdlib.servers import FTPServer
-        home, login, password, certfile = sys.argv[1:5]
+        home, login, password, certfile, anonymous = sys.argv[1:6]
         authorizer = DummyAuthorizer()
         authorizer.add_user(login, password, home, perm="elradfmw")
+        if anonymous == "1":
+            authorizer.add_anonymous(home, perm="elradfmw")
         handler = TLS_FTPHandler if certfile else FTPHandler
         if certfile:
             handler.certfile = certfile
@@ -31,7 +33,7 @@ public sealed class FtpServer : IDisposable
     readonly TempFolder _folder = new();
     readonly ChildProcess _process;
 
-    public FtpServer(TestCertificates? certificates = null)
+    public FtpServer(TestCertificates? certificates = null, bool anonymous = false)
     {
         Directory.CreateDirectory(Home);
         var certfile = "";
@@ -42,7 +44,7 @@ public sealed class FtpServer : IDisposable
             File.WriteAllText(certfile, certificates.Server.ExportCertificatePem() + "\n" + key.ExportPkcs8PrivateKeyPem());
         }
 
-        _process = new ChildProcess("/usr/bin/python3", ["-c", Script, Home, Login, Password, certfile]);
+        _process = new ChildProcess("/usr/bin/python3", ["-c", Script, Home, Login, Password, certfile, anonymous ? "1" : "0"]);
         var port = _process.WaitForLine("listening").Split(' ')[1];
         Address = $"{(certificates is null ? "ftp" : "ftps")}://127.0.0.1:{port}";
     }

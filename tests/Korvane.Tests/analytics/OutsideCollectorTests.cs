@@ -68,8 +68,11 @@ public sealed class OutsideCollectorTests : IDisposable
         _app.Advance(2.5);
         Assert.Equal(3, _app.Lines.Count(line => line.Contains("can't start, cause ZEM.Instance.UserID IsNullOrEmpty")));
         Assert.False(collector.IsInited);
+        // Waiting for the layer makes none.
+        Assert.False(ZEM.Exists);
+        Assert.False(Directory.Exists(_app.Data["zemsdk"]));
 
-        ZEM.Instance!.UserID = "user-1";
+        Preferences.SetString(ZEM.PF_USER_ID, "user-1");
         _app.Advance(1);
         Assert.True(collector.IsInited);
         Assert.Equal(["user user-1", "init com.korvane.pads", "start"], service.Calls.Where(call => !call.StartsWith("debug")));
@@ -83,6 +86,32 @@ public sealed class OutsideCollectorTests : IDisposable
 
         GDPRService.ForgetMe();
         Assert.Equal("stop True", service.Calls[^1]);
+    }
+
+    [Fact]
+    public void ACallersParameterNamedLikeTheOneACollectorAddsTakesTheCollectorsValueAndTheEventGoesOut()
+    {
+        FakeAnalytics.Bind();
+        var mobile = new FakeMobileAnalytics();
+        var mobileCollector = _app.Add(new FirebaseAnalyticServicePlatform { service = mobile });
+        _app.Add(new FirebaseDependencies());
+        mobileCollector.TryToInit();
+        Preferences.SetString(ZEM.PF_USER_ID, "user-1");
+        var attribution = new FakeAttribution();
+        var attributionCollector =
+            _app.Add(new AppsFlyerAnalyticServicePlatform { AppsflyerDevKey = "key", service = attribution });
+        attributionCollector.TryToInit();
+        _app.Frames(2);
+        mobile.Calls.Clear();
+        attribution.Calls.Clear();
+
+        Dictionary<string, object> Given() => new() { ["pr_amount"] = "4", ["value"] = "mine", ["af_quantity"] = "mine" };
+        mobileCollector.RegisterEvent("qx_pack_opened", Given());
+        attributionCollector.RegisterEvent("qx_pack_opened", Given());
+        _app.Advance(1.1);
+
+        Assert.Equal(["qx_pack_opened pr_amount=4 value=4 af_quantity=mine"], mobile.Calls);
+        Assert.Equal(["qx_pack_opened pr_amount=4 value=mine af_quantity=4"], attribution.Calls);
     }
 
     [Fact]

@@ -73,6 +73,20 @@ public sealed class TrackerTests
     }
 
     [Fact]
+    public void TheMinutesOfUseAreKeptAtAQuitWithoutAPause()
+    {
+        using var data = new TempFolder();
+        using (var app = TestApp.Empty(new TestSetup { Data = data }))
+        {
+            app.Add(new AnalyticsTimerTracker());
+            app.Advance(50);
+        }
+
+        using (TestApp.Empty(new TestSetup { Data = data }))
+            Assert.InRange(Preferences.GetFloat(AnalyticsTimerTracker.PREFS_KEY_LAUNCHTIME), 49, 51);
+    }
+
+    [Fact]
     public void LessonCreditMilestonesGoOneAChangeTheLowestFirstAndOtherCurrenciesSayNothing()
     {
         using var app = TestApp.Launch(new TestSetup()).Settle();

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Korvane.Drumpad;
 using Korvane.MusicProcessing;
 
 namespace Korvane.Tests.Audio;
@@ -97,6 +98,29 @@ public sealed class RecordingTests : IDisposable
         Assert.Equal([32767, -32767, 32767, -32767, 32767, -32767, 32767, -32767], read);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(WavFormat.HeaderSize)]
+    public void ATakeThatFindsNoRoomForSoundLeavesNoFileBehind(int room)
+    {
+        using var app = TestApp.Empty(new TestSetup { Data = _folder })
+            .ExpectError("no record can be made")
+            .ExpectError("the record stopped early");
+        var records = new RecordsManager();
+        app.Add(records);
+        var recorder = new FullDiskRecorder(room);
+        app.Add(recorder);
+
+        recorder.StartRecording();
+        var second = Ramp(AudioClip.SampleRate * AudioClip.Channels);
+        AudioOutput.Current.Tap?.Hear(second);
+        AudioOutput.Current.Tap?.Hear(second);
+        app.WaitUntil(() => !recorder.recOutput);
+
+        Assert.Single(app.Errors);
+        Assert.Empty(Directory.GetFiles(records.RecordsPath));
+    }
+
     static AudioClip Decode(string path)
     {
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
@@ -106,6 +130,70 @@ public sealed class RecordingTests : IDisposable
     }
 
     static float[] Ramp(int length) => [.. Enumerable.Range(0, length).Select(i => (i % 200 - 100) / 100f)];
+
+    sealed class FullDiskRecorder(long room) : OutputRecorder
+    {
+        protected override Stream OpenTake(string path) => new BufferedFullDisk(File.Create(path), room);
+    }
+
+    /// <summary>
+    /// As a file stream on a disk with room for so many bytes: it keeps what is written until it is flushed, and so
+    /// fails again as it is closed.
+    /// </summary>
+    sealed class BufferedFullDisk(FileStream file, long room) : Stream
+    {
+        readonly MemoryStream _unflushed = new();
+
+        public override bool CanRead => false;
+        public override bool CanSeek => true;
+        public override bool CanWrite => true;
+        public override long Length => Math.Max(file.Length, file.Position + _unflushed.Length);
+
+        public override long Position
+        {
+            get => file.Position + _unflushed.Length;
+            set
+            {
+                Flush();
+                file.Position = value;
+            }
+        }
+
+        public override void Write(byte[] buffer, int offset, int count) => _unflushed.Write(buffer, offset, count);
+
+        public override void Flush()
+        {
+            var unflushed = _unflushed.ToArray();
+            var fits = (int)Math.Clamp(room - file.Position, 0, unflushed.Length);
+            file.Write(unflushed, 0, fits);
+            file.Flush();
+            if (fits < unflushed.Length)
+                throw new IOException("No space left on device");
+
+            _unflushed.SetLength(0);
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing)
+            {
+                try
+                {
+                    Flush();
+                }
+                finally
+                {
+                    file.Dispose();
+                }
+            }
+
+            base.Dispose(disposing);
+        }
+    }
 
     /// <summary>A file on a disk that has room for so many bytes.</summary>
     sealed class FullDisk(FileStream file, long room) : Stream

@@ -54,7 +54,7 @@ public sealed class FtpLoadServiceTests : IDisposable
     [InlineData("no server")]
     [InlineData("untrusted certificate")]
     [InlineData("missing local file")]
-    public void WhatCannotBeDoneFailsTheAwaitableAndNeverShowsThePassword(string fault)
+    public void AFolderOrADeletionThatCannotBeDoneEndsQuietlyAnUploadFailsAndNoneShowsThePassword(string fault)
     {
         using var server = new FtpServer(fault == "untrusted certificate" ? _certificates : null);
         var address = fault == "no server" ? $"ftp://127.0.0.1:{FreePort()}" : server.Address;
@@ -71,15 +71,34 @@ public sealed class FtpLoadServiceTests : IDisposable
         ];
         File.WriteAllText(_local["take.wav"], "the take");
 
+        var before = app.Lines.Count;
         var failures = operations.Select(operation => Record.Exception(() => app.Await(operation))).ToList();
+        Assert.Equal([null, null], failures[..2]);
         if (fault == "missing local file")
             Assert.IsType<FileNotFoundException>(failures[2]);
         else
-            Assert.All(failures, Assert.NotNull);
+            Assert.NotNull(failures[2]);
 
+        if (fault != "missing local file")
+            Assert.Empty(app.Lines.Skip(before));
         Assert.DoesNotContain(app.Lines, line => line.Contains("pw-", StringComparison.Ordinal));
         Assert.DoesNotContain(failures, failure => failure?.ToString().Contains("pw-", StringComparison.Ordinal) == true);
         Assert.False(File.Exists(server["records/take.wav"]));
+    }
+
+    [Fact]
+    public void AnEmptyLoginIsRefusedWithAWarningAndNeverTurnsAnonymous()
+    {
+        using var server = new FtpServer(anonymous: true);
+        using var app = Open(server.Address, login: "");
+        var ftp = app.Service<FtpLoadService>();
+        File.WriteAllText(_local["take.wav"], "the take");
+
+        app.Await(ftp.CreateDirectory("records"));
+        Assert.ThrowsAny<InvalidOperationException>(() => app.Await(ftp.UploadFile("take.wav", _local["take.wav"])));
+
+        Assert.False(Directory.Exists(server["records"]) || File.Exists(server["take.wav"]));
+        Assert.Equal(2, app.Warnings.Count(line => line.Contains("no login", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -110,7 +129,7 @@ public sealed class FtpLoadServiceTests : IDisposable
         Assert.DoesNotContain(app.Lines, line => line.Contains("pw-", StringComparison.Ordinal));
     }
 
-    TestApp Open(string address, string password = FtpServer.Password)
+    TestApp Open(string address, string password = FtpServer.Password, string login = FtpServer.Login)
     {
         var app = TestApp.Empty();
         app.Host.TrustedRoot = _certificates.Authority;
@@ -118,7 +137,7 @@ public sealed class FtpLoadServiceTests : IDisposable
         app.Frame();
         var config = app.Service<FtpLoadService>().Config;
         config.UrlPath = address;
-        config.Login = FtpServer.Login;
+        config.Login = login;
         config.Password = password;
         return app;
     }

@@ -26,6 +26,27 @@ public class NetworkCheckTests
         Assert.Equal(isReachable ? 0 : 1, reactions);
     }
 
+    [Theory]
+    [InlineData(Server, false)]
+    [InlineData("", true)]
+    public void WithoutAChoiceOfContentTheCheckAsksWhereTheFilesLoaderTakesItFrom(string configured, bool isReachable)
+    {
+        var setup = Offline with
+        {
+            App = app => app with
+            {
+                Resources = app.Resources.Replace(
+                    "ServiceConfigs/FilesLoadService.json", $$"""{"cdnUrlPath": "{{configured}}"}"""),
+            },
+        };
+        using var app = TestApp.Empty(setup);
+        var files = app.Add(new FilesLoadService());
+        var network = app.Add(new NetworkManager());
+        app.WaitUntil(() => files.IsLoaded && network.IsLoaded);
+
+        Assert.Equal(isReachable, network.CheckNetworkConnection(noNetworkActions: false));
+    }
+
     [Fact]
     public void TheAppStartsOfflineOffersToRetryTheFirstAlbumAndAFailedCheckTellsTheUser()
     {

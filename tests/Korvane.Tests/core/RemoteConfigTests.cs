@@ -79,6 +79,34 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
+    public void TheKeptCopyHoldsNoSecretAndAStartThatCannotFetchHasEverythingElse()
+    {
+        const string secret = "pw-remote-and-secret";
+        var withSecret = $$"""{"FtpLoadService": {"UrlPath": "ftp://files.invalid", "Login": "player", "Password": "{{secret}}"}, "number": 1.5}""";
+        bool AnyFileHoldsTheSecret() => Directory.EnumerateFiles(_data.Path, "*", SearchOption.AllDirectories)
+            .Any(file => File.ReadAllText(file).Contains(secret, StringComparison.Ordinal));
+
+        // As an earlier version kept it.
+        File.WriteAllText(_data[RemoteDocument.KeptFile], withSecret);
+        _server.Fail();
+        using (var app = Launch(Url).WaitForScene("Main"))
+        {
+            var ftp = app.Service<FileServer.FtpLoadService>().Config;
+            Assert.Equal(("ftp://files.invalid", "player", ""), (ftp.UrlPath, ftp.Login, ftp.Password));
+            Assert.Equal("1.5", app.Service<IRemoteConfigManager>().GetValue("number"));
+        }
+
+        Assert.False(AnyFileHoldsTheSecret());
+        _server.Recover();
+        _server.Serve("config.json", withSecret);
+        using (var app = Launch(Url).WaitForScene("Main"))
+            Assert.Equal(secret, app.Service<FileServer.FtpLoadService>().Config.Password);
+
+        Assert.False(AnyFileHoldsTheSecret());
+        Assert.Contains("ftp://files.invalid", File.ReadAllText(_data[RemoteDocument.KeptFile]));
+    }
+
+    [Fact]
     public void AMissingFileIsReportedAndADamagedKeptOneIgnored()
     {
         File.WriteAllBytes(_data[RemoteDocument.KeptFile], [(byte)'{', 0xFF, 0]);

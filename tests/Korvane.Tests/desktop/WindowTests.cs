@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Korvane.Scenes;
 
 namespace Korvane.Tests.Desktop;
@@ -34,6 +36,38 @@ public class WindowTests
             return picture.Width == 1000
                 && picture.GetPixel(990, 300) == Tone.Stage.Color.ToSkia()
                 && picture.Pixels.Distinct().Count() > 100;
+        }
+    }
+
+    [Fact]
+    public void AClickWhosePressAndReleaseComeAtOnceIsOneClickAlsoInAWindowThatWasSized()
+    {
+        using var desktop = new VirtualDesktop(withWindowManager: true);
+        using var data = new TempFolder();
+        using var app = desktop.Launch(data);
+        app.WaitForLine("Screen: Show : LobbyScreen");
+        desktop.Xdotool("windowsize", "--sync", desktop.Window, "700", "1000");
+
+        // The Settings tab, and there the switch of the buttons' sounds, once the page shows it on.
+        desktop.ClickWhenShown(471, 915);
+        desktop.ClickWhenShown(452, 253, Tone.Accent);
+        ChildProcess.Poll(() => EffectsAreOn(data) == false, "the sounds to be saved as off");
+
+        Assert.Equal(0, app.Signal("TERM").WaitForExit());
+        Assert.Empty(app.Errors);
+    }
+
+    /// <summary>What the save says of the buttons' sounds; nothing while it says nothing.</summary>
+    static bool? EffectsAreOn(TempFolder data)
+    {
+        try
+        {
+            return JsonNode.Parse(File.ReadAllText(data["save.json"]))?["sound_manager"]?["is_sound_effects_on"]
+                ?.GetValue<bool>();
+        }
+        catch (Exception exception) when (exception is IOException or JsonException)
+        {
+            return null;
         }
     }
 

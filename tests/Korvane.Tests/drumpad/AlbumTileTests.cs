@@ -1,5 +1,6 @@
 using Korvane.Drumpad;
 using Korvane.Scenes;
+using Korvane.UI;
 
 namespace Korvane.Tests.Drumpad;
 
@@ -199,6 +200,26 @@ public sealed class AlbumTileTests : IDisposable
         app.Advance(1);
         Assert.False(source.IsPlaying);
         Assert.Equal(1, starts);
+    }
+
+    [Fact]
+    public void ADemoThatCannotBeFetchedOffersARetryInTheLobbyButClosesNoPopup()
+    {
+        using var app = Launch("asset not loaded", "AlbumCoverLoadError");
+        var popups = app.Service<IPopupsManager>();
+        var failures = 0;
+        app.Service<AlbumPreviewAudio>().PreviewFailedEvent += _ => failures++;
+        _server.Fail("Albums/");
+
+        // Offline, the popup plays a demo of its own two seconds after it shows.
+        app.Await(popups.ShowPopupAsync(POPUP.AllLessonsCompletePopup, PopupShow.STACK, 5));
+        app.WaitUntil(() => failures == 1, seconds: 20).Settle();
+        Assert.True(popups.IsPopupShowing(POPUP.AllLessonsCompletePopup));
+        Assert.Equal(1, popups.GetOpenPopupsCount());
+
+        popups.CloseAllPopups();
+        app.Frame().Service<AlbumPreviewAudio>().PlayPreview("Dusty Tape", null);
+        app.WaitUntil(() => failures == 2, seconds: 20).WaitForPopup(POPUP.ConnectionProblem);
     }
 
     [Theory]

@@ -53,6 +53,36 @@ public sealed class ControlsTests : IDisposable
     }
 
     [Fact]
+    public void TheTempoPanelLeavesThePadsKeysInSightAndTheBackKeyPutsAwayWhatLiesOnTopBeforeItLeavesThePads()
+    {
+        var panel = _app.Find<BmpPanel>();
+        _app.Tap("Loop").Tap("Tempo").Settle();
+        var (tempo, pad) = (Heights(panel.Node), Heights(_app.Pad(1).Node));
+        Assert.True(tempo.Low >= pad.High || tempo.High <= pad.Low, $"the panel at {tempo}, the first pad at {pad}");
+
+        // A popup over the panel is closed first, then the panel, then the loop's buttons over the pads.
+        _app.Service<IPopupsManager>().ShowPopupAsync(POPUP.Message, PopupShow.STACK).Forget();
+        _app.WaitForPopup(POPUP.Message).Press(Key.Escape).WaitForNoPopup();
+        Assert.True(panel.IsShown);
+
+        _app.Press(Key.Escape).Settle();
+        Assert.Equal(0f, panel.Get<Group>().Alpha);
+        Assert.NotEmpty(_app.FindAll("BankA/AddToLoop"));
+
+        _app.Press(Key.Escape).Settle();
+        Assert.Empty(_app.FindAll("BankA/AddToLoop"));
+        Assert.Equal(SCREEN.PadsScreen, _app.CurrentScreen);
+        _app.Press(Key.Escape).WaitForScreen(SCREEN.LobbyScreen);
+    }
+
+    /// <summary>Where a node begins and ends up or down the screen.</summary>
+    static (float Low, float High) Heights(Node node)
+    {
+        var (a, b) = (node.LocalToScreen(node.Rect.Min).Y, node.LocalToScreen(node.Rect.Max).Y);
+        return (Math.Min(a, b), Math.Max(a, b));
+    }
+
+    [Fact]
     public void TheLoopButtonShowsLoopEditingWhichPuttingAPadInTheLoopEnds()
     {
         var loop = _app.Find("ControlBar/Loop").Get<ToggleButton>();

@@ -107,6 +107,27 @@ public sealed class CurrencyRefillTests : IDisposable
         Assert.Matches("^Next in 00:00:5[89]$", texts[1].text);
     }
 
+    [Fact]
+    public void AnEntryForACurrencyThatIsNotConfiguredIsSkippedWithOneWarning()
+    {
+        using var economy = new EconomyFixture()
+            .Configure("CurrencyService", """{"CurrencyTypes":[{"UniqueID":"Level"},{"UniqueID":"Project"}]}""")
+            .Configure("CurrencyRefillService", """
+                {"ReffiledCurrencies":[{"_currency":"Coinz"},{"_currency":"Freeunlock"},{"_currency":"Project"}]}
+                """)
+            .Start(() => new CurrencyRefillService());
+        var refill = economy.App.Service<CurrencyRefillService>();
+
+        economy.App.Frame(61).Frame(5);
+
+        Assert.Equal(1, economy.Currencies.GetCurrency(CURRENCY.Project));
+        Assert.Empty(economy.App.Errors);
+        foreach (var skipped in new[] { "Coinz", "Freeunlock" })
+            Assert.Single(economy.App.Warnings, line => line.Contains($"\"{skipped}\"", StringComparison.Ordinal));
+        Assert.False(refill.CanBeRefilled(CURRENCY.Freeunlock));
+        Assert.Equal(-1, refill.GetValueForRefill(CURRENCY.Freeunlock));
+    }
+
     /// <summary>Stored times keep whole seconds, so a fraction of one may be gone.</summary>
     static void AssertAMinuteLeft(TimeSpan left) => Assert.InRange(left.TotalSeconds, 59, 60);
 

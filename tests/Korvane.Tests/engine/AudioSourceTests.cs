@@ -39,6 +39,20 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void AStartAtAMomentLandsOnItsSampleOrComesAtOnceWhenThatHasPassed()
+    {
+        var source = _app.Add(new AudioSource { Clip = Ramp() });
+        source.PlayAt(Time.RealTime + 1234.0 / AudioClip.SampleRate);
+        var before = _app.Listen(milliseconds: 10).Frames;
+
+        var heard = _app.Listen(milliseconds: 100).Left;
+        Assert.Equal((1234 - before, RampAt(0)), (Array.FindIndex(heard, value => value != 0), heard[1234 - before]));
+
+        source.PlayAt(Time.RealTime - 0.5);
+        Assert.Equal(RampAt(0), NextSample());
+    }
+
+    [Fact]
     public void APauseKeepsThePlaceAndAStopForgetsIt()
     {
         var source = _app.Add(new AudioSource { Clip = Ramp() });

@@ -16,6 +16,14 @@ public class FieldJsonTests
         Assert.Equal((STORE.Site, "é\"", 0.5f), (read.Store, read.Name, read.Rows.Single().Share));
     }
 
+    [Fact]
+    public void AListOrArrayThatIsAbsentIsWrittenAsAnEmptyArray()
+    {
+        var sample = new Sample { Rows = null!, Flags = null! };
+
+        Assert.Equal("""{"Count":1,"Name":"é\"","Store":3,"Rows":[],"Flags":[]}""", FieldJson.ToJson(sample));
+    }
+
     [Theory]
     [InlineData("""{"Count":2,"Name":5}""")]
     [InlineData("""{"Count":2,"Rows":[{"Share":1e99}]}""")]

@@ -60,14 +60,19 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("[1]")]
     [InlineData("""{"key": 1, "cut""")]
     [InlineData("""{"key": "\ud83e"}""")]
-    public void ADamagedFileIsSetAsideAndTheDefaultsApply(string content)
+    public void EveryDamagedFileIsKeptAsideAndTheDefaultsApply(string content)
     {
-        File.WriteAllText(FilePath, content);
-        using var app = Start().ExpectError("cannot be read");
+        string[] contents = [content, $"{content} again"];
+        foreach (var damaged in contents)
+        {
+            File.WriteAllText(FilePath, damaged);
+            using var app = Start().ExpectError("cannot be read");
 
-        Assert.Equal(5, Preferences.GetInt("key", 5));
-        Assert.Single(app.Errors);
-        Assert.Equal(content, File.ReadAllText($"{FilePath}.damaged"));
+            Assert.Equal(5, Preferences.GetInt("key", 5));
+            Assert.Single(app.Errors);
+        }
+
+        Assert.Equal(contents, new[] { "1", "2" }.Select(number => File.ReadAllText($"{FilePath}.damaged-{number}")));
     }
 
     [Fact]

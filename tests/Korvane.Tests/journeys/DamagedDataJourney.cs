@@ -1,3 +1,4 @@
+using Korvane.Currency;
 using SkiaSharp;
 
 namespace Korvane.Tests.Journeys;
@@ -53,6 +54,63 @@ public sealed class DamagedDataJourney : IDisposable
             Assert.Equal("After", app.Service<IUserInfoService>().PlayerName);
             Assert.Equal("After", Preferences.GetString("note"));
         }
+    }
+
+    [Fact]
+    public void ASaveCutShortComesBackFromWhatReadsAndTheCopyBeforeAndTheUserIsToldOnce()
+    {
+        foreach (var name in new[] { "Before", "After" })
+        {
+            using var app = Start(Setup);
+            app.Service<IUserInfoService>().PlayerName = name;
+            app.Service<ICurrencyManager>().AddCurrency(CURRENCY.Level, 1, REASON.Project, "", PLACE.Project);
+        }
+
+        var save = _data["save.json"];
+        var whole = File.ReadAllBytes(save);
+        File.WriteAllBytes(save, whole[..^3]);
+        var damaged = File.ReadAllText(save);
+        using (var app = TestApp.Launch(Setup with { ExpectedErrors = ["is damaged"] }))
+        {
+            app.WaitForPopup(POPUP.Message);
+            var texts = app.Service<ILocalisationManager>();
+            Assert.Contains(texts.GetTranslation("Save_restored_body"), app.Texts);
+            app.Tap("OK").WaitForScene("Main").Settle();
+            Assert.Null(app.CurrentPopup);
+
+            // The name is whole in the damaged file; the last section comes from the copy before it.
+            Assert.Equal("After", app.Service<IUserInfoService>().PlayerName);
+            Assert.Equal(2, app.Service<ICurrencyManager>().GetCurrency(CURRENCY.Level));
+        }
+
+        Assert.Equal(damaged, File.ReadAllText(_data["save.json.damaged-1"]));
+        using (var app = Start(Setup))
+            Assert.Null(app.CurrentPopup);
+    }
+
+    [Fact]
+    public void ASaveThatCannotBeWrittenIsTriedAgainAndTheUserIsToldOnce()
+    {
+        var save = _data["save.json"];
+        using (var app = Start(Setup with { ExpectedErrors = ["cannot write"] }).Settle())
+        {
+            // A folder in the file's place refuses every write.
+            File.Delete(save);
+            Directory.CreateDirectory(save);
+            app.Service<IUserInfoService>().PlayerName = "Kept";
+            app.WaitForPopup(POPUP.Message);
+            var texts = app.Service<ILocalisationManager>();
+            Assert.Contains(texts.GetTranslation("Save_cannot_write_body"), app.Texts);
+            app.Tap("OK").WaitForNoPopup().Advance(20);
+            Assert.Null(app.CurrentPopup);
+
+            Directory.Delete(save);
+            app.Advance(6);
+            Assert.Contains("Kept", File.ReadAllText(save));
+        }
+
+        using (var app = Start(Setup))
+            Assert.Equal("Kept", app.Service<IUserInfoService>().PlayerName);
     }
 
     static TestApp Start(TestSetup setup)

@@ -1,3 +1,4 @@
+using Korvane.Audio;
 using Korvane.Currency;
 using Korvane.Drumpad;
 using Korvane.Lessons;
@@ -205,6 +206,48 @@ public sealed class LessonsJourney : IDisposable
         Assert.Contains(app.Service<LessonVisualsBehaviour>().Dots, dot => dot.dot!.ActiveInHierarchy);
     }
 
+    // The example plays every pad of a step by itself, and each shows the rings of the step again.
+    [Fact]
+    public void InTheExampleEachRingIsFullItsLeadBeforeItsStepNotSooner()
+    {
+        using var app = TestApp.Launch(_data).InLobby();
+        var controller = Open(app, "Dusty Tape", app.Service<LessonsManager>().GetLessonsList("Dusty Tape")[5]);
+        var clock = app.Service<MainMixer>().Sequencer;
+        var settings = app.Service<AppSettingsService>();
+        var lead = settings.Config.TapAnimationStartTime + settings.LessonVisualShift;
+        var ticks = new Dictionary<int, double>();
+        clock.SequencerQuarterBeatForLessons += step => ticks.TryAdd(step, clock.TickDueTime);
+        var rings = controller.GetAllActiveLessonPads().ToDictionary(id => id, id => (TapLessonBehaviour)app.Pad(id).tapLessonBehaviour!);
+        var full = new List<(int Pad, double At)>();
+        var wasFull = rings.Keys.ToDictionary(id => id, _ => false);
+
+        app.Service<IPopupsManager>().CloseAllPopups();
+        app.Settle().Tap("LessonBar/Listen");
+        app.WaitUntil(() => controller.IsExamplePlaying, seconds: 5);
+        for (var frames = 0; controller.IsExamplePlaying && frames < 60 * 120; frames++)
+        {
+            app.Frame();
+            foreach (var (id, ring) in rings)
+            {
+                var isFull = ring.tapImageNoAmin!.ActiveSelf;
+                if (isFull && !wasFull[id])
+                    full.Add((id, Time.RealTime));
+
+                wasFull[id] = isFull;
+            }
+        }
+
+        // A ring's step is the next one with its pad. The rings of the first step come again once the example is over.
+        var leads = full.Where(ring => ring.At < ticks.Values.Max()).Select(ring =>
+        {
+            var step = controller.LessonSequence.First(step =>
+                step.ActivePads.Contains(ring.Pad) && ticks.GetValueOrDefault(step.Beat, double.MinValue) > ring.At);
+            return ticks[step.Beat] - ring.At;
+        }).ToList();
+        Assert.True(leads.Count > 8, $"{leads.Count} rings");
+        Assert.All(leads, seconds => Assert.InRange(seconds, lead - 2 * TestApp.FrameLength, lead + 2 * TestApp.FrameLength));
+    }
+
     [Fact]
     public void PlayDuringTheCountInStopsItAndStartsTheRunAndAPassedLessonStartsItsRunAtOnce()
     {
@@ -290,6 +333,27 @@ public sealed class LessonsJourney : IDisposable
         app.WaitForPopup(POPUP.ConnectionProblem);
         Assert.Equal(1, setUps);
         Assert.False(app.Shows("Loading"));
+    }
+
+    [Fact]
+    public void EachCountOfTheExamplesCountInClicksOnTheLessonsBeat()
+    {
+        const string album = "Night Voltage";
+        using var app = TestApp.Launch(_data).InLobby();
+        Open(app, album, app.Service<LessonsManager>().GetLessonsList(album)[0]);
+        app.Service<IPopupsManager>().CloseAllPopups();
+        app.Settle();
+
+        // Without the button's own sound, the counts are all that sounds until the example begins.
+        app.Service<ISoundService>().SetSoundToogle(false);
+        var beat = 60.0 / app.Service<AlbumsManager>().CurrentAlbum!.defaultBpm;
+        var heard = app.Listen(() => app.Tap("LessonBar/Listen").Advance(3 * beat + 0.9));
+
+        var clicks = heard.Onsets(quietSeconds: beat / 2);
+        Assert.Equal(4, clicks.Count);
+        Assert.InRange(clicks[0], 1, 0.1 * AudioClip.SampleRate);
+        Assert.All(clicks.Zip(clicks.Skip(1)), pair =>
+            Assert.Equal(beat * AudioClip.SampleRate, pair.Second - pair.First, 1.0));
     }
 
     internal static LessonController Open(TestApp app, string albumName, LessonData lesson)

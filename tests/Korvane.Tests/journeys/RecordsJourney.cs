@@ -256,6 +256,7 @@ public sealed class RecordsJourney : IDisposable
         Assert.False(app.Shows("Save"));
         app.Tap("ShareSavePopup/Share");
         Assert.Equal([Path.Combine(Records, "notes.txt")], app.Host.ShownFiles);
+        Assert.Equal(KorvaneApp.ShareLink, app.Host.Clipboard.Text);
         Assert.Contains(Text(app, "Records_shared"), app.Texts);
         app.Tap("Done").WaitForNoPopup();
         Assert.True(File.Exists(Path.Combine(Records, "notes.txt")));

@@ -1,3 +1,4 @@
+using Korvane.Drumpad;
 using Korvane.Lessons;
 using Korvane.UI;
 
@@ -88,6 +89,23 @@ public sealed class LessonsManagerTests
             later.GetLessonsResultsList(Album).Select(Describe));
         Assert.True(later.CheckNextLessonExists(longer[2]));
         Assert.Same(longer[3], later.getNextLessonData(longer[2]));
+    }
+
+    [Fact]
+    public void WithoutAPassMarkAStoredRunIsAPassAsTheRunItselfSaid()
+    {
+        using var app = Launch();
+        app.Service<DrumpadConfigManager>().Config.starsHitrates = [0];
+        var (lessons, list) = Lessons(app);
+
+        lessons.CompleteLesson(list[0], 10);
+
+        Assert.True(lessons.CheckLessonIsCompleted(list[0]));
+        // Each lesson that it opens is passed as well, and opens the next.
+        Assert.Equal(
+            ["Lesson 1 10 10", "Lesson 2 0 0", "Lesson 3 0 0", "Lesson 4 0 0", "Lesson 5 0 0"],
+            lessons.GetLessonsResultsList(Album).Select(Describe));
+        Assert.True(lessons.AllLessonIsComplete(Album));
     }
 
     [Fact]

@@ -43,6 +43,42 @@ public sealed class LessonsScreenTests : IDisposable
         Assert.Equal("Play", Button(count - 1));
     }
 
+    [Fact]
+    public void InsideALessonTheSchoolButtonOpensTheListAndGoingBackNeverReopensALesson()
+    {
+        _app.InLobby().OnPads();
+        var controller = _app.Service<LessonController>();
+
+        // The first lesson, not yet passed, opens straight away; from it, the list; from that, the lesson again.
+        _app.Tap("School");
+        InLesson();
+        _app.Tap("School").WaitForScreen(SCREEN.LessonsScreen);
+        Assert.False(controller.IsLessonPlaying || controller.IsExamplePlaying);
+        _app.Tap(_app.Find<LessonListController>().List.ShownItemByIndex(0)!.Get<LessonElementView>().btnPlay!.Node);
+        InLesson();
+        _app.Press(Key.Escape).WaitForScreen(SCREEN.LessonsScreen);
+        _app.Tap(_app.Find<LessonListController>().List.ShownItemByIndex(0)!.Get<LessonElementView>().btnPlay!.Node);
+        InLesson();
+        _app.Tap("School").WaitForScreen(SCREEN.LessonsScreen);
+
+        // Back from the list goes where the player came from, past the lessons that were left.
+        _app.Press(Key.Escape).WaitForScreen(SCREEN.PadsScreen);
+        Assert.False(PadsScreen.LessonMode);
+        _app.Press(Key.Escape).WaitForScreen(SCREEN.LobbyScreen);
+
+        // Left for the lobby, a lesson is no longer named in the bar of the album on the pads.
+        var album = _app.Service<AlbumsManager>().CurrentAlbum!;
+        controller.SetCurrentLessonData(_app.Service<LessonsManager>().GetLessonsList(album.name)[0]);
+        InLesson();
+        _app.Press(Key.Escape).WaitForScreen(SCREEN.LobbyScreen);
+        Assert.Equal(album.name, _app.Find("CurrentAlbum/Titles").Children[0].Get<UniversalText>().text);
+    }
+
+    void InLesson() =>
+        _app.WaitUntil(() => _app.CurrentScreen == SCREEN.PadsScreen && PadsScreen.LessonMode && _app.Shows("LessonBar"))
+            .WaitForScreen(SCREEN.PadsScreen)
+            .Settle();
+
     void OpenList()
     {
         var screens = _app.Service<IScreenService>();

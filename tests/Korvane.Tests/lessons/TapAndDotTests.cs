@@ -50,6 +50,31 @@ public sealed class TapAndDotTests : IDisposable
     }
 
     [Fact]
+    public void ARingShownAgainForItsStepFillsOnAsItWasAndIsFullAtItsMomentNotBefore()
+    {
+        _settings.LessonVisualShiftAndroid = 0;
+        var ring = Ring(1);
+
+        // Four steps ahead: 0.4 s to fill.
+        ring.Show(4);
+        _app.Advance(0.2);
+        ring.Show(4);
+        Assert.InRange(ring.GetProgress(), 0.4f, 0.6f);
+        _app.Advance(0.12);
+        Assert.True(ring.IsLoaderActive(), "the ring is full too soon");
+
+        _app.Advance(0.1);
+        Assert.False(ring.IsLoaderActive());
+        Assert.True(ring.tapImageNoAmin!.ActiveSelf);
+
+        // Shown for another step, it fills anew.
+        ring.Show(8);
+        _app.Frame();
+        Assert.InRange(ring.GetProgress(), 0, 0.1f);
+        Assert.True(ring.IsLoaderActive());
+    }
+
+    [Fact]
     public void AJumpOfTheClockAheadTakesItsStepsOffARingsTimeAndLandsADotAtOnce()
     {
         var ring = Ring(1);

@@ -66,7 +66,12 @@ public abstract class NavigationFixture : IDisposable
         public int Clicks;
         public bool IsBusy;
 
+        /// <summary>Data that going back does not show again.</summary>
+        public const string OneWay = "one way";
+
         public override bool CanClose => !IsBusy;
+
+        public override bool CanReturnWith(object? data) => data is not OneWay;
 
         public override void Show(object? data, bool returnedShow)
         {

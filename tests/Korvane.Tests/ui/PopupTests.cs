@@ -134,6 +134,19 @@ public class PopupTests : NavigationFixture
     }
 
     [Fact]
+    public void AnOverrideThatNamesNoTemplateLeavesThePopupItsOwnWithOneWarning()
+    {
+        Remote["PopupsManager"] = """{"PopupTemplateOverrides": [{"PopupType": 7, "StringValue": "Missing"}]}""";
+        Popups.Load();
+
+        Assert.IsType<MessagePopup>(Open(POPUP.Message));
+        Popups.CloseAllPopups();
+        Assert.IsType<MessagePopup>(Open(POPUP.Message));
+
+        Assert.Single(App.Warnings, line => line.Contains("\"Missing\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void APopupDestroyedWhileHiddenIsPassedOver()
     {
         var hidden = Open(POPUP.Update);

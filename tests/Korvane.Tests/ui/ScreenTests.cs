@@ -28,6 +28,30 @@ public class ScreenTests : NavigationFixture
     }
 
     [Fact]
+    public void BackPassesOverWhatMayNotBeShownAgainAndTheScreenThatItWouldBringBack()
+    {
+        // A list, an entry from it, the list from the entry, another entry, the list again.
+        Go(PadsScreen);
+        Go(LessonsScreen);
+        Go(PadsScreen, ProbeScreen.OneWay);
+        Go(LessonsScreen);
+        Go(PadsScreen, ProbeScreen.OneWay);
+        Assert.Equal(LessonsScreen, App.Press(Key.Escape).WaitForScreen(LessonsScreen).CurrentScreen);
+        Go(PadsScreen, ProbeScreen.OneWay);
+        Go(LessonsScreen);
+
+        App.Press(Key.Escape).WaitForScreen(PadsScreen);
+        Assert.Null(App.Find<ProbeScreen>().Data);
+        App.Press(Key.Escape).WaitForScreen(LobbyScreen);
+
+        // Where all that lies under the current screen is of that kind, there is nothing to go back to.
+        Go(PadsScreen, ProbeScreen.OneWay);
+        Go(LobbyScreen);
+        App.Press(Key.Escape).Settle();
+        Assert.Equal(LobbyScreen, App.CurrentScreen);
+    }
+
+    [Fact]
     public void AScreenThatStaysIsReusedAtOnceUnderTheClosingOne()
     {
         var lobby = Screens.GetCurrentScreen()!;

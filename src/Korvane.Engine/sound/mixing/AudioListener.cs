@@ -30,7 +30,7 @@ public sealed class AudioListener : IAudioFeed
             return;
 
         foreach (var voice in _heard)
-            voice.Mix(buffer);
+            voice.Mix(buffer, firstFrame);
     }
 
     internal void Add(SourceVoice voice)

@@ -59,6 +59,17 @@ public sealed class AudioSource : Component
     /// <summary>From the beginning, after real seconds.</summary>
     public void PlayDelayed(float seconds) => Begin(-Math.Round(Math.Max(0, (double)seconds) * AudioClip.SampleRate));
 
+    /// <summary>
+    /// From the beginning, on the sample that the device plays at a moment of <see cref="Engine.Time.RealTime"/>; at
+    /// once if that has passed.
+    /// </summary>
+    public void PlayAt(double realTime)
+    {
+        Rest(atFrame: 0);
+        if (IsRunning && Clip is not null)
+            _voice = Sound(SourceVoice.StartingAt(realTime, this, Clip));
+    }
+
     /// <summary>Plays a clip once, on top of whatever the source is playing.</summary>
     public void PlayOneShot(AudioClip clip, float volume = 1)
     {
@@ -112,9 +123,11 @@ public sealed class AudioSource : Component
             _voice = Sound(Clip, frame, volume: 1, isOneShot: false);
     }
 
-    SourceVoice Sound(AudioClip clip, double frame, float volume, bool isOneShot)
+    SourceVoice Sound(AudioClip clip, double frame, float volume, bool isOneShot) =>
+        Sound(new SourceVoice(this, clip, frame, volume, isOneShot));
+
+    static SourceVoice Sound(SourceVoice voice)
     {
-        var voice = new SourceVoice(this, clip, frame, volume, isOneShot);
         AudioListener.Current.Add(voice);
         return voice;
     }

@@ -26,6 +26,15 @@ static class PendingForgetMe
         }
     }
 
+    /// <summary>
+    /// Keeps a request that this start has no server for: the next start that has one sends it to its address.
+    /// </summary>
+    public static void KeepForLater(string body)
+    {
+        Logger.LogInfo("Keeping the forget-me request for a start with a collection server");
+        Keep(new HttpRequest("") { HTTPBody = body });
+    }
+
     /// <summary>The server took it.</summary>
     public static void Done()
     {
@@ -48,7 +57,8 @@ static class PendingForgetMe
         if (UnderWay.Value is not null || Read() is not { } kept)
             return;
 
-        var request = ZEMNonTracking.Post(zem, kept.Address, kept.Body);
+        var address = kept.Address is { Length: > 0 } given ? given : ZEMNonTracking.ForgetMeAddress(zem, kept.Body);
+        var request = ZEMNonTracking.Post(zem, address, kept.Body);
         Logger.LogInfo("Sending the forget-me request of an earlier run");
         zem.StartRoutine(Network.SendRequest(request, (status, _, _) =>
         {

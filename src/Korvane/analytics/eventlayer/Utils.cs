@@ -32,11 +32,14 @@ public static class Utils
         return at > scheme && (path < 0 || at < path) ? shown[..(scheme + 3)] + shown[(at + 1)..] : shown;
     }
 
-    /// <summary>Fills "{host}", "{env_key}" and "{hash}" in that order; a missing value takes its placeholder away.</summary>
+    /// <summary>
+    /// Fills "{host}", "{env_key}" and "{hash}" in that order; a missing value takes its placeholder away. The host is
+    /// an address already; the other two are values, escaped, so that none can end the path or the query early.
+    /// </summary>
     public static string FormatURI(string uriPattern, string? apiHost, string? envKey, string? hash) =>
         uriPattern.Replace("{host}", apiHost ?? "", StringComparison.Ordinal)
-            .Replace("{env_key}", envKey ?? "", StringComparison.Ordinal)
-            .Replace("{hash}", hash ?? "", StringComparison.Ordinal);
+            .Replace("{env_key}", Uri.EscapeDataString(envKey ?? ""), StringComparison.Ordinal)
+            .Replace("{hash}", Uri.EscapeDataString(hash ?? ""), StringComparison.Ordinal);
 
     /// <summary>The MD5 digest of the data followed by the secret, in upper-case hexadecimal.</summary>
     public static string GenerateHash(string data, string secret) =>

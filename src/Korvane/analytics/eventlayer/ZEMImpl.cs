@@ -110,7 +110,8 @@ public sealed class ZEMImpl : ZEMBase
             return;
         }
 
-        if ((Time.UtcNow - lastActive).TotalSeconds > Settings.SessionTimeoutSeconds)
+        // Sessions are those of a started layer.
+        if (started && (Time.UtcNow - lastActive).TotalSeconds > Settings.SessionTimeoutSeconds)
         {
             lastActive = DateTime.MinValue;
             NewSession();

@@ -65,21 +65,17 @@ public sealed class ZEMNonTracking(ZEM zem) : ZEMBase(zem)
 
         Logger.LogDebug("Forgetting user " + UserID);
         Preferences.SetInt(ZEM.PF_FORGET_ME, 1);
-
-        // A layer that never started in this run has no endpoint, and has sent nothing that could be forgotten.
-        if (uploading || string.IsNullOrEmpty(CollectURL))
+        if (uploading || ForgetMeBody(Platform, SessionID, UserID) is not { } body)
             return;
 
-        var body = ForgetMeBody();
-        if (body is null)
+        // A layer that never started in this run has no endpoint: the request waits for a start that has one.
+        if (string.IsNullOrEmpty(CollectURL))
+        {
+            PendingForgetMe.KeepForLater(body);
             return;
+        }
 
-        var address = HashSecret is null
-            ? ZEM.FormatURI(Settings.COLLECT_URL_PATTERN.Replace("/bulk", "", StringComparison.Ordinal), CollectURL,
-                EnvironmentKey, null)
-            : ZEM.FormatURI(Settings.COLLECT_HASH_URL_PATTERN.Replace("/bulk", "", StringComparison.Ordinal),
-                CollectURL, EnvironmentKey, ZEM.GenerateHash(body, HashSecret));
-        var request = Post(zem, address, body);
+        var request = Post(zem, ForgetMeAddress(zem, body), body);
         PendingForgetMe.Keep(request);
         uploading = true;
         StartCoroutine(Requests.Send(zem, request, succeeded =>
@@ -124,13 +120,21 @@ public sealed class ZEMNonTracking(ZEM zem) : ZEMBase(zem)
         return request;
     }
 
-    string? ForgetMeBody()
+    /// <summary>The address of the forget-me request: the collection address without its bulk part.</summary>
+    internal static string ForgetMeAddress(ZEM zem, string body) => zem.HashSecret is null
+        ? ZEM.FormatURI(Settings.COLLECT_URL_PATTERN.Replace("/bulk", "", StringComparison.Ordinal), zem.collectURL,
+            zem.EnvironmentKey, null)
+        : ZEM.FormatURI(Settings.COLLECT_HASH_URL_PATTERN.Replace("/bulk", "", StringComparison.Ordinal),
+            zem.collectURL, zem.EnvironmentKey, ZEM.GenerateHash(body, zem.HashSecret));
+
+    /// <returns>The request's JSON, or null when it cannot be written.</returns>
+    internal static string? ForgetMeBody(string? platform, string? sessionID, string? userID)
     {
         try
         {
             var parameters = new OrderedDictionary<string, object?>
             {
-                ["platform"] = Platform,
+                ["platform"] = platform,
                 ["sdkVersion"] = Settings.SDK_VERSION,
             };
             if (Preferences.GetString(ZEM.PF_ADVERTISING_ID) is { Length: > 0 } advertisingID)
@@ -141,8 +145,8 @@ public sealed class ZEMNonTracking(ZEM zem) : ZEMBase(zem)
                 ["eventName"] = "zemForgetMe",
                 ["eventTimestamp"] = GetCurrentTimestamp(),
                 ["eventUUID"] = Guid.NewGuid().ToString("D"),
-                ["sessionID"] = SessionID,
-                ["userID"] = UserID,
+                ["sessionID"] = sessionID,
+                ["userID"] = userID,
                 ["eventParams"] = parameters,
             });
         }

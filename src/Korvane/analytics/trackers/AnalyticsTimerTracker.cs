@@ -4,7 +4,7 @@ namespace Korvane.Analytics;
 
 /// <summary>
 /// Reports the minutes of use since the first launch at each milestone, once a device. The minutes count the time
-/// in front, across runs; what has passed since the last pause is lost when the app ends without one.
+/// in front, across runs, kept at each milestone, pause and quit.
 /// </summary>
 public sealed class AnalyticsTimerTracker : Component
 {
@@ -61,6 +61,13 @@ public sealed class AnalyticsTimerTracker : Component
     protected override void OnPause(bool paused)
     {
         if (paused && _timerEnabled)
+            Save();
+    }
+
+    // A user who has just been forgotten leaves no minutes behind.
+    protected override void OnQuit()
+    {
+        if (_timerEnabled && !Lessons.GDPRService.HasForgottenUser)
             Save();
     }
 

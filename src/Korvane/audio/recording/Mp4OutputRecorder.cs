@@ -79,6 +79,20 @@ public sealed class Mp4OutputRecorder : OutputRecorder
         catch (Exception exception)
         {
             Log.Error($"Mp4OutputRecorder: the video could not be made, so the record stays a WAV file: {exception.Message}");
+
+            // A full disk may have left half a video, which is of no use to anyone.
+            foreach (var file in new[] { VideoFile, StillFile }.Select(name => Path.Combine(work, name)))
+            {
+                try
+                {
+                    File.Delete(file);
+                }
+                catch (Exception failure) when (failure.IsFileFailure())
+                {
+                    Log.Info($"Mp4OutputRecorder: {file} stays: {failure.Message}");
+                }
+            }
+
             return (wavPath, "Record_kept_as_wav");
         }
     }

@@ -48,10 +48,18 @@ public abstract class OutputRecorder : Component
             return;
 
         Log.Error($"{GetType().Name}: the record stopped early: {take.Failure!.Message}");
-        var (path, _) = EndTake();
+        var (path, seconds) = EndTake();
         EventsManager.Instance.Publish(DrumpadEvent.StopAllEvent);
-        ServiceLocator.Get<IPopupsManager>()?.ShowPopupAsync<MessagePopup>(
-            POPUP.Message, PopupShow.STACK, popup => popup.Init("Record_stopped_title", "Record_stopped_body")).Forget();
+
+        // A file without a whole frame of sound is no record. What the disk holds counts, not what was handed over.
+        if (seconds <= 0 || !HoldsSound(path))
+        {
+            Discard(null, path);
+            ShowMessage("Record_failed_title", "Record_failed_body");
+            return;
+        }
+
+        ShowMessage("Record_stopped_title", "Record_stopped_body");
         EventsManager.Instance.Publish(UIEvent.UpdateRecordsList);
         Log.Info($"{GetType().Name}: kept {path}");
     }
@@ -112,15 +120,14 @@ public abstract class OutputRecorder : Component
         {
             _records.EnsureFolder();
             _takePath = _records.NextRecordPath(RecordsManager.WAV_EXTENSION);
-            var file = new FileStream(_takePath, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.Read | FileShare.Delete);
+            var file = OpenTake(_takePath);
             try
             {
                 _take = new WavTake(file);
             }
             catch
             {
-                file.Dispose();
-                File.Delete(_takePath);
+                Discard(file, _takePath);
                 throw;
             }
         }
@@ -128,8 +135,7 @@ public abstract class OutputRecorder : Component
         {
             Log.Error($"{GetType().Name}: no record can be made: {exception.Message}");
             EventsManager.Instance.Publish(DrumpadEvent.StopAllEvent);
-            ServiceLocator.Get<IPopupsManager>()?.ShowPopupAsync<MessagePopup>(
-                POPUP.Message, PopupShow.STACK, popup => popup.Init("Record_failed_title", "Record_failed_body")).Forget();
+            ShowMessage("Record_failed_title", "Record_failed_body");
             return;
         }
 
@@ -153,10 +159,13 @@ public abstract class OutputRecorder : Component
 
         // Without a sound device nothing is played, so nothing was recorded.
         Log.Warning($"{GetType().Name}: nothing was heard, so no record is kept");
-        File.Delete(path);
-        ServiceLocator.Get<IPopupsManager>()?.ShowPopupAsync<MessagePopup>(
-            POPUP.Message, PopupShow.STACK, popup => popup.Init("Record_empty_title", "Record_empty_body")).Forget();
+        Discard(null, path);
+        ShowMessage("Record_empty_title", "Record_empty_body");
     }
+
+    /// <summary>Makes the file that a take is written to. Other readers may read it meanwhile.</summary>
+    protected virtual Stream OpenTake(string path) =>
+        new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.Read | FileShare.Delete);
 
     /// <summary>The record toggle has ended a take.</summary>
     protected virtual void OnToggledOff()
@@ -188,6 +197,41 @@ public abstract class OutputRecorder : Component
             Log.Warning($"{GetType().Name}: {take.FramesDropped} frames did not reach the file in time");
 
         return (_takePath, take.Seconds);
+    }
+
+    static bool HoldsSound(string path)
+    {
+        var file = new FileInfo(path);
+        return file.Exists && file.Length >= WavFormat.HeaderSize + WavFormat.BytesPerSample * AudioClip.Channels;
+    }
+
+    static void ShowMessage(string title, string body) =>
+        ServiceLocator.Get<IPopupsManager>()?.ShowPopupAsync<MessagePopup>(
+            POPUP.Message, PopupShow.STACK, popup => popup.Init(title, body)).Forget();
+
+    /// <summary>
+    /// Removes a file that holds no record. Closing it may fail as its last write did, on a full disk, and must not
+    /// keep it from going.
+    /// </summary>
+    void Discard(Stream? file, string path)
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException exception)
+        {
+            Log.Info($"{GetType().Name}: {path} does not close: {exception.Message}");
+        }
+
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception exception) when (exception.IsFileFailure())
+        {
+            Log.Error($"{GetType().Name}: {path} cannot be removed: {exception.Message}");
+        }
     }
 
     async Task Deliver(string wavPath, double seconds)

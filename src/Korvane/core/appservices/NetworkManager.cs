@@ -7,12 +7,17 @@ public sealed class NetworkManager : Service, INetworkManager
 
     public bool _blockLoadingWithoutInternet;
 
-    /// <summary>The folder or web address of the content. Content on this machine needs no network.</summary>
+    /// <summary>
+    /// The folder or web address of the content; without one, where the files loader takes it from, the configured
+    /// content server included. Content on this machine needs no network.
+    /// </summary>
     public string? ContentLocation;
 
     public event Action? NoNetworkOnCheck;
 
-    bool IsReachable => !IsOnAnotherMachine(ContentLocation) || Runtime.Host.IsNetworkAvailable;
+    bool IsReachable => !IsOnAnotherMachine(ContentLocation
+            ?? ServiceLocator.Get<IFilesLoader>(withoutWarnings: true)?.ContentBase)
+        || Runtime.Host.IsNetworkAvailable;
 
     public override void Load()
     {

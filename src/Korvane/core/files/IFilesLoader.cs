@@ -8,6 +8,9 @@ namespace Korvane;
 /// </summary>
 public interface IFilesLoader
 {
+    /// <summary>What content addresses are appended to: a folder's "file://" address or a web address.</summary>
+    string ContentBase { get; }
+
     Task<AudioClip?> GetAudioClipFromLocal(
         string address, string cacheGroup, AudioType audioType, CancellationTokenSource? cancellationToken = null,
         Action<AudioClip>? success = null, Action? failed = null,

@@ -14,6 +14,28 @@ public sealed class WebFilesLoaderConfig : ServiceConfig
     public bool CacheEnabled = true;
     public List<AssetsCacheGroupConfig> cacheGroups = [];
 
+    // So that a file that cannot be had is always tried, and given up within a few minutes.
+    const int MostTries = 10;
+    const float LongestWaitSeconds = 30;
+
+    public override void KeepUsable(ServiceConfig builtIn, Action<string> refuse)
+    {
+        var own = (WebFilesLoaderConfig)builtIn;
+        if (RepeatFailLoadMaxCount is < 1 or > MostTries)
+        {
+            refuse($"RepeatFailLoadMaxCount {RepeatFailLoadMaxCount} is not from 1 to {MostTries} tries, "
+                + $"so it stays {own.RepeatFailLoadMaxCount}");
+            RepeatFailLoadMaxCount = own.RepeatFailLoadMaxCount;
+        }
+
+        if (RepeatFailLoadWaitSeconds is < 0 or > LongestWaitSeconds)
+        {
+            refuse($"RepeatFailLoadWaitSeconds {RepeatFailLoadWaitSeconds} is not from 0 to {LongestWaitSeconds}, "
+                + $"so it stays {own.RepeatFailLoadWaitSeconds}");
+            RepeatFailLoadWaitSeconds = own.RepeatFailLoadWaitSeconds;
+        }
+    }
+
     /// <summary>How many files a group keeps: at least one.</summary>
     public int LimitOf(string cacheGroup) => Math.Max(
         1,

@@ -41,21 +41,8 @@ sealed class FtpConnection : IDisposable
         return new FtpConnection(client);
     }
 
-    /// <summary>
-    /// True when the server carried the command out; false when it declined it for the file or folder itself (there
-    /// already, missing, not allowed). Anything else fails.
-    /// </summary>
-    public bool Command(FtpRequest request)
-    {
-        var reply = _client.Execute($"{request.Method} {request.RemotePath}");
-        if (reply.Success)
-            return true;
-
-        if (IsAboutTheFile(reply.Code))
-            return false;
-
-        throw new FtpCommandException(reply);
-    }
+    /// <summary>True when the server carried the command out; false when it answered with an error.</summary>
+    public bool Command(FtpRequest request) => _client.Execute($"{request.Method} {request.RemotePath}").Success;
 
     public bool Upload(FtpRequest request, string localPath)
     {
@@ -70,7 +57,4 @@ sealed class FtpConnection : IDisposable
     }
 
     public void Dispose() => _client.Dispose();
-
-    // 4xx and 5xx replies about the path; 421 (closing), 530 and 532 (not logged in) are about the connection.
-    static bool IsAboutTheFile(string code) => code is "450" or "451" or "452" or "550" or "551" or "552" or "553";
 }

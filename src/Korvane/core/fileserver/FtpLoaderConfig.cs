@@ -8,8 +8,8 @@ public sealed class FtpLoaderConfig : ServiceConfig
 
     public string Login = "";
 
-    /// <summary>Never written to the log.</summary>
-    public string Password = "";
+    /// <summary>Never written to the log, nor kept on the device from the remote configuration.</summary>
+    [Secret] public string Password = "";
 
     // The configuration goes to the log as a whole only with the password left out.
     public override void ParseObjectToJsonInLog()

@@ -44,8 +44,10 @@ public sealed class FtpRequest
             throw new ArgumentException($"A path on the file server cannot hold a control character: \"{path.ReplaceLineEndings(" ")}\"");
 
         var server = new UriBuilder(url.Scheme, url.Host, url.IsDefaultPort ? 21 : url.Port).Uri;
-        var credentials = login == "" ? new NetworkCredential("anonymous", "anonymous") : new NetworkCredential(login, password);
-        return new FtpRequest(method, server, remotePath, credentials);
+        if (login == "")
+            throw new ArgumentException("The file server's account has no login.");
+
+        return new FtpRequest(method, server, remotePath, new NetworkCredential(login, password));
     }
 
     // The account stays out, so that a request in a log line or an exception shows no password.

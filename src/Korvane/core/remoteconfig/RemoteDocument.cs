@@ -1,12 +1,25 @@
+using System.Reflection;
 using System.Text.Json;
 
 namespace Korvane.RemoteConfig;
 
-/// <summary>Remote values as the members of one JSON object. The last good one is kept for the next start.</summary>
+/// <summary>
+/// Remote values as the members of one JSON object. The last good one is kept for the next start, without its
+/// secrets: a start that cannot fetch the document has every other value of it.
+/// </summary>
 /// <param name="location">A file's path or a web address. Without one there are no values, not even kept ones.</param>
 public sealed class RemoteDocument(string? location) : IRemoteConfigSource
 {
     public const string KeptFile = "remote-config.last-good.json";
+
+    // The names of the fields that hold secrets, which the kept copy leaves out wherever they stand.
+    static readonly Lazy<HashSet<string>> SecretNames = new(() =>
+    [
+        .. typeof(RemoteDocument).Assembly.GetTypes()
+            .SelectMany(type => type.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+            .Where(field => field.IsDefined(typeof(SecretAttribute)))
+            .Select(field => field.Name),
+    ]);
 
     Values? _fetched;
     Values? _active;
@@ -44,7 +57,11 @@ public sealed class RemoteDocument(string? location) : IRemoteConfigSource
         if (_fetched is not null && _fetched != _active)
         {
             _active = _fetched;
-            _keeping = Keep(_active.Document, after: _keeping);
+            if (WithoutSecrets(_active.Document) is { } safe)
+                _keeping = Keep(safe, after: _keeping);
+            else
+                Log.Warning("RemoteDocument: The remote configuration is not kept for the next start: part of it "
+                    + "cannot be read, so its secrets cannot be left out");
         }
 
         return Task.CompletedTask;
@@ -67,13 +84,24 @@ public sealed class RemoteDocument(string? location) : IRemoteConfigSource
         }
     }
 
-    static Values ReadKept()
+    Values ReadKept()
     {
         var path = DataFiles.PathOf(KeptFile);
         try
         {
             if (File.Exists(path))
-                return Parse(File.ReadAllBytes(path));
+            {
+                var values = Parse(File.ReadAllBytes(path));
+
+                // A copy that an earlier version kept with its secrets loses them now.
+                if (WithoutSecrets(values.Document) is { } safe && safe != values.Document)
+                {
+                    _keeping = Keep(safe, after: _keeping);
+                    return Parse(safe);
+                }
+
+                return values;
+            }
         }
         catch (Exception exception) when (exception is JsonException || exception.IsFileFailure())
         {
@@ -81,6 +109,65 @@ public sealed class RemoteDocument(string? location) : IRemoteConfigSource
         }
 
         return new Values([], []);
+    }
+
+    /// <returns>
+    /// The document itself when it holds no secret; otherwise a copy without the members that do; null when a part of
+    /// it cannot be read, so that no secret could be told apart.
+    /// </returns>
+    public static byte[]? WithoutSecrets(byte[] document)
+    {
+        try
+        {
+            using var json = JsonDocument.Parse(new MemoryStream(document));
+            if (!HoldsSecret(json.RootElement))
+                return document;
+
+            using var copy = new MemoryStream();
+            using (var writer = new Utf8JsonWriter(copy))
+                WriteWithoutSecrets(json.RootElement, writer);
+
+            return copy.ToArray();
+        }
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    static bool HoldsSecret(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Object => value.EnumerateObject()
+            .Any(member => SecretNames.Value.Contains(member.Name) || HoldsSecret(member.Value)),
+        JsonValueKind.Array => value.EnumerateArray().Any(HoldsSecret),
+        _ => false,
+    };
+
+    static void WriteWithoutSecrets(JsonElement value, Utf8JsonWriter writer)
+    {
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.Object:
+                writer.WriteStartObject();
+                foreach (var member in value.EnumerateObject().Where(member => !SecretNames.Value.Contains(member.Name)))
+                {
+                    writer.WritePropertyName(member.Name);
+                    WriteWithoutSecrets(member.Value, writer);
+                }
+
+                writer.WriteEndObject();
+                break;
+            case JsonValueKind.Array:
+                writer.WriteStartArray();
+                foreach (var item in value.EnumerateArray())
+                    WriteWithoutSecrets(item, writer);
+
+                writer.WriteEndArray();
+                break;
+            default:
+                value.WriteTo(writer);
+                break;
+        }
     }
 
     static Values Parse(byte[] document)

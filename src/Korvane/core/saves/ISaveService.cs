@@ -7,6 +7,12 @@ public interface ISaveService
 {
     bool IsLoaded { get; }
 
+    /// <summary>
+    /// On the main thread, when the user is to hear of something: damaged progress, once it has been read as far as it
+    /// can be, or writes that fail, once until one succeeds again.
+    /// </summary>
+    event Action<SaveTrouble>? TroubleFound;
+
     /// <summary>Makes the object's public fields a section, and fills them from what is stored under the key.</summary>
     /// <exception cref="ArgumentException">Another object already has the key.</exception>
     void RegisterAndLoad(string uniqueKey, object saveVO);

@@ -12,12 +12,22 @@ public class SaveManagerLegacy : Service, ISaveService
     readonly SaveFile _file = new("SaveManager");
     readonly SaveSections _sections;
     readonly SaveSchedule _schedule;
+    readonly SaveTroubles _troubles;
     JsonNode? loadedSave;
+    bool _isTroubleTold;
 
     public SaveManagerLegacy()
     {
-        _sections = new SaveSections("SaveManager", _file.Read);
+        _troubles = new SaveTroubles(this, "SaveManager", () => Save());
+        _sections = new SaveSections("SaveManager", _file.Read, _file.ReadPrevious, _troubles);
         _schedule = new SaveSchedule(this, InvokedSave, _file.Flush);
+        _file.Written += failure => _troubles.NoteWrite(_file, failure);
+    }
+
+    public event Action<SaveTrouble>? TroubleFound
+    {
+        add => _troubles.Found += value;
+        remove => _troubles.Found -= value;
     }
 
     public virtual void RegisterAndLoad(string uniqueKey, object saveVO)
@@ -41,7 +51,19 @@ public class SaveManagerLegacy : Service, ISaveService
         _file.Delete();
     }
 
-    public virtual JsonNode? LoadSave(string saveId) => (loadedSave ??= _file.Read()).Member(saveId);
+    public virtual JsonNode? LoadSave(string saveId)
+    {
+        if (loadedSave is null)
+        {
+            loadedSave = _file.Read();
+            if (!_isTroubleTold && _file.ReadTrouble is { } trouble)
+                _troubles.Report(trouble);
+
+            _isTroubleTold |= _file.ReadTrouble is not null;
+        }
+
+        return loadedSave.Member(saveId);
+    }
 
     public virtual void Register(ISaveable saveable) => _sections.Add(saveable);
 

@@ -17,15 +17,26 @@ public class SaveService : ServiceWithConfig<SaveServiceConfig>, ISaveService
     readonly List<BaseStorage> _storages = [];
     readonly SaveSections _sections;
     readonly SaveSchedule _schedule;
+    readonly SaveTroubles _troubles;
     BaseStorage? _currentStorage;
 
     public SaveService()
     {
-        _sections = new SaveSections("SaveService", () => (_currentStorage ?? Synchronized.FirstOrDefault())?.Load());
+        _troubles = new SaveTroubles(this, "SaveService", () => Save());
+        _sections = new SaveSections(
+            "SaveService", () => ReadingStorage?.Load(), () => ReadingStorage?.LoadOlder(), _troubles);
         _schedule = new SaveSchedule(this, InvokedSave, Flush);
     }
 
     public event Action<string>? OnDebug;
+
+    public event Action<SaveTrouble>? TroubleFound
+    {
+        add => _troubles.Found += value;
+        remove => _troubles.Found -= value;
+    }
+
+    BaseStorage? ReadingStorage => _currentStorage ?? Synchronized.FirstOrDefault();
 
     IEnumerable<BaseStorage> Synchronized => _storages.Where(storage => storage.IsSynchronize);
 
@@ -106,6 +117,7 @@ public class SaveService : ServiceWithConfig<SaveServiceConfig>, ISaveService
         else if (create() is { } storage)
         {
             Node.Holding(storage.On(name));
+            storage.Written += _troubles.NoteWrite;
             _storages.Add(storage);
         }
     }
@@ -120,6 +132,9 @@ public class SaveService : ServiceWithConfig<SaveServiceConfig>, ISaveService
 
         _currentStorage = GetCurrencyStorage() ?? _storages[0];
         _sections.ForgetStored();
+        if (_currentStorage.ReadTrouble is { } trouble)
+            _troubles.Report(trouble);
+
         ServiceLoadingComplete();
     }
 

@@ -57,7 +57,11 @@ public abstract class ServiceWithConfig : Service
         catch (JsonException exception)
         {
             Warn($"var {key} in remote config is ignored: {exception.Message}");
+            return;
         }
+
+        _serviceConfig.KeepUsable(
+            ReadBuiltInConfig(), reason => Log.Warning($"{Name}: var {key} in remote config: {reason}"));
     }
 
     protected virtual void ParseServiceConfig(string json) => FieldJson.Overwrite(json, _serviceConfig!);

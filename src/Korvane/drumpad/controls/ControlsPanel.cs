@@ -19,6 +19,9 @@ public sealed class ControlsPanel : Component
     /// <summary>The tempo's number; the tile names the unit under it.</summary>
     public UniversalText? BmpText;
 
+    /// <summary>The tempo panel, which lies over the bar and so has the back key before loop editing does.</summary>
+    public BmpPanel? TempoPanel;
+
     [InjectService] IScreenService? _screenService;
     [InjectService] AlbumsManager? _albumsManager;
     [InjectService] DrumpadConfigManager? _config;
@@ -54,6 +57,14 @@ public sealed class ControlsPanel : Component
 
     public void ButtonDeleteAction()
     {
+    }
+
+    // Loop editing lays its buttons over the pads; the back key ends it before it leaves them.
+    protected override void OnUpdate()
+    {
+        if (ButtonLoop is { IsOn: true } && TempoPanel is not { IsShown: true } && !Popup.IsAnyCurrent
+            && Keyboard.Current.Consume(Key.Escape))
+            EventsManager.Instance.Publish(UIEvent.LoopEditMode, false);
     }
 
     protected override void OnCreate()

@@ -4,7 +4,9 @@ using Korvane.UI.Events;
 
 namespace Korvane.Drumpad;
 
-/// <summary>The current genre's name; with <see cref="showAlbumName"/>, the album's name during a lesson.</summary>
+/// <summary>
+/// The current genre's name; with <see cref="showAlbumName"/>, the album's name while a lesson is in sight.
+/// </summary>
 public sealed class AlbumGenreComponent : Component
 {
     public required UniversalText albumGenre;
@@ -27,7 +29,7 @@ public sealed class AlbumGenreComponent : Component
         ServiceLocator.Get<GenresManager>() is { } genres ? genres.GetGenreLocalizedName(genres.CurrentGenreKey) : "";
 
     void UpdateText(AlbumData? album) =>
-        albumGenre.text = PadsScreen.LessonMode
+        albumGenre.text = PadsScreen.IsInLesson
             ? ServiceLocator.Get<AlbumsManager>()?.CurrentAlbum?.name ?? ""
             : GenreName();
 }

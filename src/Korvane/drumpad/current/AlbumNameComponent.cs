@@ -4,7 +4,9 @@ using Korvane.UI.Events;
 
 namespace Korvane.Drumpad;
 
-/// <summary>The current album's name; with <see cref="showLessonName"/>, the lesson's name during a lesson.</summary>
+/// <summary>
+/// The current album's name; with <see cref="showLessonName"/>, the lesson's name while the lesson is in sight.
+/// </summary>
 public sealed class AlbumNameComponent : Component
 {
     public required UniversalText albumName;
@@ -30,10 +32,10 @@ public sealed class AlbumNameComponent : Component
 
     static string AlbumName() => ServiceLocator.Get<AlbumsManager>()?.CurrentAlbum?.name ?? "";
 
-    /// <returns>The lesson's name while the pads are shown for one, else the current album's.</returns>
+    /// <returns>The lesson's name while the pads are in sight for one, else the current album's.</returns>
     public static string AlbumOrLessonName()
     {
-        var lesson = PadsScreen.LessonMode ? ServiceLocator.Get<MainMixer>()?.LessonController()?.GetCurrentLessonName() : null;
+        var lesson = PadsScreen.IsInLesson ? ServiceLocator.Get<MainMixer>()?.LessonController()?.GetCurrentLessonName() : null;
         return string.IsNullOrEmpty(lesson) ? AlbumName() : lesson;
     }
 

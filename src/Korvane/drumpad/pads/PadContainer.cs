@@ -55,6 +55,9 @@ public sealed class PadContainer : Component
     public static int? ColumnsOf(string? layoutFormat) =>
         layoutFormat is [>= '1' and <= '9' and var digit, ..] ? digit - '0' : null;
 
+    /// <summary>The cells of a bank fit the screen in three columns and in four.</summary>
+    public static bool IsUsableFormat(string? layoutFormat) => ColumnsOf(layoutFormat) is 3 or 4;
+
     /// <summary>
     /// This bank's half of the album. With three columns or fewer, the pads of the hidden column stay in every list but
     /// take no input.

@@ -24,6 +24,13 @@ public sealed class PadsScreen : Screen
         private set => Lesson.Value = value;
     }
 
+    /// <summary>The screen in sight is this one, shown for a lesson; not so once another has taken its place.</summary>
+    public static bool IsInLesson =>
+        LessonMode && ServiceLocator.Get<IScreenService>(withoutWarnings: true)?.GetCurrentScreen() is PadsScreen;
+
+    /// <summary>A lesson that the user has left is not played again by going back.</summary>
+    public override bool CanReturnWith(object? data) => data is not true;
+
     /// <param name="data">True for a lesson; nothing, or anything else, for free play.</param>
     public override void Show(object? data, bool returnedShow)
     {

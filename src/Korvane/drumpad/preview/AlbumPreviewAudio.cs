@@ -136,12 +136,14 @@ public sealed class AlbumPreviewAudio : Component, IAlbumPreviewEvents
         if (request != _request)
             return;
 
-        // The tiles switch their buttons off, and the user may try again.
+        // The tiles switch their buttons off, and the user may try again: from the lobby also through the popup,
+        // which must not close a popup that the demo was played in.
         _isWanted = false;
         StopPlayingEvent?.Invoke(name);
         PreviewFailedEvent?.Invoke(name);
         ServiceLocator.Get<IPopupsManager>()?.ShowPopupAsync(
-            POPUP.ConnectionProblem, PopupShow.REPLACE_CURRENT, (Action)(() => PlayPreview(name, genre))).Forget();
+            POPUP.ConnectionProblem, PopupShow.DONT_SHOW_IF_OTHERS_SHOWING, (Action)(() => PlayPreview(name, genre)))
+            .Forget();
     }
 
     void Begin()

@@ -30,7 +30,7 @@ public sealed class PadsAnimator : Component
         _padsList = padsList;
         _mapHeight = MapHeight;
         var padsCount = _config?.PadsCount() ?? 32;
-        _mapWidth = padsCount / (padsCount / 2 < padsList.Count ? 4 : 8);
+        _mapWidth = Math.Max(1, padsCount / (padsCount / 2 < padsList.Count ? 4 : 8));
         for (var i = 0; i < padsList.Count; i++)
         {
             var pad = padsList[i].GetPadData();

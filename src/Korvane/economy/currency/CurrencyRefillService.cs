@@ -18,6 +18,9 @@ public sealed class CurrencyRefillService : ServiceWithConfig<CurrencyRefillServ
 
     readonly CurrencyRefillServiceSaveVO _saveVo = new();
 
+    // The entries of the configuration whose currency has a balance, each with that currency, read once at load.
+    readonly List<(CURRENCY Currency, CurrencyRefillServiceConfig.CurrencyRefillConfig Entry)> _refilled = [];
+
     /// <summary>Once a second, after that second's refills.</summary>
     public event Action? TimerUpdatedEvent;
 
@@ -25,6 +28,7 @@ public sealed class CurrencyRefillService : ServiceWithConfig<CurrencyRefillServ
     {
         Log.Info("CurrencyRefillService: Load");
         LoadServiceConfig();
+        TakeEntries();
         _saveService?.RegisterAndLoad(SAVE_KEY, _saveVo);
         StartRoutine(Ticks());
         _currencyManager?.BalanceDecreased += OnBalanceDecreased;
@@ -88,13 +92,31 @@ public sealed class CurrencyRefillService : ServiceWithConfig<CurrencyRefillServ
         }
     }
 
-    void Refill()
+    /// <summary>An entry whose currency has no balance is a slip of the configuration: it is told once, and skipped.</summary>
+    void TakeEntries()
     {
+        _refilled.Clear();
+        if (_currencyManager is null)
+            return;
+
         foreach (var entry in Config.ReffiledCurrencies)
         {
-            if (entry?.Currency is not { } currency || _currencyManager is null)
+            if (entry is null)
                 continue;
 
+            if (Enum.TryParse<CURRENCY>(entry._currency, ignoreCase: true, out var currency)
+                && _currencyManager.IsConfigured(currency))
+                _refilled.Add((currency, entry));
+            else
+                Log.Warning($"CurrencyRefillService: the refill of \"{entry._currency}\" is skipped: "
+                    + "no such currency is configured");
+        }
+    }
+
+    void Refill()
+    {
+        foreach (var (currency, entry) in _refilled)
+        {
             var balance = Balance(currency);
             if (balance >= entry.RefillCurrencyMax)
                 continue;
@@ -111,7 +133,7 @@ public sealed class CurrencyRefillService : ServiceWithConfig<CurrencyRefillServ
                 is not { } amount)
                 continue;
 
-            _currencyManager.AddCurrency(currency, amount, REASON.Refill, ITEM_ID, PLACE.Progress);
+            _currencyManager!.AddCurrency(currency, amount, REASON.Refill, ITEM_ID, PLACE.Progress);
             _saveVo.SetRefillTimeToNow(currency);
         }
     }
@@ -122,8 +144,17 @@ public sealed class CurrencyRefillService : ServiceWithConfig<CurrencyRefillServ
             _saveVo.SetRefillTimeToNow(spent);
     }
 
-    CurrencyRefillServiceConfig.CurrencyRefillConfig? Entry(CURRENCY? currency) =>
-        Config.GetRefillConfigOfCurrency(currency);
+    CurrencyRefillServiceConfig.CurrencyRefillConfig? Entry(CURRENCY? currency)
+    {
+        // Asked every second: a loop, which allocates nothing.
+        foreach (var (refilled, entry) in _refilled)
+        {
+            if (refilled == currency)
+                return entry;
+        }
+
+        return null;
+    }
 
     int Balance(CURRENCY? currency) => _currencyManager?.GetCurrency(currency) ?? -1;
 

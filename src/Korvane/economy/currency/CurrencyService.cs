@@ -195,6 +195,10 @@ public sealed class CurrencyService : ServiceWithConfig<CurrencyServiceConfig>, 
         return false;
     }
 
+    public bool IsConfigured(CURRENCY? currencyType) =>
+        currencyType is { } currency && Array.Exists(Config.CurrencyTypes, type => type is not null
+            && Enum.TryParse<CURRENCY>(type.UniqueID, ignoreCase: true, out var configured) && configured == currency);
+
     public bool IsCurrencyTypeConfigured(CURRENCY? currency) =>
         currency is not null && IsCurrencyTypeConfigured(GetCurrencyIndex(currency));
 

@@ -23,6 +23,9 @@ public interface ICurrencyManager
     /// <returns>-1 when the currency is absent or not configured.</returns>
     int GetCurrency(CURRENCY? currencyType);
 
+    /// <summary>Whether the currency has a balance, asked without a line in the log.</summary>
+    bool IsConfigured(CURRENCY? currencyType);
+
     /// <returns>True when the amount was spent.</returns>
     bool RemoveCurrency(CURRENCY? currencyType, int value, REASON reason, string item_id, PLACE placement);
 

@@ -4,7 +4,8 @@ using Korvane.UI;
 namespace Korvane.Lessons;
 
 /// <summary>
-/// The way into the current album's lessons: the list, or straight into the first lesson while it is not passed.
+/// The way into the current album's lessons: the list, or straight into the first lesson while it is not passed. From
+/// inside a lesson, always the list.
 /// </summary>
 public sealed class ShowLessonComponent
 {
@@ -17,7 +18,7 @@ public sealed class ShowLessonComponent
         var lessons = ServiceLocator.Get<LessonsManager>();
         var album = ServiceLocator.Get<AlbumsManager>()?.CurrentAlbum?.name;
         var first = album is null ? null : lessons?.GetLessonsList(album).FirstOrDefault();
-        if (first is null || lessons!.CheckLessonIsCompleted(first))
+        if (first is null || PadsScreen.IsInLesson || lessons!.CheckLessonIsCompleted(first))
         {
             _screens?.ShowScreenAsync(SCREEN.LessonsScreen);
             return;

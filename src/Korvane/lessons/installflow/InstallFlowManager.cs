@@ -16,6 +16,17 @@ public sealed class InstallFlowManager : ServiceWithConfig<InstallFlowConfig>, I
     public const string LEGACY_SAVE_KEY = "FirstLaunchPopupsState";
     const int MainSceneIndex = 1;
 
+    /// <summary>
+    /// Popups that only their own callers can show: each needs data or a set-up that the flow does not have, and the
+    /// terms are the privacy service's.
+    /// </summary>
+    static readonly HashSet<POPUP> NotForTheFlow =
+    [
+        POPUP.GDPR, POPUP.GDPRForget, POPUP.Update, POPUP.LessonCompletePopup, POPUP.AllLessonsCompletePopup,
+        POPUP.SequencerPopup, POPUP.ShareSavePopup, POPUP.DeleteConfirmPopup, POPUP.BuyAlbumADsPopup, POPUP.RateUs,
+        POPUP.Offers,
+    ];
+
     readonly InstallFlowVo _saveVo = new();
     readonly FirstPopupsVo _legacyVo = new();
     readonly Queue<string> _queue = new();
@@ -109,8 +120,14 @@ public sealed class InstallFlowManager : ServiceWithConfig<InstallFlowConfig>, I
 
         while (_queue.TryDequeue(out var name))
         {
-            if (_saveVo.ShownPopups.Contains(name) || !Enum.GetNames<POPUP>().Contains(name))
+            if (_saveVo.ShownPopups.Contains(name))
                 continue;
+
+            if (!Enum.GetNames<POPUP>().Contains(name) || NotForTheFlow.Contains(Enum.Parse<POPUP>(name)))
+            {
+                Log.Warning($"InstallFlowManager: \"{name}\" is no popup of the first run, and is left out");
+                continue;
+            }
 
             _popupsManager.ShowPopupAsync(Enum.Parse<POPUP>(name), PopupShow.STACK).Forget();
             return;

@@ -1,12 +1,14 @@
 using Korvane.Drumpad;
 using Korvane.Events;
 using Korvane.UI.Events;
+using RealtimeAudioMixer;
 
 namespace Korvane.Lessons;
 
 /// <summary>
 /// The count-in of a lesson's example: its counts one beat apart, each with a click, then the lesson clock starts a
-/// second after the last. Counts keep to the beat without drift; they wait in game time.
+/// second after the last. Counts keep to the beat without drift; they wait in game time. A count is shown up to a
+/// frame late, but its click sounds on the sample that it was due, as the pads of a clock's tick do.
 /// </summary>
 public sealed class CountdownComponent : Component
 {
@@ -29,6 +31,9 @@ public sealed class CountdownComponent : Component
     double _heartbeatTimer;
     int _countdownValue;
     Node? _lastText;
+
+    /// <summary>The moment of real time at which the count that comes next was due.</summary>
+    double _dueTime;
 
     /// <summary>The count on show, from <see cref="_countValue"/> down to 1; 0 when none is.</summary>
     public int ShownCount => _lastText is { ActiveSelf: true } ? Array.IndexOf(texts, _lastText) + 1 : 0;
@@ -56,7 +61,7 @@ public sealed class CountdownComponent : Component
         {
             _lastText = texts[_countdownValue - 1];
             _lastText.SetActive(true);
-            _click?.Play();
+            _click?.PlayAt(_dueTime + RealtimeAudioStreamWrapper.ScheduleAllowance);
         }
 
         if (_countdownValue-- == 1)
@@ -108,14 +113,15 @@ public sealed class CountdownComponent : Component
         if (!_countdownActive)
             return;
 
-        if (_heartbeatTimer <= 0)
-        {
-            _heartbeatTimer += GetSequenceStepTime();
-            processCountdown();
-        }
+        // The first count comes on the first frame; each later one a whole beat after the one before it was due.
+        if (_countdownValue < _countValue)
+            _heartbeatTimer -= Time.Delta;
+        if (_heartbeatTimer > 0)
+            return;
 
-        // Each frame's time is taken, that of a count's frame too, so that counts come a whole beat apart.
-        _heartbeatTimer -= Time.Delta;
+        _dueTime = Time.FrameTime + _heartbeatTimer;
+        _heartbeatTimer += GetSequenceStepTime();
+        processCountdown();
     }
 
     /// <summary>One beat of the current album's tempo, in seconds.</summary>

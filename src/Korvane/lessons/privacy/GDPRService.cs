@@ -16,6 +16,7 @@ public sealed class GDPRService : ServiceWithConfig<GDPRServiceConfig>
 
     static readonly RunLocal<Action?> _accepted = new();
     static readonly RunLocal<Action?> _forgotten = new();
+    static readonly RunLocal<bool> _hasForgottenUser = new();
     static readonly RunLocal<List<IForgetMeTarget>> _forgetMeTargets = new(() => []);
 
     [InjectService] IPopupsManager? _popupsManager;
@@ -41,6 +42,9 @@ public sealed class GDPRService : ServiceWithConfig<GDPRServiceConfig>
         Audit();
     }
 
+    /// <summary>Set by forget-me in this run: from then on nothing of the user may be stored again.</summary>
+    public static bool HasForgottenUser => _hasForgottenUser.Value;
+
     /// <summary>True once the stored version reaches the configured one; false before the configuration is read.</summary>
     public bool IsGDPRAccepted() =>
         _serviceConfig is GDPRServiceConfig config && Preferences.GetInt(VERSION_TOS_KEY) >= config.versionTos;
@@ -53,9 +57,10 @@ public sealed class GDPRService : ServiceWithConfig<GDPRServiceConfig>
     {
         ServiceLocator.Get<IAnalyticsManager>(withoutWarnings: true)
             ?.CustomEvent(nameof(AnalyticsEvents.qx_gdpr_forgeted));
-        foreach (var target in _forgetMeTargets.Value.ToArray())
+        foreach (var target in _forgetMeTargets.Value.OrderBy(target => target.Step).ToArray())
             Log.Guard(target.ForgetUser);
 
+        _hasForgottenUser.Value = true;
         Preferences.DeleteAll();
         ServiceLocator.Get<ISaveService>(withoutWarnings: true)?.DeleteSaveData();
         Log.Info("GDPRService: user forgotten");
@@ -64,8 +69,8 @@ public sealed class GDPRService : ServiceWithConfig<GDPRServiceConfig>
     }
 
     /// <summary>
-    /// The ad mediation, the event layer and the attribution service each add themselves here, in that order, to be
-    /// told of forget-me before anything local is deleted.
+    /// The ad mediation, the event layer and the attribution service each add themselves here to be told of forget-me,
+    /// step by step, before anything local is deleted.
     /// </summary>
     public static void AddForgetMeTarget(IForgetMeTarget target) => _forgetMeTargets.Value.Add(target);
 

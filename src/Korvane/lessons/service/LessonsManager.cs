@@ -318,7 +318,7 @@ public sealed class LessonsManager : ServiceWithConfig<LessonsManagerConfig>, IA
     LessonResultData? FindResult(string album, string lessonName) =>
         Results.Find(result => result.lessonGroup == album && result.lessonName == lessonName);
 
-    /// <summary>The pass mark is the second of the instrument's star thresholds.</summary>
+    /// <summary>By the same rule as the run that stored the result, so that a stored pass always counts.</summary>
     bool IsPassed(int hitrate) =>
-        _drumpadConfig?.StarsHitrates() is { Count: >= 2 } thresholds && hitrate >= thresholds[1];
+        _drumpadConfig?.StarsHitrates() is { } thresholds && LessonScore.IsPassed(hitrate, thresholds);
 }

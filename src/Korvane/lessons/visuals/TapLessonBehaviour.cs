@@ -24,28 +24,34 @@ public sealed class TapLessonBehaviour : Component, ITapLessonBehaviour
     int _currentBeat = -1;
     bool _isPause;
     Sequencer? _sequencer;
+    Routine? _fill;
 
     /// <summary>Seconds left until the ring is full.</summary>
     public float timer;
 
+    /// <remarks>
+    /// A ring that is filling towards the same step goes on as it was: two fills of the one timer would make it full
+    /// too soon, and a fill begun again would jump back.
+    /// </remarks>
     public void Show(int beat)
     {
+        if (beat == _beat && _fill is { IsRunning: true })
+            return;
+
         _beat = beat;
         loaderImage?.Node.SetActive(true);
         tapImage?.SetActive(false);
         tapImageNoAmin?.SetActive(false);
         loaderImage?.FillAmount = 0;
-
-        // A routine already running is left: both count down the one timer.
+        StopFill();
         if (Node.ActiveInHierarchy)
-            StartRoutine(Fill());
+            _fill = StartRoutine(Fill());
     }
 
     public void Hide()
     {
         StopAllRoutines();
-        tapImageNoAmin?.KillTweens();
-        tapImageNoAmin?.LocalScale = Vector3.One;
+        StopFill();
         loaderImage?.Node.SetActive(false);
         tapImage?.SetActive(false);
         tapImageNoAmin?.SetActive(false);
@@ -123,6 +129,14 @@ public sealed class TapLessonBehaviour : Component, ITapLessonBehaviour
 
         var pulse = Math.Abs(lead - (settings?.TapAnimationEndTime ?? 0)) * 0.5f;
         mark.ScaleTo(PulseScale, pulse).Then(() => mark.ScaleTo(1, pulse));
+    }
+
+    void StopFill()
+    {
+        _fill?.Stop();
+        _fill = null;
+        tapImageNoAmin?.KillTweens();
+        tapImageNoAmin?.LocalScale = Vector3.One;
     }
 
     void ShowFull()

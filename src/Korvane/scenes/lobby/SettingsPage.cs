@@ -9,9 +9,6 @@ namespace Korvane.Scenes;
 /// <summary>The user's switches. Each row is one button, so that the whole line takes the click.</summary>
 static class SettingsPage
 {
-    /// <summary>What a share of the app gives to the user's friends.</summary>
-    public const string ShareLink = "https://korvane.example/pads";
-
     public static SceneObject Build()
     {
         var noticeText = Kit.Caption(tone: Tone.Accent).Centered();
@@ -76,7 +73,7 @@ static class SettingsPage
         Link("mail", "Settings_support", "Settings_support_caption").With(new SupportEmailButton { notice = notice });
 
     static SceneObject Share(NoticeLine notice) =>
-        Link("link", "Settings_share", "Settings_share_caption").With(new ShareButton { ShareLink = ShareLink, notice = notice });
+        Link("link", "Settings_share", "Settings_share_caption").With(new ShareButton { ShareLink = KorvaneApp.ShareLink, notice = notice });
 
     // Development builds only, and only once a run has left its log.
     static SceneObject DebugLog(NoticeLine notice)

@@ -106,7 +106,11 @@ static class LessonBar
         foreach (var count in counts)
             node.Holding(count.Centered());
 
-        var click = new AudioSource();
+        var click = new AudioSource
+        {
+            Clip = Assets.Load<AudioClip>(AppSounds.Address(AppSounds.CountIn)),
+            Group = Assets.Load<AudioGroup>(AppSounds.EffectsGroup),
+        };
         return node.Fill().With(new CountdownComponent { _bg = backdrop, texts = counts, _click = click }, click);
     }
 

@@ -49,7 +49,8 @@ public static class PadsScene
             header.FindAllInChildren<ButtonCloseCurrentScreen>().First().With(backReport).Get<Button>().Clicked +=
                 backReport.TrySendEvent;
             var controls = ControlBar.Build(recorder).DockTop(BarHeight, Edges.Of(x: Measure.Margin) with { Top = BarTop });
-            var tempo = TempoPanel.Build().DockTop(TempoPanel.Height, Edges.Of(x: Measure.Margin) with { Top = BarTop });
+            var tempo = TempoPanel.Build(BarHeight).DockTop(BarHeight, Edges.Of(x: Measure.Margin) with { Top = BarTop });
+            controls.Get<ControlsPanel>().TempoPanel = tempo.Get<BmpPanel>();
             var lesson = LessonBar.Build(BarHeight).DockTop(BarHeight, Edges.Of(x: Measure.Margin) with { Top = BarTop });
             var body = new Node(
                     "SafeArea",

@@ -2,20 +2,24 @@ using Korvane.Drumpad;
 
 namespace Korvane.Scenes;
 
-/// <summary>The tempo panel: a scale to scroll, and steps up and down. It drops down over the control bar.</summary>
+/// <summary>
+/// The tempo panel: its back button, steps down, the tempo over a scale to scroll, and steps up, in one row that lies
+/// over the control bar and leaves the pads and their keys in sight.
+/// </summary>
 static class TempoPanel
 {
-    public const float Height = 132;
-
     const float TickSpacing = 14;
-    const float ScaleHeight = 40;
+    const float ScaleHeight = 30;
+    const float Padding = 6;
+    const float Gap = 6;
 
-    /// <summary>What the panel leaves between its four step buttons.</summary>
-    const float ScaleWidth = 254;
+    /// <summary>What the panel, between the margins, leaves beside its back button and its four step buttons.</summary>
+    static readonly float ScaleWidth =
+        Display.LayoutSize.X - 2 * (Measure.Margin + Padding) - 5 * (Measure.SmallButton + Gap);
 
     static readonly (int Step, string Label)[] Steps = [(-10, "−10"), (-1, "−1"), (1, "+1"), (10, "+10")];
 
-    public static Node Build()
+    public static Node Build(float height)
     {
         var text = Kit.Label(TextStyle.Heading).Centered().OneLine().Named("Tempo");
         var back = Kit.RoundButton("chevron-left").Named("Back");
@@ -35,11 +39,18 @@ static class TempoPanel
         var marker = Kit.Box(Tone.Accent, 2).Sized(3, ScaleHeight).Pin(Anchor.Center).Named("Marker");
         scale.Node.Holding(marker);
         var bar = new BmpBar { BmpText = text, LoopListView = list }.On(scale);
-        var top = Kit.Row(Measure.Gap, back, text.Flex(), Kit.Gap(Measure.SmallButton)).Named("Top");
-        var bottom = Kit.Row(6, StepButton(Steps[0]), StepButton(Steps[1]), scale, StepButton(Steps[2]), StepButton(Steps[3]))
-            .Named("Steps");
-        var panel = Kit.Column(10, top, bottom)
-            .Padded(new Edges(8, 10, 8, 10))
+        var middle = Kit.Column(2, text, scale).Aligned(Align.Center, Align.Center).Named("Middle");
+        var panel = Kit.Row(
+                Gap,
+                back,
+                StepButton(Steps[0]),
+                StepButton(Steps[1]),
+                middle,
+                StepButton(Steps[2]),
+                StepButton(Steps[3]))
+            .Aligned(Align.Center)
+            .Padded(Edges.Of(x: Padding, y: Padding))
+            .Sized(height: height)
             .Backed(Tone.Raised, Measure.CardRadius)
             .With(new PointerBlocker())
             .Named("TempoPanel");

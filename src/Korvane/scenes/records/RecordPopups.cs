@@ -31,6 +31,7 @@ public static class RecordPopups
             popup._previewToggleButton = preview.Get<ToggleButton>();
             popup._progressFill = fill;
             popup.notice = new NoticeLine { text = notice };
+            popup._shareLink = KorvaneApp.ShareLink;
             return
             [
                 Kit.PopupHeader("Record_popup_title"),

@@ -10,6 +10,10 @@ public sealed partial class PopupsManager
     public Node? loadingShield;
 
     int _loadsUnderWay;
+    readonly HashSet<POPUP> _missingOverrides = [];
+
+    /// <summary>A popup that has been asked for is still on its way.</summary>
+    public bool IsLoadingPopup => _loadsUnderWay > 0;
 
     public Task ShowPopupAsync(POPUP type, PopupShow option, object? optionalParams = null) =>
         ShowPopupAsync(type, option, [optionalParams]);
@@ -60,10 +64,24 @@ public sealed partial class PopupsManager
     public T? ShowPopup<T>(POPUP type, PopupShow option, object?[]? optionalParams)
         where T : Popup => (T?)ShowPopup(type, option, optionalParams);
 
+    /// <summary>The first override of the popup, unless it names no template: then its own, with one warning.</summary>
     string AddressOf(POPUP type)
     {
-        var replacement = Config.PopupTemplateOverrides?.FirstOrDefault(row => row?.PopupType == type);
-        return $"Popups/{replacement?.StringValue ?? type.ToString()}";
+        var own = $"Popups/{type}";
+        if (Config.PopupTemplateOverrides?.FirstOrDefault(row => row?.PopupType == type) is not { } replacement)
+            return own;
+
+        var address = $"Popups/{replacement.StringValue}";
+        if (Assets.Load<Template>(address) is not null)
+            return address;
+
+        if (_missingOverrides.Add(type))
+        {
+            Log.Warning($"PopupsManager: the override of {type} names \"{replacement.StringValue}\", which is no popup;"
+                + " it shows its own");
+        }
+
+        return own;
     }
 
     async Task<Popup?> LoadPopup(string address)

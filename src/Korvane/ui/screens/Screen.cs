@@ -29,6 +29,9 @@ public class Screen : Component
 
     public virtual bool CanClose => true;
 
+    /// <summary>Whether going back may show it again as it is being shown now, with this data.</summary>
+    public virtual bool CanReturnWith(object? data) => true;
+
     public virtual void Show(object? data, bool returnedShow)
     {
         if (IsDestroyed)

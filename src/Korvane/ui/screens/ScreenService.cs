@@ -33,7 +33,8 @@ public sealed class ScreenService : Service, IScreenService
     public async Task CloseCurrentScreen()
     {
         Log.Info("ScreenService: CloseCurrentScreen");
-        if (_screensStack.Count <= 1)
+        var passedOver = PassedOverGoingBack();
+        if (_screensStack.Count - passedOver <= 1)
         {
             Log.Info("ScreenService: can't close last screen in the app");
             return;
@@ -49,7 +50,8 @@ public sealed class ScreenService : Service, IScreenService
             return;
 
         closing.FinishShowAnimation();
-        _screensStack.Pop();
+        for (var entry = 0; entry <= passedOver; entry++)
+            _screensStack.Pop();
         _current = _previous = null;
         await closing.Close();
 
@@ -65,6 +67,15 @@ public sealed class ScreenService : Service, IScreenService
         if (Keyboard.Current.Consume(Key.Escape) && _loading.Count == 0 && !Popup.IsAnyCurrent)
             CloseCurrentScreen().Forget();
     }
+
+    /// <summary>
+    /// The entries under the current one that going back passes over: those that may not be shown again, such as a
+    /// lesson that the user left, and with them the current screen's own, which would only bring it back.
+    /// </summary>
+    int PassedOverGoingBack() =>
+        _screensStack.TryPeek(out var current)
+            ? _screensStack.Skip(1).TakeWhile(call => !call.CanReturn || call.ScreenType == current.ScreenType).Count()
+            : 0;
 
     static void SetScreenLayerOrder(Screen? screen, int order) => screen?.Find<Canvas>()?.SortOrder = order;
 
@@ -128,7 +139,7 @@ public sealed class ScreenService : Service, IScreenService
 
         Log.Info($"ScreenService: Show screen {screen.Name}");
         (_previous, _current) = (_current, screen);
-        _screensStack.Push(new ScreenShowCall(screen.GetScreenUniqueID, data));
+        _screensStack.Push(new ScreenShowCall(screen.GetScreenUniqueID, data, screen.CanReturnWith(data)));
         screen.Show(data, returnedShow);
         SetScreenLayerOrder(_current, CurrentOrder);
         SetScreenLayerOrder(_previous, PreviousOrder);

@@ -1,4 +1,5 @@
 using Korvane.Analytics;
+using KorvaneDL;
 
 namespace Korvane.Tests.Analytics.EventLayer;
 
@@ -36,6 +37,19 @@ public sealed class EventUploadTests : IDisposable
         Assert.Contains("deviceID", _collected.Taken().First(later => CollectedEvents.NameOf(later) == "qx_loading_end"));
         Assert.Equal("PC_CLIENT", (string)record["platform"]!);
         Assert.Equal($"?app_name=KRVP_prod&bulk", _collected.Server.Requests[0].Query);
+    }
+
+    [Fact]
+    public void AProjectCodeGoesIntoTheAddressEscapedSoItCannotAddToTheQuery()
+    {
+        File.WriteAllText(_data["remote.json"], """{"ProjectConfig": {"ProjectCode": "AB&x=1#frag"}}""");
+        var setup = _collected.Setup(_data);
+        using var app = TestApp.Launch(setup with { Options = setup.Options with { RemoteConfig = _data["remote.json"] } })
+            .InLobby().Advance(1);
+
+        Assert.Equal("?app_name=AB%26x%3D1%23frag_prod&bulk", _collected.Server.Requests[0].Query);
+        Assert.Equal("https://c.example/AB%2Fx_prod/bulk/hash/0A",
+            ZEM.FormatURI(Settings.COLLECT_HASH_URL_PATTERN, "https://c.example", "AB/x_prod", "0A"));
     }
 
     [Theory]

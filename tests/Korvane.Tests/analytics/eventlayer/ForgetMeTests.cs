@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Korvane.Ads;
 using KorvaneDL;
 
 namespace Korvane.Tests.Analytics.EventLayer;
@@ -41,6 +42,20 @@ public sealed class ForgetMeTests : IDisposable
     }
 
     [Fact]
+    public void TheAdvertisingConsentIsWithdrawnBeforeTheEventLayerForgetsTheUser()
+    {
+        using var app = TestApp.Launch(_collected.Setup(_data)).InLobby().Advance(2);
+        var house = app.Find<HouseAds>();
+        Assert.True(house.HasUserConsent);
+        bool? consentWhenForgotten = null;
+        ZEM.Instance!.OnNewSession += () => consentWhenForgotten ??= house.HasUserConsent;
+
+        ForgetMe(app);
+
+        Assert.False(consentWhenForgotten);
+    }
+
+    [Fact]
     public void AForgetMeThatDidNotGetThroughIsKeptAloneAndSentAtTheNextStart()
     {
         _collected.Server.Stall(CollectedEvents.Path);
@@ -61,6 +76,29 @@ public sealed class ForgetMeTests : IDisposable
 
         Assert.Equal(before + 1, _collected.Server.Requests.Count(IsForgetMe));
         Assert.Equal(200, _collected.Server.Requests.Last(IsForgetMe).Status);
+        Assert.False(File.Exists(_data["zemsdk/forget_me.json"]));
+    }
+
+    [Fact]
+    public void AForgetMeInAStartWithoutTheServerIsKeptForTheNextStartThatHasIt()
+    {
+        string userID;
+        using (TestApp.Launch(_collected.Setup(_data)).InLobby().Advance(2))
+            userID = ZEM.StoredUserID!;
+
+        using (var app = TestApp.Launch(new TestSetup { Data = _data }).InLobby())
+            ForgetMe(app);
+
+        Assert.True(File.Exists(_data["zemsdk/forget_me.json"]));
+        Assert.DoesNotContain(_collected.Server.Requests, IsForgetMe);
+        TestApp.MarkFirstRunDone(_data.Path);
+        using (TestApp.Launch(_collected.Setup(_data)).InLobby().Advance(2))
+        {
+        }
+
+        var request = Assert.Single(_collected.Server.Requests, IsForgetMe);
+        Assert.Equal((200, "?app_name=KRVP_prod&bulk"), (request.Status, request.Query));
+        Assert.Equal(userID, (string)JsonNode.Parse(request.Body)!["userID"]!);
         Assert.False(File.Exists(_data["zemsdk/forget_me.json"]));
     }
 

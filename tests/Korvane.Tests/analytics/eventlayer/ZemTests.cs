@@ -90,6 +90,21 @@ public sealed partial class ZemTests : IDisposable
     }
 
     [Fact]
+    public void AResumeOfALayerThatNeverStartedStartsNoSession()
+    {
+        using var app = TestApp.Empty(new TestSetup { Data = _data });
+        var zem = ZEM.Instance!;
+
+        app.Runtime.SetPaused(true);
+        app.Idle(301);
+        app.Runtime.SetPaused(false);
+        app.Frame();
+
+        Assert.Null(zem.SessionID);
+        Assert.False(zem.HasStarted);
+    }
+
+    [Fact]
     public void TheActionSaltIsMadeOnceAndAnUnreadableCountsFileDoesNotStopTheLayer()
     {
         var counts = _data["Temporary/zem/eventTrigger/counts"];

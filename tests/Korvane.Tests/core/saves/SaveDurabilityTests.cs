@@ -49,7 +49,7 @@ public class SaveDurabilityTests
                 var (changes, last) = (0, 0);
                 ChildProcess.Poll(() => Enumerable.Range(0, 200).All(_ => Look()) && changes >= 10, "ten writes");
                 ChildProcess.Poll(
-                    () => Directory.GetFiles(Path.GetDirectoryName(path)!).Length > 1, "a write under way");
+                    () => Directory.GetFiles(Path.GetDirectoryName(path)!, "*.unfinished").Length > 0, "a write under way");
 
                 bool Look()
                 {

@@ -5,12 +5,17 @@ namespace Korvane.Tests.Core;
 static class SaveFixtures
 {
     /// <summary>Puts a loaded save service into an empty scene.</summary>
-    public static ISaveService AddSaves(this TestApp app, bool legacy = false, ICloudSavedGames? cloud = null)
+    /// <param name="troubles">Gets what the user is to be told, from the start on.</param>
+    public static ISaveService AddSaves(
+        this TestApp app, bool legacy = false, ICloudSavedGames? cloud = null, List<SaveTrouble>? troubles = null)
     {
         ServiceLocator.Bind<IRemoteConfigManager>(new FakeRemoteConfig());
         Service service = legacy
             ? new SaveManagerLegacy()
             : new SaveService { storageTemplates = StorageTemplates.With(cloud) };
+        if (troubles is not null)
+            ((ISaveService)service).TroubleFound += troubles.Add;
+
         app.Add(service);
         app.WaitUntil(() => service.IsLoaded);
         return (ISaveService)service;

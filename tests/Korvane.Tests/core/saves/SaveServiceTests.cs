@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Korvane.Saves;
 using Korvane.Utils;
 using static Korvane.Tests.Core.SaveFixtures;
@@ -128,17 +129,121 @@ public sealed class SaveServiceTests : IDisposable
     [InlineData("""{"bad":"%7b%22Text"}""")]
     [InlineData("""{"bad":"%7b%22Text%22%3a5%7d"}""")]
     [InlineData("""{"bad":"\ud800","bad":1}""")]
-    public void ADamagedSectionCostsOnlyItself(string section)
+    public void ADamagedSectionIsKeptAsideAndComesBackFromTheCopyBeforeIt(string section)
     {
-        Stored = $$$"""{"bad":{{{section}}},{{{NoteJson("good", "kept")}}},"failing":{"n":1}}""";
-        using var app = Start("the section bad is damaged", "A value of the document is missing");
-        var saves = app.AddSaves();
-        saves.Register(new SavedMap("failing") { ["n"] = null! });
+        var damaged = $$$"""{"bad":{{{section}}},{{{NoteJson("good", "kept")}}},"failing":{"n":1}}""";
+        foreach (var older in new[] { null, "older" })
+        {
+            Stored = damaged;
+            if (older is not null)
+                File.WriteAllText(_data["save.json.previous"], $"{{{NoteJson("bad", older)}}}");
 
-        Assert.Equal(("default", "kept"), (saves.Note("bad").Text, saves.Note("good").Text));
+            var troubles = new List<SaveTrouble>();
+            using var app = Start("the section bad does not read", "A value of the document is missing");
+            var saves = app.AddSaves(troubles: troubles);
+            saves.Register(new SavedMap("failing") { ["n"] = null! });
+
+            Assert.Equal((older ?? "default", "kept"), (saves.Note("bad").Text, saves.Note("good").Text));
+            Assert.Equal([older is null ? SaveTrouble.Lost : SaveTrouble.Restored], troubles);
+            saves.Save(forceSaveNow: true);
+            Assert.Equal(
+                $$$"""{{{{NoteJson("bad", older ?? "default")}}},{{{NoteJson("good", "kept")}}},"failing":{"n":1}}""",
+                Stored);
+        }
+
+        var kept = Directory.GetFiles(_data.Path, "save.json.bad.damaged-*").Order().Select(File.ReadAllText);
+        Assert.All(kept, text => Assert.Equal(JSON.Parse($$"""{"bad":{{section}}}""")!.ToJsonString(), JSON.Parse(text)!.ToJsonString()));
+        Assert.Equal(2, kept.Count());
+    }
+
+    [Theory, MemberData(nameof(BothServices))]
+    public void EachWriteKeepsTheDocumentBeforeItUntilTheSaveIsDeleted(bool legacy)
+    {
+        using var app = Start();
+        var saves = app.AddSaves(legacy);
+        var note = saves.Note("a", "first");
+        saves.Save(forceSaveNow: true);
+        Assert.False(File.Exists(_data["save.json.previous"]));
+
+        note.Text = "second";
+        saves.Save(forceSaveNow: true);
+        Assert.Equal(($"{{{NoteJson("a", "first")}}}", $"{{{NoteJson("a", "second")}}}"), (File.ReadAllText(_data["save.json.previous"]), Stored));
+
+        saves.DeleteSaveData();
+        Assert.Empty(Directory.GetFiles(_data.Path));
+    }
+
+    [Theory, MemberData(nameof(BothServices))]
+    public void AFailedWriteIsTriedAgainSoonAndTheUserIsToldOnceForEachSpellOfFailures(bool legacy)
+    {
+        using var app = Start("cannot write");
+        var troubles = new List<SaveTrouble>();
+        var saves = app.AddSaves(legacy, troubles: troubles);
+        var note = saves.Note("a", "old");
         saves.Save(forceSaveNow: true);
 
-        Assert.Equal($$$"""{{{{NoteJson("bad", "default")}}},{{{NoteJson("good", "kept")}}},"failing":{"n":1}}""", Stored);
+        // A folder in the file's place refuses every write, as a full disk would.
+        foreach (var spell in new[] { "lesson", "later" })
+        {
+            File.Delete(_data["save.json"]);
+            Directory.CreateDirectory(_data["save.json"]);
+            note.Text = spell;
+            saves.Save();
+            app.Advance(12);
+            var spells = spell == "lesson" ? 1 : 2;
+            Assert.Equal((spells, spells), (troubles.Count, app.Errors.Count(error => error.Contains("cannot write"))));
+
+            Directory.Delete(_data["save.json"]);
+            app.Advance(5.5);
+            Assert.Equal($"{{{NoteJson("a", spell)}}}", Stored);
+        }
+
+        Assert.Equal([SaveTrouble.CannotWrite, SaveTrouble.CannotWrite], troubles);
+    }
+
+    /// <summary>The copy before the last write, and the document damaged in several ways after it.</summary>
+    public static TheoryData<string, string, string, int, SaveTrouble?> DamagedDocuments => new()
+    {
+        // The cut takes the end of the last section, which comes back from the copy before.
+        { "cut", "new", "new", 1, SaveTrouble.Restored },
+        { "cut without the copy before", "new", "new", 0, SaveTrouble.Lost },
+        { "a flipped byte in the first section", "old", "new", 2, SaveTrouble.Restored },
+        { "missing", "old", "old", 1, SaveTrouble.Restored },
+        { "no closing brace", "new", "new", 2, null },
+    };
+
+    [Theory, MemberData(nameof(DamagedDocuments))]
+    public void ADamagedFileLosesOnlyWhatDoesNotRead(string damage, string a, string b, int coins, SaveTrouble? told)
+    {
+        var older = $$$"""{{{{NoteJson("a", "old")}}},{{{NoteJson("b", "old")}}},"Currencies":{"currency_values":[1]}}""";
+        var newer = $$$"""{{{{NoteJson("a", "new")}}},{{{NoteJson("b", "new")}}},"Currencies":{"currency_values":[2]}}""";
+        var damaged = damage switch
+        {
+            "missing" => null,
+            "a flipped byte in the first section" => newer.Replace("{\"a\":\"", "{\"a\";\""),
+            "no closing brace" => newer[..^1],
+            _ => newer[..^3],
+        };
+        if (!damage.EndsWith("without the copy before"))
+            File.WriteAllText(_data["save.json.previous"], older);
+
+        if (damaged is not null)
+            Stored = damaged;
+
+        var troubles = new List<SaveTrouble>();
+        using (var app = Start("is damaged", "is missing"))
+        {
+            var saves = app.AddSaves(troubles: troubles);
+            var values = (saves.Note("a").Text, saves.Note("b").Text);
+            var stored = (int?)saves.LoadSave("Currencies").Member("currency_values")?[0] ?? 0;
+            Assert.Equal((a, b, coins), (values.Item1, values.Item2, stored));
+            Assert.Equal(told is null ? [] : [told.Value], troubles);
+        }
+
+        // What was read is the document from then on, and the damaged file is kept as it was.
+        Assert.IsType<JsonObject>(JSON.Parse(Stored!));
+        Assert.Contains(NoteJson("a", a), Stored);
+        Assert.Equal(damaged, File.Exists(_data["save.json.damaged-1"]) ? File.ReadAllText(_data["save.json.damaged-1"]) : null);
     }
 
     [Fact]

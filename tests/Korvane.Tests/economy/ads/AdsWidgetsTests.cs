@@ -87,7 +87,9 @@ public sealed class AdsWidgetsTests : IDisposable
     [InlineData(2, true, "used")]
     [InlineData(0, false, "")]
     [InlineData(0, true, "ShowRewarded UnlockTrack, then used")]
-    public void TheBoosterButtonUsesABoosterOrAnAdvertisementInItsPlace(int boosters, bool ready, string heard)
+    [InlineData(0, true, "ShowRewarded UnlockTrack, then used", false)]
+    public void TheBoosterButtonUsesABoosterOrAnAdvertisementInItsPlace(
+        int boosters, bool ready, string heard, bool configured = true)
     {
         _app.AddSaves();
         var currencies = _app.Add(new CurrencyService());
@@ -95,10 +97,14 @@ public sealed class AdsWidgetsTests : IDisposable
         currencies.AddCurrency(CURRENCY.Freeunlock, boosters, REASON.Cheat, "", PLACE.Loading);
         _ads.Ready = ready;
         var ads = Kit.Icon("play").Named("AdOffer").Node;
+
+        // A currency that is not configured reads -1, which is no booster.
+        if (!configured)
+            _app.ExpectError("no currency configured");
         var booster = new RewardAdButtonBooster
         {
             _place = PLACE.UnlockTrack,
-            _booster = CURRENCY.Freeunlock,
+            _booster = configured ? CURRENCY.Freeunlock : (CURRENCY)999,
             _adsObject = ads,
             OnBoosterUse = () => _heard.Add("used"),
         };

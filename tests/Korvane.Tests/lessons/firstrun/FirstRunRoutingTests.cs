@@ -133,6 +133,39 @@ public sealed class FirstRunRoutingTests : IDisposable
         Assert.True(((InstallFlowManager)app.Service<IInstallFlowManager>()).AllPopupsShowed);
     }
 
+    [Fact]
+    public void APopupThatTheFlowCannotShowIsLeftOutWithAWarningAndTheFlowGoesOn()
+    {
+        File.WriteAllText(_data.Folder[Preferences.FileName], """{"VERSION_TOS": 1}""");
+        var remote = """
+            {"InstallFlowManager": {"popupsQueue": [
+                {"PopupName": "GDPR", "PopupEnabled": true},
+                {"PopupName": "LessonCompletePopup", "PopupEnabled": true},
+                {"PopupName": "gdpr", "PopupEnabled": true},
+                {"PopupName": "EnjoyContentPopup", "PopupEnabled": true}]}}
+            """;
+        using var app = TestApp.Launch(_data.Setup(remote)).WaitForPopup(POPUP.EnjoyContentPopup);
+
+        app.Settle().Tap("Continue").WaitForScene("Main");
+
+        Assert.False(app.Service<IPopupsManager>().IsPopupWasShowed(POPUP.GDPR));
+        Assert.Equal(3, app.Warnings.Count(line => line.StartsWith("InstallFlowManager: ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void TermsWhoseTemplateOverrideIsMissingShowTheirOwnAndTheFirstRunGoesOn()
+    {
+        var remote = """
+            {"GDPRService": {"versionTos": 1},
+             "PopupsManager": {"PopupTemplateOverrides": [{"PopupType": 4, "StringValue": "Nowhere"}]}}
+            """;
+        using var app = TestApp.Launch(_data.Setup(remote)).WaitForPopup(POPUP.GDPR);
+
+        app.Settle().Tap("Accept").WaitForPopup(POPUP.ChooseGenresPopup);
+
+        Assert.Single(app.Warnings, line => line.Contains("\"Nowhere\"", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("", null)]
     [InlineData("EDM,Trap", "EDM,Trap")]

@@ -121,6 +121,8 @@ public sealed class PrivacyTests : IDisposable
 
     sealed class Target(Action forget) : IForgetMeTarget
     {
+        public ForgetMeStep Step => ForgetMeStep.LocalFiles;
+
         public void ForgetUser() => forget();
     }
 }

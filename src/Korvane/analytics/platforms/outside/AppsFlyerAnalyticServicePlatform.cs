@@ -55,7 +55,9 @@ public sealed class AppsFlyerAnalyticServicePlatform : AnalyticsServicePlatform,
             }
 
             Service.SetIsDebug(true);
-            var userId = ZEM.Instance?.UserID;
+            // The id as the layer keeps it: asking the layer itself would make one, and its files, in a start whose
+            // collector of the layer does not run.
+            var userId = ZEM.StoredUserID;
             if (string.IsNullOrEmpty(userId))
             {
                 _analyticsManager?.LogDebug(
@@ -83,7 +85,8 @@ public sealed class AppsFlyerAnalyticServicePlatform : AnalyticsServicePlatform,
         try
         {
             var parameters = currentEvent.Parameters!;
-            parameters.Add("af_quantity", currentEvent.GetIntParameter(AnalyticsProperties.pr_amount));
+            // The service's quantity is the amount, also over a caller's parameter of that name.
+            parameters["af_quantity"] = currentEvent.GetIntParameter(AnalyticsProperties.pr_amount);
             var revenueKey = nameof(AnalyticsProperties.pr_revenue);
             if (parameters.TryGetValue(revenueKey, out var revenue))
                 parameters[revenueKey] = $"{revenue}".Replace(',', '.');
@@ -131,6 +134,8 @@ public sealed class AppsFlyerAnalyticServicePlatform : AnalyticsServicePlatform,
     }
 
     public void OnAppOpenAttributionFailure(string error) => Service.Log("onAppOpenAttributionFailure", error);
+
+    public ForgetMeStep Step => ForgetMeStep.Attribution;
 
     public void ForgetUser() => Service.StopSdk(true);
 

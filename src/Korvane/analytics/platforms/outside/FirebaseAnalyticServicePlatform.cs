@@ -35,7 +35,8 @@ public sealed class FirebaseAnalyticServicePlatform : AnalyticsServicePlatform
         try
         {
             var parameters = currentEvent.Parameters!;
-            parameters.Add(ParameterValue, currentEvent.GetIntParameter(AnalyticsProperties.pr_amount));
+            // The service's value parameter is the amount, also over a caller's parameter of that name.
+            parameters[ParameterValue] = currentEvent.GetIntParameter(AnalyticsProperties.pr_amount);
             if (currentEvent.EventKey == nameof(AnalyticsEvents.qx_ads_revenue))
             {
                 LogAdImpression(currentEvent);

@@ -37,7 +37,7 @@ public sealed class FolderCloud(string folder) : ICloudSavedGames
         Ask(() => SafeFile.Write(PathOf(game.Name), data), done);
     }
 
-    public void SetAside(string name, Action<CloudStatus> done) => Ask(() => SaveFile.SetAside(PathOf(name)), done);
+    public void SetAside(string name, Action<CloudStatus> done) => Ask(() => SafeFile.SetAside(PathOf(name)), done);
 
     public void Delete(string name, Action<CloudStatus> done) => Ask(() => File.Delete(PathOf(name)), done);
 

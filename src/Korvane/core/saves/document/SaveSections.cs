@@ -7,7 +7,9 @@ namespace Korvane.Saves;
 /// <summary>Who contributes to the save document, and how their sections are read and written.</summary>
 /// <param name="owner">The name that log lines begin with.</param>
 /// <param name="readStored">Gives the document that is stored now.</param>
-sealed class SaveSections(string owner, Func<JsonNode?> readStored)
+/// <param name="readOlder">Gives the document as it was before the last write.</param>
+/// <param name="troubles">Hears of sections that were damaged.</param>
+sealed class SaveSections(string owner, Func<JsonNode?> readStored, Func<JsonNode?> readOlder, SaveTroubles troubles)
 {
     readonly OrderedDictionary<string, object> _savedObjects = [];
     readonly List<ISaveable> saveables = [];
@@ -40,22 +42,50 @@ sealed class SaveSections(string owner, Func<JsonNode?> readStored)
         saveables.Add(saveable);
     }
 
-    /// <summary>A section that is absent or damaged leaves the object as it is.</summary>
+    /// <summary>
+    /// An absent section leaves the object as it is. A damaged one is kept aside, and the object is filled from the
+    /// copy before the last write, when that one reads; otherwise it too is left as it is.
+    /// </summary>
     public void Fill(string key, object saveVO, JsonNode? section)
     {
-        if (section.Member(key) is not { } packed)
+        // An object without the member may be a record of an older kind, which its owner reads itself.
+        if (section is null || (section is JsonObject older && !older.ContainsKey(key)))
         {
             Log.Info($"{owner} : key not founded : {key}");
             return;
         }
 
-        try
+        if (Overwrite(section) is not { } damage)
+            return;
+
+        var aside = SaveFile.KeepAside(owner, key, section);
+        Log.Error($"{owner}: the section {key} does not read{(aside is null ? "" : $" and is kept as {aside}")}: {damage}");
+        if (readOlder().Member(key) is { } copy && Overwrite(copy) is null)
         {
-            FieldJson.Overwrite(UrlEscaping.Unescape(packed.AsText() ?? ""), saveVO);
+            Log.Warning($"{owner}: the section {key} comes from the copy before the last write");
+            troubles.Report(SaveTrouble.Restored);
         }
-        catch (JsonException exception)
+        else
         {
-            Log.Error($"{owner}: the section {key} is damaged and starts afresh: {exception.Message}");
+            Log.Warning($"{owner}: the section {key} starts afresh");
+            troubles.Report(SaveTrouble.Lost);
+        }
+
+        // What went wrong, or nothing once the object is filled.
+        string? Overwrite(JsonNode stored)
+        {
+            if (stored.Member(key).AsText() is not { } packed)
+                return $"it holds no text under {key}";
+
+            try
+            {
+                FieldJson.Overwrite(UrlEscaping.Unescape(packed), saveVO);
+                return null;
+            }
+            catch (JsonException exception)
+            {
+                return exception.Message;
+            }
         }
     }
 

@@ -9,6 +9,12 @@ public class BaseStorage : Component
 
     public event Action<string>? OnDebug;
 
+    /// <summary>On the main thread, after each write that the storage reports: with what stopped it, or nothing.</summary>
+    public event Action<BaseStorage, Exception?>? Written;
+
+    /// <summary>What reading the stored document had to make do with, when it was damaged.</summary>
+    public SaveTrouble? ReadTrouble { get; protected set; }
+
     /// <summary>Synchronizing has ended, one way or the other.</summary>
     public bool IsInit { get; private set; }
 
@@ -26,6 +32,9 @@ public class BaseStorage : Component
 
     public virtual JsonNode? Load() => null;
 
+    /// <summary>The document as it was before the last write, or nothing.</summary>
+    public virtual JsonNode? LoadOlder() => null;
+
     public virtual void Delete()
     {
     }
@@ -34,6 +43,8 @@ public class BaseStorage : Component
     public virtual void Flush()
     {
     }
+
+    protected void OnWritten(Exception? failure) => Written?.Invoke(this, failure);
 
     /// <summary>Only the first call counts.</summary>
     protected void SynchronizeComplete(bool success)

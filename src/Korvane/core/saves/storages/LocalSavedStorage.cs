@@ -7,12 +7,17 @@ public sealed class LocalSavedStorage : BaseStorage
 {
     readonly SaveFile _file = new(nameof(LocalSavedStorage));
 
+    public LocalSavedStorage() => _file.Written += OnWritten;
+
     public static string SaveFilePath => DataFiles.PathOf("save.json");
 
+    /// <summary>Reads the file at once, so that damage is known before a copy is chosen.</summary>
     public override void Synchronize(Action<BaseStorage, bool> callbackComplete)
     {
         Log.Info("LocalSavedStorage: Synchronize");
         base.Synchronize(callbackComplete);
+        _file.Read();
+        ReadTrouble = _file.ReadTrouble;
         SynchronizeComplete(true);
     }
 
@@ -28,6 +33,8 @@ public sealed class LocalSavedStorage : BaseStorage
         Log.Info($"LocalSavedStorage: Load {(document is null ? "failed" : "success")}");
         return document;
     }
+
+    public override JsonNode? LoadOlder() => _file.ReadPrevious();
 
     public override void Delete()
     {

@@ -148,6 +148,8 @@ public class AdsPlatformApplovin : Component, IAdsPlatform, IForgetMeTarget
             StartRoutine(Deliver());
     }
 
+    public ForgetMeStep Step => ForgetMeStep.AdConsent;
+
     /// <summary>Withdraws the consent, before the app forgets the user.</summary>
     public void ForgetUser() => sdk.SetHasUserConsent(false);
 

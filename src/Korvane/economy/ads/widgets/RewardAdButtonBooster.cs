@@ -26,7 +26,8 @@ public sealed class RewardAdButtonBooster : ButtonClickListener
     /// <summary>A click found no advertisement to show.</summary>
     public Action? OnNoadsClick;
 
-    public bool HaveBoosters() => _currencyManager is not null && _currencyManager.GetCurrency(_booster) != 0;
+    /// <summary>A currency that is not configured reads -1: owned means more than none.</summary>
+    public bool HaveBoosters() => _currencyManager is not null && _currencyManager.GetCurrency(_booster) > 0;
 
     public void BoosterUse() => OnBoosterUse?.Invoke();
 

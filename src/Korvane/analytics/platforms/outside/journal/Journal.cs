@@ -53,6 +53,8 @@ public sealed class Journal(string name)
 /// <summary>Forget-me for the outside services' stand-ins: their journals in the data folder go.</summary>
 public sealed class JournalsForgetMe : Lessons.IForgetMeTarget
 {
+    public Lessons.ForgetMeStep Step => Lessons.ForgetMeStep.LocalFiles;
+
     public void ForgetUser()
     {
         var folder = DataFiles.PathOf(Journal.Folder);
