@@ -119,12 +119,22 @@ public sealed class Runtime : IDisposable
     /// <summary>The window's content, changed or not. The caller disposes it.</summary>
     public SKPicture RecordPicture() => _renderer.Record();
 
+    /// <summary>
+    /// A branch by itself, as it is laid out, at <paramref name="pixelsPerUnit"/>: it may be faded out or lie outside
+    /// the window, but it must be active. The caller disposes it.
+    /// </summary>
+    public SKPicture RecordPicture(Node branch, float pixelsPerUnit) => _renderer.Record(branch, pixelsPerUnit);
+
     /// <summary>Brings every rectangle up to date now, without waiting for the end of the frame.</summary>
     public void UpdateLayout() => Layout.Run(Scenes);
 
     public void Resize(int windowWidth, int windowHeight, float dpi)
     {
+        var column = Display.Column;
         Display.Fit(windowWidth, windowHeight, dpi);
+        if (Display.Column != column)
+            Canvas.CoverScreens();
+
         InvalidatePicture();
     }
 

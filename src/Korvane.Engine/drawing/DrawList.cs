@@ -5,8 +5,6 @@ namespace Korvane.Engine;
 /// <summary>What is on the screen, back to front: the one order that both drawing and hit tests follow.</summary>
 sealed class DrawList(Runtime runtime)
 {
-    static readonly Rect WholeScreen = new(-Display.LayoutSize / 2, Display.LayoutSize);
-
     readonly List<Entry> _entries = [];
 
     public bool IsStale { get; set; } = true;
@@ -42,19 +40,42 @@ sealed class DrawList(Runtime runtime)
         return PhysicsRaycaster.HitTest(screenPoint);
     }
 
+    /// <summary>
+    /// What a branch would draw by itself, in its own node's space, whatever is above it: the branch may be faded out
+    /// of the window or outside it, but not inactive.
+    /// </summary>
+    public List<Entry> Branch(Node branch)
+    {
+        runtime.UpdateLayout();
+        var entries = new List<Entry>();
+        if (!branch.ActiveInHierarchy)
+            return entries;
+
+        var own = Matrix3x2.Invert(branch.FlatMatrix, out var inverse) ? inverse : Matrix3x2.Identity;
+        var all = new Rect(new Vector2(-1e6f), new Vector2(2e6f));
+        Visit(branch, new Place { Matrix = own, Clip = all, Screen = all, Alpha = 1, IsOnCanvas = true }, entries);
+        Sort(entries);
+        return entries;
+    }
+
     void Rebuild()
     {
         IsStale = false;
         _entries.Clear();
         var roots = runtime.Scenes.Roots;
+        var column = runtime.Display.Column;
+        var screen = new Rect(-column / 2, column);
         for (var i = 0; i < roots.Count; i++)
-            Visit(roots[i], new Place { Alpha = 1, CatchesPointer = true });
+            Visit(roots[i], new Place { Screen = screen, Alpha = 1, CatchesPointer = true }, _entries);
 
-        _entries.Sort(static (a, b) =>
-            a.Place.Order != b.Place.Order ? a.Place.Order.CompareTo(b.Place.Order) : a.Index - b.Index);
+        Sort(_entries);
     }
 
-    void Visit(Node node, Place place)
+    static void Sort(List<Entry> entries) =>
+        entries.Sort(static (a, b) =>
+            a.Place.Order != b.Place.Order ? a.Place.Order.CompareTo(b.Place.Order) : a.Index - b.Index);
+
+    static void Visit(Node node, Place place, List<Entry> entries)
     {
         if (!node.ActiveInHierarchy)
             return;
@@ -70,13 +91,13 @@ sealed class DrawList(Runtime runtime)
         }
 
         if (place.IsOnCanvas)
-            Collect(node, place);
+            Collect(node, place, entries);
 
         for (var i = 0; i < node.Children.Count; i++)
-            Visit(node.Children[i], place);
+            Visit(node.Children[i], place, entries);
     }
 
-    void Collect(Node node, in Place place)
+    static void Collect(Node node, in Place place, List<Entry> entries)
     {
         var takesPointer = false;
         var letsPointerThrough = false;
@@ -89,12 +110,12 @@ sealed class DrawList(Runtime runtime)
             {
                 var area = node.Rect.Grow(graphic.Overhang).Transform(place.Matrix);
                 if (!area.Intersect(place.Clip).IsEmpty)
-                    _entries.Add(new Entry(node, graphic, place, area, _entries.Count));
+                    entries.Add(new Entry(node, graphic, place, area, entries.Count));
             }
         }
 
         if (takesPointer && !letsPointerThrough && place.CatchesPointer)
-            _entries.Add(new Entry(node, null, place, default, _entries.Count));
+            entries.Add(new Entry(node, null, place, default, entries.Count));
     }
 
     /// <summary>A graphic to draw, or without one, a node to hit.</summary>
@@ -107,6 +128,10 @@ sealed class DrawList(Runtime runtime)
     {
         public Matrix3x2 Matrix;
         public Rect Clip;
+
+        /// <summary>The whole column, where a canvas begins.</summary>
+        public Rect Screen;
+
         public Rect RoundedClip;
         public float ClipRadius;
         public float Alpha;
@@ -120,7 +145,7 @@ sealed class DrawList(Runtime runtime)
             {
                 case Canvas canvas when !IsOnCanvas || canvas.OverrideSorting:
                     Matrix = IsOnCanvas ? Matrix : Matrix3x2.Identity;
-                    (IsOnCanvas, Order, Clip, ClipRadius) = (true, canvas.SortOrder, WholeScreen, 0);
+                    (IsOnCanvas, Order, Clip, ClipRadius) = (true, canvas.SortOrder, Screen, 0);
                     break;
                 case Group group:
                     Alpha *= group.Alpha;

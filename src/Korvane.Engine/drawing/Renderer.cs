@@ -26,16 +26,30 @@ sealed class Renderer(Runtime runtime) : IDisposable
         var display = runtime.Display;
         var center = display.Origin + display.Size / 2;
         var toWindow = new Matrix3x2(display.Scale, 0, 0, -display.Scale, center.X, center.Y);
-        var canvas = _recorder.BeginRecording(SKRect.Create(display.WindowSize.X, display.WindowSize.Y));
-        canvas.Clear(runtime.Background.ToSkia());
-        foreach (ref readonly var entry in runtime.DrawList.Entries)
+        return Record(runtime.DrawList.Entries, display.WindowSize, toWindow, display.Scale, runtime.Background.ToSkia());
+    }
+
+    /// <summary>A branch alone, its node's rectangle filling the picture, on a transparent ground.</summary>
+    public SKPicture Record(Node branch, float pixelsPerUnit)
+    {
+        var entries = runtime.DrawList.Branch(branch);
+        var rect = branch.Rect;
+        var toPicture = new Matrix3x2(pixelsPerUnit, 0, 0, -pixelsPerUnit, -rect.X * pixelsPerUnit, rect.Max.Y * pixelsPerUnit);
+        return Record(entries.ToArray(), rect.Size * pixelsPerUnit, toPicture, pixelsPerUnit, SKColors.Transparent);
+    }
+
+    SKPicture Record(ReadOnlySpan<DrawList.Entry> entries, Vector2 size, Matrix3x2 toPicture, float pixelScale, SKColor ground)
+    {
+        var canvas = _recorder.BeginRecording(SKRect.Create(size.X, size.Y));
+        canvas.Clear(ground);
+        foreach (ref readonly var entry in entries)
         {
             if (entry.Graphic is null)
                 continue;
 
             var saved = canvas.Save();
-            Clip(canvas, entry, toWindow);
-            Draw(canvas, entry, toWindow);
+            Clip(canvas, entry, toPicture);
+            Draw(canvas, entry, toPicture, pixelScale);
             canvas.RestoreToCount(saved);
         }
 
@@ -63,7 +77,7 @@ sealed class Renderer(Runtime runtime) : IDisposable
         }
     }
 
-    void Draw(SKCanvas canvas, in DrawList.Entry entry, Matrix3x2 toWindow)
+    void Draw(SKCanvas canvas, in DrawList.Entry entry, Matrix3x2 toWindow, float pixelScale)
     {
         var graphic = entry.Graphic!;
         var m = Matrix3x2.CreateScale(1, -1) * entry.Place.Matrix * toWindow;
@@ -76,7 +90,7 @@ sealed class Renderer(Runtime runtime) : IDisposable
         try
         {
             var frame = SKRect.Create(rect.X, -rect.Max.Y, rect.Width, rect.Height);
-            graphic.Draw(new Painter(canvas, _paint, frame, runtime.Display.Scale));
+            graphic.Draw(new Painter(canvas, _paint, frame, pixelScale));
         }
         catch (Exception exception)
         {

@@ -8,6 +8,8 @@ public sealed class Canvas : Component
 {
     const float DistanceFromCamera = 10;
 
+    static readonly RunLocal<List<Canvas>> Roots = new(() => []);
+
     /// <summary>Higher orders are drawn later and hit first; equal ones keep the order of the tree.</summary>
     public int SortOrder { get; set => Redraw(ref field, value); }
 
@@ -28,7 +30,20 @@ public sealed class Canvas : Component
 
     public bool IsRoot => Node.Parent?.FindInParents<Canvas>() is null;
 
-    protected override void OnEnable() => CoverScreen();
+    /// <summary>The column has changed its size: every root canvas covers it anew.</summary>
+    internal static void CoverScreens()
+    {
+        foreach (var canvas in Roots.Value)
+            canvas.CoverScreen();
+    }
+
+    protected override void OnEnable()
+    {
+        Roots.Value.Add(this);
+        CoverScreen();
+    }
+
+    protected override void OnDisable() => Roots.Value.Remove(this);
 
     void CoverScreen()
     {
@@ -36,10 +51,11 @@ public sealed class Canvas : Component
             return;
 
         var camera = WorldCamera is { IsDestroyed: false } ? WorldCamera : null;
-        var halfHeight = camera?.HalfHeightAt(DistanceFromCamera) ?? Camera.DefaultOrthographicSize;
+        var display = Runtime.Display;
+        var halfHeight = camera?.HalfHeightAt(DistanceFromCamera) ?? Camera.DefaultOrthographicSize * display.Stretch;
         Node.AnchorMin = Node.AnchorMax = Node.Pivot = Anchor.Center;
-        Node.SizeDelta = Display.LayoutSize;
-        Node.LocalScale = new Vector3(2 * halfHeight / Display.LayoutSize.Y);
+        Node.SizeDelta = display.Column;
+        Node.LocalScale = new Vector3(2 * halfHeight / display.Column.Y);
         Node.Rotation = camera?.Node.Rotation ?? Quaternion.Identity;
         Node.Position = camera is null ? Vector3.Zero : camera.Node.Position + camera.Node.Forward * DistanceFromCamera;
     }

@@ -2,12 +2,19 @@ namespace Korvane.Engine;
 
 /// <summary>
 /// The screen as the app sees it: the largest column of the interface's proportions that fits the window, in pixels,
-/// with its origin at the bottom left.
+/// with its origin at the bottom left. In a window taller than those proportions the column keeps the window's width
+/// and grows to its height, as the screen of a taller phone would.
 /// </summary>
 public sealed class Display
 {
-    /// <summary>The interface's size in layout units.</summary>
+    /// <summary>The interface's size in layout units, in a window of its proportions or a wider one.</summary>
     public static readonly Vector2 LayoutSize = new(540, 960);
+
+    /// <summary>The column in layout units: as wide as the interface, and at least as tall.</summary>
+    public Vector2 Column { get; private set; } = LayoutSize;
+
+    /// <summary>How much taller than the interface the column is: 1 in a window of its proportions or a wider one.</summary>
+    public float Stretch => Column.Y / LayoutSize.Y;
 
     public static Display Current => Runtime.Current.Display;
 
@@ -43,8 +50,9 @@ public sealed class Display
         WindowSize = Vector2.Max(Vector2.One, new Vector2(windowWidth, windowHeight));
         Dpi = dpi;
         Scale = Math.Min(WindowSize.X / LayoutSize.X, WindowSize.Y / LayoutSize.Y);
-        Width = Math.Max(1, (int)MathF.Round(LayoutSize.X * Scale));
-        Height = Math.Max(1, (int)MathF.Round(LayoutSize.Y * Scale));
+        Column = LayoutSize with { Y = Math.Max(LayoutSize.Y, WindowSize.Y / Scale) };
+        Width = Math.Max(1, (int)MathF.Round(Column.X * Scale));
+        Height = Math.Max(1, (int)MathF.Round(Column.Y * Scale));
         Origin = Vector2.Truncate((WindowSize - Size) / 2);
     }
 }

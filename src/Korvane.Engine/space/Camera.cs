@@ -9,7 +9,7 @@ public sealed class Camera : Component
 
     public bool IsOrthographic = true;
 
-    /// <summary>Half the height of an orthographic view, in world units.</summary>
+    /// <summary>Half the height of an orthographic view, in world units, in a column of the interface's proportions.</summary>
     public float OrthographicSize = DefaultOrthographicSize;
 
     /// <summary>The vertical angle of a perspective view, in degrees.</summary>
@@ -57,9 +57,10 @@ public sealed class Camera : Component
         return seen.AsVector2() * (PixelHeight / (2 * HalfHeightAt(seen.Z))) + Runtime.Display.Size / 2;
     }
 
-    /// <summary>Half the height of what the camera sees at a distance, in world units.</summary>
+    /// <summary>Half the height of what the camera sees at a distance, in world units; more in a taller column.</summary>
     public float HalfHeightAt(float distance) =>
-        IsOrthographic ? OrthographicSize : distance * MathF.Tan(float.DegreesToRadians(FieldOfView) / 2);
+        Runtime.Display.Stretch
+        * (IsOrthographic ? OrthographicSize : distance * MathF.Tan(float.DegreesToRadians(FieldOfView) / 2));
 
     protected override void OnEnable() => Running.Value.Add(this);
 

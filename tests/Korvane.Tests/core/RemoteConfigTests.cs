@@ -34,13 +34,17 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void WithoutTheOptionItIsEmptyAtOnce()
+    public void WithoutTheOptionItIsEmptyAtOnceAndNoServiceMissesAValueInIt()
     {
-        RunOnce();
-        using var app = Launch(null);
+        static bool Missing(string line) => line.Contains("Load ServiceWithConfig failed: can't find var");
+        using (var withDocument = Launch(Url).WaitForScene("Main"))
+            Assert.Contains(withDocument.Warnings, Missing);
+
+        using var app = Launch(null).WaitForScene("Main");
 
         Assert.True(app.Service<IRemoteConfigManager>().IsLoaded);
         Assert.Equal("", app.Service<IRemoteConfigManager>().GetValue("number"));
+        Assert.DoesNotContain(app.Warnings, line => line.Contains("Load ServiceWithConfig failed"));
     }
 
     [Theory]

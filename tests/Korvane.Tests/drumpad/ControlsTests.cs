@@ -1,3 +1,5 @@
+using Korvane.Events;
+using Korvane.UI.Events;
 using Korvane.Drumpad;
 using Korvane.UI;
 
@@ -18,17 +20,36 @@ public sealed class ControlsTests : IDisposable
         _app.Find<BmpBar>().LoopListView.SetSnapTarget(289);
         _app.Settle();
         Assert.Equal(290, _app.Service<MainMixer>().Bmp);
-        Assert.Equal(["290 BPM", "290 BPM"], TempoTexts);
+        Assert.Equal(["290", "290 BPM"], TempoTexts);
 
         _app.Tap("−10").Tap("−1").Settle();
         Assert.Equal(279, _app.Service<MainMixer>().Bmp);
-        Assert.Equal(["279 BPM", "279 BPM"], TempoTexts);
+        Assert.Equal(["279", "279 BPM"], TempoTexts);
 
         // Gone, it lets the control bar under it be pressed again.
         _app.Tap("TempoPanel/Back").Settle();
         Assert.Equal(0, _app.Find<BmpPanel>().Get<Group>().Alpha);
         _app.Tap("ControlBar/PlayStop");
         Assert.False(_app.Service<MainMixer>().IsPlaying);
+    }
+
+    [Fact]
+    public void TheTilesCaptionsShareALineAndTheTempoHasRoomInItsTile()
+    {
+        // Each tile's face holds what stands on top, and its caption below it.
+        var captions = _app.FindAll("ControlBar/Top")
+            .Select(top => top.Parent!.Children.First(child => child != top && child.Find<Text>() is not null))
+            .ToList();
+        Assert.Equal(5, captions.Count);
+        Assert.Single(captions.Select(caption => _app.CenterOf(caption).Y).Distinct());
+
+        EventsManager.Instance.Publish(DrumpadEvent.BmpValueChangeEvent, 290);
+        _app.Settle();
+        var tempo = _app.Find("ControlBar/Tempo");
+        var text = _app.Find<ControlsPanel>().BmpText!.Get<Text>();
+        Assert.Equal("290", text.Value);
+        Assert.False(text.IsCut);
+        Assert.InRange(text.MeasureWidth(), 0, tempo.Size.X - 16);
     }
 
     [Fact]

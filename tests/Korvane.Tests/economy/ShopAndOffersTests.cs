@@ -27,6 +27,26 @@ public sealed class ShopAndOffersTests : IDisposable
     }
 
     [Fact]
+    public void TheShippedAlbumCardsLeadNowhereSoNoneTakesAPressOrAsksForOne()
+    {
+        using var app = TestApp.Launch(_data).InLobby().OpenPage(nameof(PLACE.Shop));
+        app.WaitUntil(() => app.Find<Shop.Shop>().IsBuilt).Settle();
+
+        // Banners are named after their promotions.
+        var cards = app.Runtime.Scenes.Roots.SelectMany(root => root.Descendants())
+            .Where(node => node.ActiveInHierarchy && node.Name.StartsWith("featured-", StringComparison.Ordinal))
+            .ToList();
+        Assert.True(cards.Count > 4);
+        Assert.All(cards, card => Assert.DoesNotContain(
+            card.Descendants().Prepend(card).SelectMany(node => node.FindAll<Selectable>()), control => control.IsRunning));
+
+        // What they say sends the user to the album's own place, and no card invites a tap.
+        var said = cards.SelectMany(card => card.Descendants()).SelectMany(node => node.FindAll<Text>()).Select(text => text.Value);
+        Assert.Contains(said, text => text.Contains("Albums page"));
+        Assert.DoesNotContain(said, text => text.Contains("try", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
     public void WithoutShopBannersThePromoCategoryHidesAndTheShopGoesOn()
     {
         using var app = OpenShop([]);

@@ -89,6 +89,7 @@ public sealed class LessonsJourney : IDisposable
             [$"ResourceAdd Level 1 ProgressRewards ProgressRewards LessonComplete0StarClose {levels + 1}", $"LevelFailed 1 {album} {failed}"],
             Reports());
         Assert.Empty(lessons.GetLessonsResultsList(album));
+        Assert.Equal(failed, lessons.GetLessonResult(list[0])!.lastHitrate);
         app.WaitForPopup(POPUP.LessonCompletePopup);
 
         analytics.Events.Clear();
@@ -166,6 +167,14 @@ public sealed class LessonsJourney : IDisposable
         Open(app, "Night Voltage", lessons[0]);
         Assert.False(app.Shows("LessonBar/Hand"));
         app.WaitFor("LessonBar/Hand");
+
+        // The hint and its caret stand together between listen and play, clear of every pad and its key.
+        var hint = ScreenRect(app.Find("LessonBar/ListenHintFirst"));
+        Assert.True(hint.Contains(ScreenRect(app.Find("LessonBar/Hand")).Center));
+        Assert.True(ScreenRect(app.Find("LessonBar/Listen")).Max.X < hint.X);
+        var pads = app.FindAll("BankA/Pad").Where(app.IsOnScreen).ToList();
+        Assert.Equal(16, pads.Count);
+        Assert.All(pads, pad => Assert.True(ScreenRect(pad).Intersect(hint).IsEmpty));
         app.Tap("LessonBar/Play").Frame();
         Assert.False(app.Shows("LessonBar/Hand"));
 
@@ -174,6 +183,13 @@ public sealed class LessonsJourney : IDisposable
         app.Service<IPopupsManager>().CloseAllPopups();
         app.Tap("LessonBar/Play").Advance(3);
         Assert.False(app.Shows("LessonBar/Hand"));
+    }
+
+    static Rect ScreenRect(Node node)
+    {
+        var (a, b) = (node.LocalToScreen(node.Rect.Min), node.LocalToScreen(node.Rect.Max));
+        var min = Vector2.Min(a, b);
+        return new Rect(min, Vector2.Max(a, b) - min);
     }
 
     // The first lesson of a run brings the pads screen, and the guidance on it, into being.

@@ -22,6 +22,30 @@ public class LobbyJourney
     }
 
     [Fact]
+    public void InATallWindowTheColumnGrowsToItsHeightWithTheTabBarAtTheBottomAndTheHeaderAtTheTop()
+    {
+        using var app = TestApp.Launch().InLobby();
+        app.Runtime.Resize(400, 1060, 96);
+        app.Settle();
+
+        var display = app.Runtime.Display;
+        Assert.Equal((400, 1060, 540f), (display.Width, display.Height, display.Column.X));
+        Assert.InRange(display.Column.Y, 1431, 1432);
+        Assert.Equal(Vector2.Zero, display.ScreenToWindow(new Vector2(0, display.Height)));
+
+        // Screen pixels count up from the bottom.
+        var bar = app.Find("TabBar");
+        Assert.InRange(bar.LocalToScreen(bar.Rect.Min).Y, -1, 1);
+        var title = app.Find("AlbumsPage/Header");
+        Assert.InRange(display.Height - title.LocalToScreen(title.Rect.Max).Y, 0, 40);
+
+        // Back to the interface's own proportions, all is as it was.
+        app.Runtime.Resize(540, 960, 96);
+        app.Settle();
+        Assert.Equal((new Vector2(540, 960), 0f), (display.Column, bar.LocalToScreen(bar.Rect.Min).Y));
+    }
+
+    [Fact]
     public void TheTabOfThePageInViewIsStillLitAfterThePads()
     {
         using var app = TestApp.Launch().InLobby().OnPads();

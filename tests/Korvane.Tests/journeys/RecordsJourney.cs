@@ -1,4 +1,5 @@
 using FFMpegCore;
+using SkiaSharp;
 using Korvane.Drumpad;
 using Korvane.Events;
 using Korvane.MusicProcessing;
@@ -34,7 +35,7 @@ public sealed class RecordsJourney : IDisposable
     static double Seconds(long frames) => (double)frames / AudioClip.SampleRate;
 
     [Fact]
-    public void APlayedPatternBecomesAVideoThatHoldsThePadsWhereTheyWereStruck()
+    public void APlayedPatternBecomesAVideoOfTheAlbumsCardThatHoldsThePadsWhereTheyWereStruck()
     {
         Assert.True(Ffmpeg.IsOnPath, "ffmpeg is needed: tools/install-test-packages installs it");
         using var app = TestApp.Launch(_data).OnPads();
@@ -64,6 +65,7 @@ public sealed class RecordsJourney : IDisposable
         Assert.Equal("h264", probe.PrimaryVideoStream!.CodecName);
         Assert.Equal("aac", probe.PrimaryAudioStream!.CodecName);
         Assert.InRange(probe.Duration.TotalSeconds, Length - 0.1, Length + 0.15);
+        AssertShowsTheCard(app, video);
 
         var heard = new Sound(AudioClip.Decode(Ffmpeg.DecodeAudio(video), AudioType.Wav).GetLevels());
         // The click of the record tile itself comes first.
@@ -77,6 +79,61 @@ public sealed class RecordsJourney : IDisposable
         app.Tap("Back").WaitForScreen(SCREEN.LobbyScreen).InLobby().OpenPage("RecordsPage");
         Assert.Contains("first jam", app.Texts);
         Assert.False(app.Shows("EmptyState"));
+    }
+
+    /// <summary>Every frame is the album's card, drawn out of sight, and not the screen as the take began.</summary>
+    void AssertShowsTheCard(TestApp app, string video)
+    {
+        var still = app.Find("RecordStill");
+        Assert.False(app.IsOnScreen(still));
+        Assert.Subset(
+            app.Find<RecordCard>().Node.Descendants().SelectMany(node => node.FindAll<Text>()).Select(text => text.Value).ToHashSet(),
+            new HashSet<string> { "Ruzodo Zevorozoder", "Korvane Pads", RecordCard.Day(Time.Now) });
+
+        // Its cover is kept as large as the video shows it, not at a tile's size.
+        var cover = still.Descendants().First(node => node.Name == "Cover").Get<Image>();
+        Assert.True(cover.Sprite is TextureSprite { Texture.Width: >= 512 });
+
+        var first = _data["frame.png"];
+        FFMpegArguments.FromFileInput(video)
+            .OutputToFile(first, overwrite: true, options => options.WithCustomArgument("-frames:v 1"))
+            .ProcessSynchronously();
+        using var frame = SKBitmap.Decode(first);
+        Assert.Equal((720, 1280), (frame.Width, frame.Height));
+        using var card = Raster(app.Runtime.RecordPicture(still, frame.Width / still.Size.X), frame.Width, frame.Height);
+        using var screen = Raster(app.Runtime.RecordPicture(), frame.Width, frame.Height);
+        Assert.InRange(Difference(frame, card), 0, 6);
+        Assert.True(Difference(frame, screen) > 20);
+    }
+
+    static SKBitmap Raster(SKPicture picture, int width, int height)
+    {
+        using (picture)
+        {
+            var bitmap = new SKBitmap(width, height);
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear(SKColors.Black);
+            canvas.Scale(width / picture.CullRect.Width, height / picture.CullRect.Height);
+            canvas.DrawPicture(picture);
+            return bitmap;
+        }
+    }
+
+    /// <summary>The mean difference of the colour channels, 0 to 255, over a grid of pixels.</summary>
+    static double Difference(SKBitmap a, SKBitmap b)
+    {
+        var (sum, count) = (0.0, 0);
+        for (var y = 4; y < a.Height; y += 16)
+        {
+            for (var x = 4; x < a.Width; x += 16)
+            {
+                var (p, q) = (a.GetPixel(x, y), b.GetPixel(x, y));
+                sum += Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue);
+                count += 3;
+            }
+        }
+
+        return sum / count;
     }
 
     [Fact]
@@ -128,7 +185,7 @@ public sealed class RecordsJourney : IDisposable
     }
 
     [Fact]
-    public void ATypedNameThatLeavesTheFolderCannotBeAFileOrIsInUseIsRefusedInThePopup()
+    public void ATypedNameThatLeavesTheFolderCannotBeAFileOrIsInUseIsRefusedAndADiscardAsksFirst()
     {
         Directory.CreateDirectory(Records);
         var take = Path.Combine(Records, "Vol. 2 3-04-05 PM.mp4");
@@ -158,7 +215,11 @@ public sealed class RecordsJourney : IDisposable
         Assert.True(File.Exists(take));
 
         app.Await(app.Service<IPopupsManager>().ShowPopupAsync(POPUP.ShareSavePopup, PopupShow.STACK, [take, false]));
-        app.WaitForPopup(POPUP.ShareSavePopup).Settle().Tap("Discard").WaitForNoPopup();
+        // Thrown away only once the user says so again.
+        app.WaitForPopup(POPUP.ShareSavePopup).Settle().Tap("Discard").WaitForPopup(POPUP.DeleteConfirmPopup).Settle();
+        app.Tap("Cancel").WaitForPopup(POPUP.ShareSavePopup).Settle();
+        Assert.True(File.Exists(take));
+        app.Tap("Discard").WaitForPopup(POPUP.DeleteConfirmPopup).Settle().Tap("Delete").WaitForNoPopup();
         Assert.False(File.Exists(take));
     }
 

@@ -45,6 +45,25 @@ public sealed class LessonsManagerTests
     }
 
     [Fact]
+    public void AFailedRunIsAnOpenLessonsLastAndOpensOrCountsNothing()
+    {
+        using var app = Launch();
+        var (lessons, list) = Lessons(app);
+
+        lessons.NoteFailedRun(list[0], 46);
+        Assert.Equal("Lesson 1 0 46", Describe(lessons.GetLessonResult(list[0])));
+        Assert.False(lessons.IsTutorialComplete());
+        Assert.Empty(lessons.GetLessonsResultsList(Album));
+
+        lessons.CompleteLesson(list[0], 80);
+        lessons.NoteFailedRun(list[0], 20);
+        lessons.NoteFailedRun(list[1], 46);
+        lessons.NoteFailedRun(list[2], 10);
+        Assert.Equal(["Lesson 1 80 20", "Lesson 2 0 46"], lessons.GetLessonsResultsList(Album).Select(Describe));
+        Assert.Null(lessons.GetLessonResult(list[2]));
+    }
+
+    [Fact]
     public void ResultsLastAcrossARestartAndALessonAddedLaterOpensWhenTheOnesBeforeItArePassed()
     {
         using var data = new TempFolder();

@@ -26,6 +26,7 @@ public sealed class LessonsScreenTests : IDisposable
         Assert.Equal(["0/" + count, "0/" + 3 * count], Counters());
         Assert.Equal("Play", Button(0));
         Assert.All(Enumerable.Range(1, count - 1), row => Assert.Equal("Locked", Button(row)));
+        Assert.Equal([true, false], new[] { 0, 1 }.Select(row => View(row).results!.ActiveSelf));
 
         // Exactly at the first threshold: passed with one star, and the next lesson opens.
         lessons.CompleteLesson(list[0], 50);
@@ -94,9 +95,11 @@ public sealed class LessonsScreenTests : IDisposable
     string[] Counters() =>
         [_app.Find("Progress/Passed").Get<Text>().Value, _app.Find("Progress/Stars").Get<Text>().Value];
 
+    LessonElementView View(int row) => _app.Find<LessonListController>().List.ShownItemByIndex(row)!.Get<LessonElementView>();
+
     string Button(int row)
     {
-        var view = _app.Find<LessonListController>().List.ShownItemByIndex(row)!.Get<LessonElementView>();
+        var view = View(row);
         return new[] { view.btnPlay!, view.btnReplay!, view.btnLocked! }.Single(button => button.Node.ActiveSelf).Node.Name;
     }
 }

@@ -18,6 +18,8 @@ sealed class RecordsWalk : IWalk
         app.Runtime.Keyboard.Release(Key.LeftControl);
         app.Type("first jam");
         tour.Stop(app, "record-named");
+        tour.Stop(app.Tap("Discard").WaitForPopup(POPUP.DeleteConfirmPopup).Settle(), "discard-confirm");
+        app.Tap("DeleteConfirmPopup/Cancel").WaitForPopup(POPUP.ShareSavePopup).Settle();
         app.Tap("Save").WaitForNoPopup();
 
         app.Tap("Record").Press(Key.Z).Advance(2).Tap("Record").WaitForPopup(POPUP.ShareSavePopup).Settle();

@@ -1,13 +1,14 @@
 using Korvane.Drumpad;
 using Korvane.Events;
+using Korvane.UI;
 using Korvane.UI.Events;
 using SkiaSharp;
 
 namespace Korvane.MusicProcessing;
 
 /// <summary>
-/// Records to a WAV take and then, off the main thread, makes of it a video of the screen as it was when the take
-/// began. Should that fail, the take is kept as it is.
+/// Records to a WAV take and then, off the main thread, makes of it a video of one still picture. Should that fail,
+/// the take is kept as it is.
 /// </summary>
 public sealed class Mp4OutputRecorder : OutputRecorder
 {
@@ -15,14 +16,27 @@ public sealed class Mp4OutputRecorder : OutputRecorder
     public const string VideoFile = "take.mp4";
 
     /// <summary>The largest side of the still picture, in pixels.</summary>
-    const int StillSide = 1280;
+    public const int StillSide = 1280;
+
+    /// <summary>
+    /// What every frame shows, drawn by itself as the take begins, whether or not it is in sight; its
+    /// <see cref="Content"/>, if it has one, is refreshed first. Without one, the screen as it is then.
+    /// </summary>
+    public Node? recordFrame;
 
     SKPicture? _recordFrame;
 
     protected override void OnTakeStarted()
     {
         _recordFrame?.Dispose();
-        _recordFrame = Runtime.RecordPicture();
+        if (recordFrame is not { ActiveInHierarchy: true } frame)
+        {
+            _recordFrame = Runtime.RecordPicture();
+            return;
+        }
+
+        frame.Find<Content>()?.Refresh();
+        _recordFrame = Runtime.RecordPicture(frame, StillSide / Math.Max(frame.Size.X, frame.Size.Y));
     }
 
     /// <summary>A video ends with the music: the loop stops with it.</summary>

@@ -3,6 +3,9 @@ namespace Korvane.RemoteConfig;
 /// <summary>Where remote values come from. A step that fails faults its task. Main thread only.</summary>
 public interface IRemoteConfigSource
 {
+    /// <summary>Some document is named, whether or not it can be read.</summary>
+    bool HasDocument { get; }
+
     /// <summary>Always asks anew. What it brings is not read until it has been activated.</summary>
     Task FetchAsync();
 

@@ -29,6 +29,8 @@ public sealed class RemoteConfigManagerFirebase(IRemoteConfigSource source) : Se
         remove { }
     }
 
+    public bool HasDocument => Development is not null || source.HasDocument;
+
     static bool IsAvailable => FirebaseDependencies.Status == FirebaseDependencies.Available;
 
     DevelopmentRemoteConfigManager? Development => Runtime.App.IsDevelopmentBuild ? _developmentRemoteConfig : null;

@@ -25,6 +25,8 @@ public sealed class RemoteDocument(string? location) : IRemoteConfigSource
     Values? _active;
     Task _keeping = Task.CompletedTask;
 
+    public bool HasDocument => !string.IsNullOrEmpty(location);
+
     public async Task FetchAsync()
     {
         if (string.IsNullOrEmpty(location))
@@ -66,7 +68,7 @@ public sealed class RemoteDocument(string? location) : IRemoteConfigSource
     }
 
     public string GetValue(string key) =>
-        string.IsNullOrEmpty(location) ? "" : (_active ??= ReadKept()).ByKey.GetValueOrDefault(key, "");
+        !HasDocument ? "" : (_active ??= ReadKept()).ByKey.GetValueOrDefault(key, "");
 
     static async Task Keep(byte[] document, Task after)
     {

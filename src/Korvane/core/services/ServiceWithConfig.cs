@@ -36,6 +36,9 @@ public abstract class ServiceWithConfig : Service
             return;
         }
 
+        if (!_remoteConfigManager.HasDocument)
+            return;
+
         if (!_remoteConfigManager.IsLoaded)
             Warn("IRemoteConfigManager service is not loaded yet! "
                 + "Will be get blank or cached value from previous session.");

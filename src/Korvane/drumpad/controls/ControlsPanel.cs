@@ -15,6 +15,8 @@ public sealed class ControlsPanel : Component
     public ToggleButton? ButtonLoop;
     public ToggleButton? ButtonSide;
     public Button? ButtonDelete;
+
+    /// <summary>The tempo's number; the tile names the unit under it.</summary>
     public UniversalText? BmpText;
 
     /// <summary>The tempo panel, which lies over the bar and so has the back key before loop editing does.</summary>
@@ -79,7 +81,7 @@ public sealed class ControlsPanel : Component
         events.Subscribe(UIEvent.ResetPadsScene, onResetPadsScene);
         _screenService?.ScreenShowEvent += onPadsModeHandler;
         if (_albumsManager?.CurrentAlbum is { } album)
-            BmpText?.text = BmpBar.Label(album.bpm);
+            BmpText?.text = $"{album.bpm}";
     }
 
     protected override void OnEnable()
@@ -98,9 +100,9 @@ public sealed class ControlsPanel : Component
         _screenService?.ScreenShowEvent -= onPadsModeHandler;
     }
 
-    void OnBmpValueChangedHandler(int value) => BmpText?.text = BmpBar.Label(value);
+    void OnBmpValueChangedHandler(int value) => BmpText?.text = $"{value}";
 
-    void OnBmpValueSettedHandler(int value) => BmpText?.text = BmpBar.Label(value);
+    void OnBmpValueSettedHandler(int value) => BmpText?.text = $"{value}";
 
     void onLoopEditMode(bool isOn) => ButtonLoop?.IsOn = isOn;
 

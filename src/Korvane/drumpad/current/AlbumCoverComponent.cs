@@ -11,6 +11,9 @@ public sealed class AlbumCoverComponent : Component
     /// <summary>Of the corners of the cover, in layout units.</summary>
     public float coverRadius;
 
+    /// <summary>In pixels, for a cover shown larger than on a tile.</summary>
+    public int coverSide = AlbumCoverLoader.CoverSide;
+
     /// <summary>Also takes the cover of each album that is made current while it is enabled.</summary>
     public bool followAlbum;
 
@@ -32,7 +35,7 @@ public sealed class AlbumCoverComponent : Component
             return;
 
         _loader?.Cancel();
-        var loader = _loader = new AlbumCoverLoader();
+        var loader = _loader = new AlbumCoverLoader { Side = coverSide };
         loader.loadingSuccess += texture =>
         {
             if (loader == _loader && !IsDestroyed)

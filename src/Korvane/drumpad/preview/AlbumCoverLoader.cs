@@ -20,6 +20,9 @@ public sealed class AlbumCoverLoader
     /// <summary>Each app's file loader has a shelf of its own.</summary>
     static readonly ConditionalWeakTable<IFilesLoader, TextureShelf> Shelves = [];
 
+    /// <summary>In pixels: the side that this loader keeps its cover at, when not the one that tiles need.</summary>
+    public int Side = CoverSide;
+
     CancellationTokenSource? _cancellationTokenSource;
     Task<Texture?>? _loadTask;
 
@@ -39,19 +42,20 @@ public sealed class AlbumCoverLoader
         }
 
         var shelf = Shelves.GetOrCreateValue(files);
-        if (shelf.Find(address) is { } shown)
+        var kept = Side == CoverSide ? address : $"{address}#{Side}";
+        if (shelf.Find(kept) is { } shown)
         {
             loadingSuccess?.Invoke(shown);
             return _loadTask = Task.FromResult<Texture?>(shown);
         }
 
-        return _loadTask = LoadFitted(files, shelf, address, cancellation);
+        return _loadTask = LoadFitted(files, shelf, address, kept, cancellation);
     }
 
     public void Cancel() => _cancellationTokenSource?.Cancel();
 
     async Task<Texture?> LoadFitted(
-        IFilesLoader files, TextureShelf shelf, string address, CancellationTokenSource cancellation)
+        IFilesLoader files, TextureShelf shelf, string address, string kept, CancellationTokenSource cancellation)
     {
         var failed = false;
         var decoded = await files.GetTextureFromCdn(
@@ -65,16 +69,16 @@ public sealed class AlbumCoverLoader
         }
 
         // The load task is kept, and with it what this method holds: not the cover at its full size.
-        var fitting = Fit(decoded);
+        var fitting = Fit(decoded, Side);
         decoded = null;
         var cover = await fitting;
         if (cancellation.IsCancellationRequested)
             return null;
 
-        shelf.Keep(address, cover);
+        shelf.Keep(kept, cover);
         loadingSuccess?.Invoke(cover);
         return cover;
     }
 
-    static Task<Texture> Fit(Texture decoded) => Worker.Run(() => decoded.Fitted(CoverSide));
+    static Task<Texture> Fit(Texture decoded, int side) => Worker.Run(() => decoded.Fitted(side));
 }

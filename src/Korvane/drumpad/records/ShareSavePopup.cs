@@ -105,22 +105,20 @@ public sealed class ShareSavePopup : Popup
         notice.Show(shown ? "Records_shared" : "Records_share_failed");
     }
 
-    /// <summary>Throws the new record away.</summary>
+    /// <summary>Asks, as before any delete, whether to throw the new record away.</summary>
     public void Cancel()
     {
         _recordsPlayer?.StopRecord();
-        try
-        {
-            if (_currentRecordPath.Length > 0)
-                File.Delete(_currentRecordPath);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"ShareSavePopup: the record cannot be deleted: {exception.Message}");
-        }
+        ServiceLocator.Get<IPopupsManager>()?.ShowPopupAsync(
+            POPUP.DeleteConfirmPopup, PopupShow.STACK, [_currentRecordPath, true]).Forget();
+    }
 
-        EventsManager.Instance.Publish(UIEvent.UpdateRecordsList);
-        Close();
+    /// <summary>Back from the question: a record that was thrown away has nothing left to show.</summary>
+    public override void UnHide()
+    {
+        base.UnHide();
+        if (_currentRecordPath.Length > 0 && !File.Exists(_currentRecordPath))
+            Close();
     }
 
     public void Done()

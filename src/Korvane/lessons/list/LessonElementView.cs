@@ -17,6 +17,9 @@ public sealed class LessonElementView : Component
     public UniversalText? sideText;
     public UniversalText? lastPercentText;
     public UniversalText? bestPercentText;
+
+    /// <summary>The last and best hit rates, which a locked lesson does not have.</summary>
+    public Node? results;
     public Button? btnPlay;
     public Button? btnReplay;
     public Button? btnLocked;
@@ -115,6 +118,7 @@ public sealed class LessonElementView : Component
         sideText?.text = LessonPadMap.SideName(pads, padsCount);
         lessonPadGrid?.SetPadsMap(pads, _isAvailable);
 
+        results?.SetActive(_isAvailable);
         lastPercentText?.text = $"{last}%";
         bestPercentText?.text = $"{best}%";
         btnPlay?.Node.SetActive(_isAvailable && !passed);

@@ -36,7 +36,11 @@ public sealed partial class LessonController
         var (level, levelType) = (CurrentLevel(), CurrentAlbumName());
         var lesson = _currentLessonData;
         if (!LessonScore.IsPassed(hitRate, thresholds))
+        {
             _analyticsManager?.LevelFailed(level, levelType, hitRate);
+            if (lesson is not null)
+                _lessonsManager?.NoteFailedRun(lesson, hitRate);
+        }
         else
         {
             _analyticsManager?.LevelCompleted(level, levelType, hitRate);

@@ -29,6 +29,9 @@ public sealed class LessonsManager : ServiceWithConfig<LessonsManagerConfig>, IA
 
     readonly LessonsSaveVo _saveVo = new();
 
+    /// <summary>By album and lesson: the last run of an open lesson that has no stored result yet.</summary>
+    readonly Dictionary<(string Album, string Lesson), int> _unstoredLastRuns = [];
+
     /// <summary>Album, then lesson, to the distinct pads of the lesson in the order of their first use.</summary>
     public Dictionary<string, Dictionary<string, List<int>>>? PadsOfLessonsForAlbum;
 
@@ -98,7 +101,14 @@ public sealed class LessonsManager : ServiceWithConfig<LessonsManagerConfig>, IA
 
         var lessons = GetLessonsList(album);
         if (lessons.Count > 0 && lessons[0] == lesson)
-            return new LessonResultData { lessonGroup = album, lessonName = lesson.lessonName };
+        {
+            return new LessonResultData
+            {
+                lessonGroup = album,
+                lessonName = lesson.lessonName,
+                lastHitrate = _unstoredLastRuns.GetValueOrDefault((album, lesson.lessonName)),
+            };
+        }
 
         return null;
     }
@@ -141,8 +151,27 @@ public sealed class LessonsManager : ServiceWithConfig<LessonsManagerConfig>, IA
         }
 
         result.lastHitrate = hitrateResult;
+        _unstoredLastRuns.Remove((album, lesson.lessonName));
         OpenLessonsAfter(lesson, album);
         _saveManager?.Save();
+    }
+
+    /// <summary>
+    /// A run that did not pass becomes an open lesson's last, and opens nothing. An album's first lesson, before it has
+    /// a stored result, keeps it for this start only: any stored result counts as a lesson played.
+    /// </summary>
+    public void NoteFailedRun(LessonData lesson, int hitrateResult)
+    {
+        var album = GetLessonAlbum(lesson);
+        if (FindResult(album, lesson.lessonName) is { } result)
+        {
+            result.lastHitrate = hitrateResult;
+            _saveManager?.Save();
+        }
+        else if (GetLessonResult(lesson) is not null)
+        {
+            _unstoredLastRuns[(album, lesson.lessonName)] = hitrateResult;
+        }
     }
 
     public List<LessonResultData> GetLessonsResultsList(string albumName) =>

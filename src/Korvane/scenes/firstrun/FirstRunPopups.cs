@@ -9,7 +9,8 @@ public static class FirstRunPopups
     /// <summary>The keys of the pads of a bank, row by row from the top, by their place on the keyboard.</summary>
     static readonly string[] KeyRows = ["1234", "QWER", "ASDF", "ZXCV"];
 
-    const float GenreCardWidth = 136;
+    /// <summary>Two cards and part of a third fit across, so that the strip shows that it goes on.</summary>
+    const float GenreCardWidth = 160;
     const float GenreCardHeight = GenreCardWidth - 24 + 24 + 10 + 24;
 
     static readonly Color[] RowTints = [PadTint.Violet, PadTint.Cyan, PadTint.Green, PadTint.Red];

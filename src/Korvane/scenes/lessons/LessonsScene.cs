@@ -84,16 +84,18 @@ public static class LessonsScene
         row.currentIcon = frame.Node;
         row.doneIcon = new Node("Done");
         row.lockIcon = new Node("Lock", new Image { Sprite = new Shape(Measure.CardRadius), Color = Tone.Stage.Color.WithAlpha(0.45f) }.On("Shade").Fill());
-        var rates = Kit.Row(
+        var results = Kit.Row(
             4,
-            Kit.Caption("Lessons_side"),
-            row.sideText,
             Kit.Caption().Showing("·"),
             Kit.Caption("Lessons_last"),
             row.lastPercentText,
             Kit.Caption().Showing("·"),
             Kit.Caption("Lessons_best"),
-            row.bestPercentText);
+            row.bestPercentText)
+            .Fitted()
+            .Named("Results");
+        row.results = results.Node;
+        var rates = Kit.Row(4, Kit.Caption("Lessons_side"), row.sideText, results);
         var texts = Kit.Column(4, row.lessonName, rates, row.lessonStars).Aligned(across: Align.Start).Flex();
         var buttons = new Node("Buttons", row.btnPlay, row.btnReplay, row.btnLocked).Sized(48, 48);
         var content = Kit.Row(16, row.lessonPadGrid, texts, buttons)

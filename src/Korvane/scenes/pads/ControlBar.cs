@@ -9,10 +9,13 @@ static class ControlBar
 {
     const float TileRadius = 18;
 
+    /// <summary>Of what stands above a tile's caption, whatever it is, so that every caption sits on one line.</summary>
+    const float TopHeight = 26;
+
     public static Node Build(OutputRecorder recorder)
     {
         var tempoText = Kit.Label(TextStyle.Heading).Centered().OneLine();
-        var tempo = Tile("Tempo", Face(tempoText, Kit.Caption("Pads_tempo").Centered()));
+        var tempo = Tile("Tempo", Face(tempoText, Kit.Caption("Pads_bpm").Centered()));
         var play = Toggle("PlayStop", Face("play", "Pads_play"), Face("square", "Pads_stop"), isOn: false);
         var loop = Toggle("Loop", Lit(Face("repeat", "Pads_loop", Tone.OnAccent)), Face("repeat", "Pads_loop"));
         var side = Toggle("Side", Face(Sides(lit: 1), Kit.Caption("Pads_side").Centered()),
@@ -37,8 +40,8 @@ static class ControlBar
         var time = Kit.Caption("Pads_record").Centered().OneLine();
         var on = Kit.Icon("circle", Tone.Danger, 18, solid: true).Named("On").Node;
         var off = Kit.Icon("circle", Tone.Danger, 18).Named("Off").Node;
-        var face = Kit.Column(4, new Node("Dot", on, off).Sized(22, 22), time)
-            .Aligned(Align.Center, Align.Center)
+        var face = Kit.Column(4, Top(new Node("Dot", on, off).Sized(22, 22)), time)
+            .Aligned(Align.Center, Align.Stretch)
             .Padded(Edges.Of(y: 8))
             .Named("Face");
         var toggle = new ToggleButton { _imgOn = on, _imgOff = off };
@@ -68,7 +71,11 @@ static class ControlBar
         Face(Kit.Icon(icon, ink ?? Tone.Text, 22), Kit.Caption(key, ink is null ? null : ink).Centered());
 
     static Node Face(SceneObject top, SceneObject caption) =>
-        Kit.Column(4, top, caption).Aligned(Align.Center, Align.Center).Padded(Edges.Of(y: 8)).Named("Face").Node;
+        Kit.Column(4, Top(top), caption).Aligned(Align.Center, Align.Stretch).Padded(Edges.Of(y: 8)).Named("Face").Node;
+
+    /// <summary>A text fills its slot's width less a little room on either side.</summary>
+    static Node Top(SceneObject top) =>
+        new Node("Top", top is UniversalText ? top.Fill(Edges.Of(x: 8)) : top.Pin(Anchor.Center)).Sized(height: TopHeight);
 
     static Node Lit(Node face) => face.Backed(Tone.Accent, TileRadius);
 

@@ -4,31 +4,37 @@ using Korvane.UI;
 namespace Korvane.Scenes;
 
 /// <summary>
-/// In lesson mode, in the place of the control bar: listen to the example, the run's progress and play; below it
-/// the hint that points at listen. Over the pads, the count-in of the example.
+/// In lesson mode, in the place of the control bar: listen to the example, the run's progress and play. Until the
+/// player first listens or plays, a hint that points at listen stands in the place of the progress, clear of the pads.
+/// Over the pads, the count-in of the example.
 /// </summary>
 static class LessonBar
 {
     const float CountSize = 132;
-    const float HandSize = 28;
+    const float CaretSize = 20;
 
     public static Node Build(float height)
     {
         var listen = Toggle("Listen", "audio-lines", "Lesson_listen", Tone.Raised, Tone.Text);
         var play = Toggle("Play", "rotate-ccw", "Lesson_play", Tone.Accent, Tone.OnAccent);
-        var progress = Kit.ProgressBar(out var fill).Flex();
+        var progress = Kit.ProgressBar(out var fill);
         var round = Kit.Box(Tone.Accent, Shape.Round).DockBottom(3, Edges.Of(x: 16) with { Bottom = 6 })
             .Named("ListenRound").Inactive();
         round.FillAmount = 0;
         listen.Node.Holding(round.Node);
-        var row = Kit.Row(Measure.Gap, listen, progress, play).Aligned(Align.Center).Sized(height: height);
 
-        var hintButton = Kit.Pressable(Kit.Row(0, Kit.Strong("Lesson_hint_listen").Centered())
-            .Padded(Edges.Of(x: 18, y: 10)).Fitted().Node.Backed(Tone.Raised, Shape.Round)).Named("ListenHint");
-        var tutorialHint = Kit.Row(0, Kit.Strong("Lesson_hint_listen_first").Centered()).Padded(Edges.Of(x: 18, y: 10))
-            .Fitted().Node.Backed(Tone.Raised, Shape.Round).Named("ListenHintFirst");
-        var hand = Hand(listen.Node, out var handAnimator);
-        var hints = Kit.Column(6, hintButton.Node.Inactive(), tutorialHint.Inactive()).Aligned(Align.Center);
+        var hintButton = Kit.Pressable(Bubble("ListenHint", "Lesson_hint_listen", Caret()), Measure.CardRadius);
+        var tutorialCaret = Caret();
+        var tutorialHint = Bubble("ListenHintFirst", "Lesson_hint_listen_first", tutorialCaret);
+        var handAnimator = Nudging(tutorialCaret);
+        var middle = new Node(
+                "Middle",
+                progress.Fill(Edges.Of(y: (Measure.SmallButton - 8) / 2)),
+                hintButton.Fill().Inactive(),
+                tutorialHint.Fill().Inactive())
+            .Sized(height: Measure.SmallButton)
+            .Flex();
+        var row = Kit.Row(Measure.Gap, listen, middle, play).Aligned(Align.Center).Sized(height: height);
         var panel = new LessonControlsPanel
         {
             listenExampleButton = listen.Get<ToggleButton>(),
@@ -40,25 +46,43 @@ static class LessonBar
             _hintListenTutorial = tutorialHint,
             _handHintAnimator = handAnimator,
         };
-        return panel.On(Kit.Column(10, row, hints).Named("LessonBar")).With(handAnimator).Node;
+        return panel.On(row.Named("LessonBar")).With(handAnimator).Node;
+    }
+
+    /// <summary>A hint beside listen, whose caret at its edge points at it.</summary>
+    static Node Bubble(string name, string key, Node caret)
+    {
+        var text = Kit.Label(TextStyle.StrongCaption, key).Flex();
+        text.Styled(line => line.MaxLines = 2);
+        return Kit.Row(4, caret, text)
+            .Aligned(across: Align.Center)
+            .Padded(new Edges(8, 4, 14, 4))
+            .Backed(Tone.Raised, Measure.CardRadius)
+            .Named(name)
+            .Node;
+    }
+
+    /// <summary>A slot that keeps the caret's room, so that the text stays put when a caret comes or goes.</summary>
+    static Node Caret()
+    {
+        var caret = Kit.Icon("chevron-left", Tone.Accent, CaretSize);
+        caret.RaycastTarget = false;
+        return new Node("CaretSlot", new Node("Caret", caret.Fill()).Fill()).Sized(CaretSize, CaretSize);
     }
 
     /// <summary>
-    /// Under the listen control, a pointer that nudges a new player towards it; its animator's "isEnabled" shows and
-    /// hides it.
+    /// The caret of a new player's hint, which shows after a while and nudges towards listen: the hand that points at
+    /// it. The animator's "isEnabled" shows and hides it.
     /// </summary>
-    static Node Hand(Node listen, out Animator animator)
+    static Animator Nudging(Node slot)
     {
-        var pointer = Kit.Icon("chevron-down", Tone.Accent, HandSize);
-        pointer.RaycastTarget = false;
-        pointer.Node.Angle = 180;
-        var hand = new Node("Hand", pointer.Fill()).Sized(HandSize, HandSize).Pin(Anchor.Bottom, y: -HandSize).Inactive();
-        listen.Holding(hand);
-        animator = new Animator()
+        var hand = slot.Children[0].Named("Hand").Inactive();
+        var pointer = hand.Children[0];
+        return new Animator()
             .State("Shown", () =>
             {
                 hand.SetActive(true);
-                return Tween.Run(pointer, 0.5f, nudge => pointer.Node.AnchoredPosition = new Vector2(0, 6 * nudge))
+                return Tween.Run(pointer, 0.5f, nudge => pointer.AnchoredPosition = new Vector2(-4 * nudge, 0))
                     .Eased(Ease.InOutSine).Repeated(Tween.Forever, swing: true);
             })
             .State("Hidden", () =>
@@ -68,7 +92,6 @@ static class LessonBar
             })
             .When("isEnabled", true, "Shown")
             .When("isEnabled", false, "Hidden");
-        return hand;
     }
 
     /// <summary>The backdrop and the counts, the last one first in the list.</summary>

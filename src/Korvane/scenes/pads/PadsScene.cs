@@ -15,6 +15,7 @@ public static class PadsScene
     const float BankTop = BarTop + BarHeight + 14;
     const float BankSlide = 40;
     const float CellHeight = 176;
+    const float BanksHeight = 4 * CellHeight + 3 * Measure.Gap;
 
     /// <summary>For three columns and for four, so that either fills the width.</summary>
     static readonly Vector2[] CellSizes = [new(156, CellHeight), new(114, CellHeight)];
@@ -32,8 +33,9 @@ public static class PadsScene
         {
             screen.stopPlaying = new StopPlayingComponent().On(screen);
             var making = Making();
+            var still = RecordStill.Build();
             OutputRecorder recorder = Ffmpeg.IsOnPath
-                ? new Mp4OutputRecorder { busyIndicator = making }
+                ? new Mp4OutputRecorder { busyIndicator = making, recordFrame = still }
                 : new AudioOutputRecorder { busyIndicator = making };
             recorder.On(screen);
             var bankA = Bank("BankA", sideA: true);
@@ -49,8 +51,7 @@ public static class PadsScene
             var controls = ControlBar.Build(recorder).DockTop(BarHeight, Edges.Of(x: Measure.Margin) with { Top = BarTop });
             var tempo = TempoPanel.Build(BarHeight).DockTop(BarHeight, Edges.Of(x: Measure.Margin) with { Top = BarTop });
             controls.Get<ControlsPanel>().TempoPanel = tempo.Get<BmpPanel>();
-            var lesson = LessonBar.Build(BarHeight)
-                .DockTop(BarHeight + Measure.SmallButton, Edges.Of(x: Measure.Margin) with { Top = BarTop });
+            var lesson = LessonBar.Build(BarHeight).DockTop(BarHeight, Edges.Of(x: Measure.Margin) with { Top = BarTop });
             var body = new Node(
                     "SafeArea",
                     Kit.StageLight(),
@@ -62,7 +63,8 @@ public static class PadsScene
                     LessonGuides.Build(),
                     LessonBar.Countdown(),
                     SchoolButton.HintHolder(),
-                    making)
+                    making,
+                    still)
                 .Fill()
                 .With(new ScreenSafeAreaContainer(), new PadKeys { BankA = bankA, BankB = bankB });
             return [body];
@@ -85,8 +87,9 @@ public static class PadsScene
             .State(PadSlider.ANIMATION_A, () => SlideIn(bankA, -BankSlide))
             .State(PadSlider.ANIMATION_B, () => SlideIn(bankB, BankSlide))
             .State(PadSlider.ANIMATION_DEFAULT, () => SlideIn(bankA, 0));
+        // Under the bars, whatever the window's height: a taller one leaves more stage below.
         var node = new Node("Banks", bankA.Node, bankB.Node)
-            .Fill(new Edges(Measure.Margin, BankTop, Measure.Margin, Measure.Margin));
+            .DockTop(BanksHeight, Edges.Of(x: Measure.Margin) with { Top = BankTop });
         new PadSlider { PadA = bankA.Node, PadB = bankB.Node, SlideAnimator = animator }.On(node.With(animator));
         return node;
     }

@@ -172,7 +172,14 @@ public sealed class FirstRunRoutingTests : IDisposable
     public void TheChosenGenresAreStoredAndEachIsReported(string taps, string? stored)
     {
         using var app = TestApp.Launch(_data.Setup()).WaitForPopup(POPUP.GDPR).Tap("Accept");
-        app.WaitForPopup(POPUP.ChooseGenresPopup);
+        app.WaitForPopup(POPUP.ChooseGenresPopup).Settle();
+
+        // The strip ends on part of a card, so that it shows there is more, and no genre's name is cut.
+        var strip = app.Find("GenreStrip");
+        var cards = app.Find("GenreStrip/Genres").Children;
+        var right = strip.LocalToScreen(strip.Rect.Max).X;
+        Assert.Contains(cards, card => card.LocalToScreen(card.Rect.Min).X < right - 24 && card.LocalToScreen(card.Rect.Max).X > right + 24);
+        Assert.All(cards, card => Assert.All(card.FindAllInChildren<Text>(), text => Assert.False(text.IsCut, text.Value)));
         var analytics = FakeAnalytics.Bind();
         foreach (var genre in taps.Split(',', StringSplitOptions.RemoveEmptyEntries))
             app.PickGenre(genre);
