@@ -1,5 +1,6 @@
-using Korvane.UI;
+using Korvane.Drumpad;
 using Korvane.Lessons;
+using Korvane.UI;
 
 namespace Korvane.Scenes;
 
@@ -10,6 +11,7 @@ public static class MainScene
     [
         Camera(),
         new ObjectPool().On("ObjectPool"),
+        new DefaultAlbumLoader().On("DefaultAlbum"),
         RewardFlyLayer.Build(),
         FirstRunPopups.Logo(),
         new ShowScreenOnStartZerv { _customStartScreen = SCREEN.LobbyScreen }.On("FirstScreen"),

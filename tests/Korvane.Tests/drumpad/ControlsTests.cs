@@ -1,6 +1,7 @@
 using Korvane.Events;
 using Korvane.UI.Events;
 using Korvane.Drumpad;
+using Korvane.Scenes;
 using Korvane.UI;
 
 namespace Korvane.Tests.Drumpad;
@@ -136,18 +137,13 @@ public sealed class ControlsTests : IDisposable
     }
 
     [Fact]
-    public void ABackButtonWithADelayClosesOneScreenOnceTheDelayAfterItsLastPress()
+    public void ThePadsScreensBackGoesToTheLobbyOnceTheDelayAfterItsLastPress()
     {
-        var back = _app.Add(new Node("Back").With(new Button(), new BackButton { delay = 0.3f })).Get<Button>();
-        _app.Frame();
-
-        back.Click();
-        _app.Advance(0.2);
-        back.Click();
-        _app.Advance(0.25);
+        _app.Tap("Header/Back").Advance(PadsScene.BackDelay * 0.6);
+        _app.Tap("Header/Back").Advance(PadsScene.BackDelay * 0.6);
         Assert.Equal(SCREEN.PadsScreen, _app.CurrentScreen);
 
-        _app.Advance(0.1).Settle();
+        _app.Advance(PadsScene.BackDelay * 0.6).Settle();
         Assert.Equal(SCREEN.LobbyScreen, _app.CurrentScreen);
         Assert.Single(_app.Lines, line => line == "ScreenService: CloseCurrentScreen");
     }

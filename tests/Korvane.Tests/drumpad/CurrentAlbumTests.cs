@@ -8,6 +8,17 @@ namespace Korvane.Tests.Drumpad;
 public sealed class CurrentAlbumTests
 {
     [Fact]
+    public void TheInstrumentHoldsTheDefaultAlbumFromTheMainScenesStart()
+    {
+        using var app = TestApp.Launch().InLobby();
+        var album = app.Service<AlbumsManager>().GetDefaultAlbum()!;
+
+        Assert.Equal(SCREEN.LobbyScreen, app.CurrentScreen);
+        Assert.NotEqual(0, album.bpm);
+        Assert.Equal(album.bpm, app.Service<MainMixer>().Bmp);
+    }
+
+    [Fact]
     public void TheLabelsShowTheLessonAndItsAlbumOnlyWhileALessonIsOn()
     {
         using var app = TestApp.Launch().InLobby();

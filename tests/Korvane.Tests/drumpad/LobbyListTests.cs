@@ -82,6 +82,53 @@ public sealed class LobbyListTests
         Assert.Equal("Night Voltage", list.CatalogList[0].albumName);
     }
 
+    [Fact]
+    public void TheShowcaseHoldsTheWholeCatalogAndItsArrowsMoveADemoAlong()
+    {
+        using var app = TestApp.Launch().InLobby();
+        var catalog = app.Service<CatalogManager>().GetCatalogList().Select(entry => entry.albumName).ToList();
+        var preview = app.Service<AlbumPreviewAudio>();
+        var list = Showcase(app, AlbumTile.Template<AlbumElementPreviewView>());
+        Assert.Equal(catalog.Count, list.ItemCount);
+        Assert.Equal(catalog.Take(list.ShownCount), Shown(list).Select(tile => tile.AlbumData!.name));
+
+        app.Tap($"Top/{catalog[1]}/Preview").Settle();
+        Assert.Equal(catalog[1], preview.CurrentAlbum);
+        app.Tap("Top/Next").Settle();
+        Assert.Equal(catalog[2], preview.CurrentAlbum);
+        app.Tap("Top/Next").Settle();
+        Assert.Equal(catalog[3], preview.CurrentAlbum);
+        app.Tap("Top/Previous").Settle();
+        Assert.Equal(catalog[2], preview.CurrentAlbum);
+        Assert.Equal(1, list.NearestIndex);
+    }
+
+    [Fact]
+    public void AnIconTileShowsItsAlbumsNameAndCoverAndPlaysNothing()
+    {
+        using var app = TestApp.Launch().InLobby();
+        var catalog = app.Service<CatalogManager>().GetCatalogList();
+        var list = Showcase(app, AlbumTile.IconTemplate());
+        list.MoveToItem(catalog.Count - 1);
+        app.Settle();
+
+        var last = Shown(list).Last();
+        Assert.IsType<AlbumIconView>(last);
+        Assert.Equal(catalog[^1].albumName, last.albumName!.text);
+        Assert.IsType<TextureSprite>(last.albumCover!.Sprite);
+        Assert.Empty(last.Node.FindAllInChildren<Button>());
+    }
+
+    static RecyclingList Showcase(TestApp app, Template tile)
+    {
+        app.Add(Kit.Canvas("Top", Layer.Popup, Kit.Column(0, GenreRow.Showcase(tile, withArrows: true)).Fill()));
+        app.Settle();
+        return app.Find("Top/Catalog").Get<RecyclingList>();
+    }
+
+    static IEnumerable<AlbumElementView> Shown(RecyclingList list) =>
+        Enumerable.Range(0, list.ShownCount).Select(order => list.ShownItemByOrder(order)!.Get<AlbumElementView>());
+
     static int PlaceOf(AlbumElementView tile) =>
         (int)MathF.Round((tile.Node.AnchoredPosition.X - Measure.Margin - AlbumTile.Width / 2) / (AlbumTile.Width + Measure.Gap));
 

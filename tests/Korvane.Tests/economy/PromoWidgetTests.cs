@@ -1,4 +1,5 @@
 using Korvane.Promo;
+using Korvane.Scenes;
 
 namespace Korvane.Tests.Economy;
 
@@ -25,6 +26,37 @@ public sealed class PromoWidgetTests : IDisposable
         Assert.Equal([PLACE.Promo], _promos.Placements);
         _app.Advance(60.02);
         Assert.Equal([PLACE.Promo, PLACE.Promo], _promos.Placements);
+    }
+
+    [Fact]
+    public void AButtonAnnouncesItsPlacementAtEachClickAndAShownNodeAtEachShow()
+    {
+        var button = _app.Show(Kit.Button("OK").With(new PromoPlaceButton { place = PLACE.Shop })).Get<Button>()!;
+        var shown = _app.Add(new Node("Shown").With(new PromoPlaceOnEnable { place = PLACE.Promo }));
+        _app.Frame();
+
+        button.Click();
+        shown.SetActive(false);
+        shown.SetActive(true);
+        _app.Frame();
+
+        Assert.Equal([PLACE.Promo, PLACE.Shop, PLACE.Promo], _promos.Placements);
+    }
+
+    [Fact]
+    public void ACountdownOfAPromotionCountsItsTimeLeftDownOnceASecond()
+    {
+        var promo = new PromoConfig { PromoID = "timed" };
+        _promos.Add(promo, canShow: true);
+        _promos.Ends[promo] = Time.Now.AddSeconds(90.5);
+        var timer = _app.Show(Kit.Label(new PromoTimerText { promoID = "timed" }, TextStyle.Body));
+        _app.Frame();
+        Assert.Equal(" 0:01:30", timer.text);
+
+        _app.Advance(0.5);
+        Assert.Equal(" 0:01:30", timer.text);
+        _app.Advance(0.6);
+        Assert.Equal(" 0:01:29", timer.text);
     }
 
     [Theory]
@@ -80,6 +112,7 @@ sealed class CountingPromos : IPromoManager
     Action<PromoConfig>? _completed;
 
     public Dictionary<PromoConfig, bool> CanShow { get; } = [];
+    public Dictionary<PromoConfig, DateTime> Ends { get; } = [];
     public List<PLACE> Placements { get; } = [];
     public List<string> Shown { get; } = [];
 
@@ -120,7 +153,7 @@ sealed class CountingPromos : IPromoManager
 
     public PromoConfig? GetPromoConfigByID(string promoID) => _configs.LastOrDefault(config => config.PromoID == promoID);
 
-    public DateTime GetPromoEndDate(PromoConfig config) => Time.Now;
+    public DateTime GetPromoEndDate(PromoConfig config) => Ends.GetValueOrDefault(config, Time.Now);
 
     public bool IsPromoCanBeShowed(PromoConfig config) => CanShow.GetValueOrDefault(config);
 

@@ -1,3 +1,4 @@
+using Korvane.Drumpad;
 using Korvane.Lessons;
 using Korvane.UI;
 
@@ -35,6 +36,25 @@ public sealed class SchoolHintTests : IDisposable
 
         ToPads();
         Assert.False(_app.Shows("SchoolHintBubble/Enter"));
+    }
+
+    [Theory]
+    [InlineData("School", false, 1)]
+    [InlineData("SchoolHintBubble/Enter", false, 1)]
+    [InlineData("School", true, 0)]
+    public void TheWayIntoTheLessonsReportsTheTutorialsStartWhileNoLessonHasAResult(string button, bool passed, int reports)
+    {
+        if (passed)
+        {
+            var lessons = _app.Service<LessonsManager>();
+            lessons.CompleteLesson(lessons.GetLessonsList(_app.Service<AlbumsManager>().CurrentAlbum!.name)[0], 80);
+        }
+
+        ToPads();
+        var analytics = FakeAnalytics.Bind();
+        _app.Tap(button).Settle();
+
+        Assert.Equal(reports, analytics.Events.Count(report => report == "qx_tutorial_started 0"));
     }
 
     void ToPads()

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Korvane.Currency;
 using Korvane.Saves;
+using Korvane.Scenes;
 using Korvane.Skins;
 using Korvane.UI;
 using Korvane.Utils;
@@ -164,6 +165,36 @@ public sealed class SkinsShopTests : IDisposable
         Assert.Equal("Skin_ocean", SkinsManager.ActiveSkin(Look)?.name);
         Assert.False(SkinsManager.IsSkinLocked("Skin_ocean", Look));
         Assert.Contains("SkinsProgressUnlocker: TakeStepReward not founded skin with name Skin_gone", app.Warnings);
+    }
+
+    [Fact]
+    public void ASkinThatOnlyAStepOfProgressGivesSaysWhichStep()
+    {
+        using var app = OpenShop();
+        var shop = app.Service<SkinsShopService>();
+        shop.Config._skins = [.. shop.Config._skins.Where(entry => entry.SkinID != "Skin_orchid")];
+        app.Service<SkinsProgressUnlocker>().Config.SkinsProgressSteps =
+            [new() { StepID = 5, UnlockedSkinName = "Skin_orchid", UnlockedGroupID = Look }];
+        app.Find<SkinsShop>().RefreshUI();
+        app.Frame();
+
+        var orchid = Entry(app, "Skin_orchid");
+        Assert.Equal(STATUS.Locked, orchid.Status);
+        var shown = orchid.Node.FindAllInChildren<UniversalText>().Where(text => text.Node.ActiveInHierarchy).Select(text => text.text);
+        Assert.Contains("Complete step 5", shown);
+    }
+
+    [Fact]
+    public void ASkinSwitchPutsOnItsSkin()
+    {
+        using var app = TestApp.Launch(_data).WaitForScene("Main").Settle();
+        var button = app.Show(Kit.Button("OK").With(new ButtonSkinSwitch { skinId = new() { skinId = 2, groupID = Look } }));
+
+        button.Get<Button>()!.Click();
+        app.Settle();
+
+        Assert.Equal("Skin_ocean", SkinsManager.ActiveSkin(Look)?.name);
+        Assert.Equal(Colour("Skin_ocean", "Surface"), TabBarColour(app));
     }
 
     [Theory]

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Korvane.Ads;
 using Korvane.Ads.Mock;
+using Korvane.Currency;
 using Korvane.Scenes;
+using Korvane.UI;
 
 namespace Korvane.Tools;
 
@@ -12,6 +14,7 @@ sealed class AdsWalk : IWalk
     {
         HouseAd(tour);
         Widgets(tour);
+        Booster(tour);
         Mock(tour);
     }
 
@@ -77,6 +80,53 @@ sealed class AdsWalk : IWalk
         popup.Show(null);
         popup.Init(PLACE.Shop);
         tour.Stop(app.Settle(), "reward-popup");
+    }
+
+    /// <summary>A button that spends a free unlock, or offers an advertisement in its place while there is none.</summary>
+    static void Booster(Tour tour)
+    {
+        using var app = TestApp.Launch().WaitForScene("Main").Settle();
+        var ads = app.Service<IAdsManager>();
+        app.WaitUntil(() => ads.IsAnyRewardedReady(PLACE.UnlockTrack));
+        var offer = Kit.Row(6, Kit.Icon("play", Tone.OnAccent, 16, solid: true), Kit.Strong(tone: Tone.OnAccent).Showing("Watch"))
+            .Padded(Edges.Of(x: 12))
+            .Fitted(height: false)
+            .Backed(Tone.Accent, Shape.Round)
+            .Sized(height: 32)
+            .Named("AdOffer");
+        var count = Kit.Label(new CurrencyCountText { currency = CURRENCY.Freeunlock }, TextStyle.Strong).OneLine();
+        var face = Kit.Row(
+                12,
+                new Node("Icon", Kit.Icon("ticket", Tone.Accent)).Backed(Tone.Raised, Shape.Round).Sized(44, 44),
+                Kit.Column(2, Kit.Strong().Showing("Free unlock"), Kit.Caption().Showing("Opens any album")).Flex(),
+                count,
+                offer)
+            .Padded(14)
+            .Backed(Tone.Surface);
+        var used = Kit.Caption();
+        var booster = new RewardAdButtonBooster
+        {
+            _place = PLACE.UnlockTrack,
+            _booster = CURRENCY.Freeunlock,
+            _adsObject = offer.Node,
+            OnBoosterUse = () => used.text = "A free unlock was used",
+        };
+        app.Add(Kit.Canvas(
+                "Booster",
+                Layer.Logo,
+                Kit.Column(
+                        Measure.Gap,
+                        Kit.PageTitle().Showing("Boosters"),
+                        Kit.Pressable(face, Measure.CardRadius).Named("FreeUnlock").With(booster),
+                        used)
+                    .Padded(Measure.Margin)
+                    .Fill()
+                    .With(new ScreenSafeAreaContainer()))
+            .Backed(Tone.Stage, radius: 0));
+        tour.Stop(app.Settle(), "booster-none");
+
+        app.Service<ICurrencyManager>().AddCurrency(CURRENCY.Freeunlock, 2, REASON.Cheat, "", PLACE.Project);
+        tour.Stop(app.Tap("Booster/FreeUnlock").Settle(), "booster-used");
     }
 
     static void Mock(Tour tour)

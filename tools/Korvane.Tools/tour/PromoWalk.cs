@@ -54,6 +54,62 @@ sealed class PromoWalk : IWalk
         shop.SetActive(false);
         shop.SetActive(true);
         tour.Stop(app.WaitUntil(() => app.Find<Shop.Shop>().IsBuilt).Settle(), "shop-with-offers");
+
+        Banners(tour, app);
+    }
+
+    /// <summary>
+    /// The main banners as a plain list, as a page may hold them, of a promotion whose banner counts its time down.
+    /// </summary>
+    static void Banners(Tour tour, TestApp app)
+    {
+        const string address = "Promo/Banners/Timed";
+        app.Runtime.App.Assets.Add(address, TimedBanner);
+        foreach (var promo in app.Promos().Config.PromoConfigs!)
+            promo.MainPromoBanner = "";
+        var timed = new PromoConfig
+        {
+            PromoID = "weekend",
+            PopupID = nameof(POPUP.Offers),
+            ActivePeriod = 2 * 24 * 60,
+            MainPromoBanner = address,
+        };
+        app.Promos().Config.PromoConfigs!.Add(timed);
+        app.Promos().ShowPromo(timed);
+        app.WaitForPopup(POPUP.Offers);
+        app.Service<IPopupsManager>().CloseAllPopups();
+
+        var content = Kit.Column(Measure.Gap).Named("MainBanners");
+        content.With(new PromoMainBannersList { ContentContainer = content.Node });
+        app.Add(Kit.Canvas(
+                "Banners",
+                Layer.Logo,
+                Kit.Column(
+                        Measure.Gap,
+                        Kit.PageTitle().Showing("Promotions"),
+                        Kit.Caption().Showing("The banners of the promotions on now"),
+                        content)
+                    .Padded(Measure.Margin)
+                    .Fill()
+                    .With(new ScreenSafeAreaContainer()))
+            .Backed(Tone.Stage, radius: 0));
+        tour.Stop(app.Advance(2).Settle(), "banners");
+        tour.Stop(app.Tap("MainBanners/Offers_title").WaitForPopup(POPUP.Offers).Settle(), "banner-opened");
+    }
+
+    static SceneObject TimedBanner()
+    {
+        var timer = Kit.Label(new PromoTimerText { textTag = "Promo_ends_in" }, TextStyle.Caption, tone: Tone.Accent).OneLine();
+        var face = Kit.Row(
+                14,
+                new Node("Icon", Kit.Icon("timer", Tone.Accent)).Backed(Tone.Raised, Shape.Round).Sized(48, 48),
+                Kit.Column(2, Kit.Strong("Offers_title"), timer).Flex())
+            .Padded(14)
+            .Backed(Tone.Surface);
+        return Kit.Pressable(face, Measure.CardRadius)
+            .Named("TimedBanner")
+            .Sized(height: 76)
+            .With(new PromoBannerButton { PromoTimer = timer });
     }
 }
 

@@ -1,4 +1,5 @@
 using Korvane.Currency;
+using Korvane.Scenes;
 using Korvane.Skins;
 using Korvane.UI;
 
@@ -33,6 +34,37 @@ sealed class SkinsWalk : IWalk
         app.Service<ICurrencyManager>().AddCurrency(CURRENCY.Project, 1000, REASON.Cheat, "", PLACE.Project);
         Entry(app, "Skin_ocean").OnButtonClick();
         tour.Stop(app.Settle(), "shop-bought");
+
+        // As a skin that no price sells shows, while the step of progress that gives it is ahead.
+        var sold = app.Service<SkinsShopService>().Config;
+        sold._skins = [.. sold._skins.Where(entry => entry.SkinID != "Skin_orchid")];
+        app.Service<SkinsProgressUnlocker>().Config.SkinsProgressSteps =
+            [new() { StepID = 5, UnlockedSkinName = "Skin_orchid", UnlockedGroupID = SkinGroups.Look }];
+        app.Find<SkinsShop>().RefreshUI();
+        tour.Stop(app.Settle(), "shop-progress-step");
+
+        Switches(tour, app);
+    }
+
+    /// <summary>A button for each skin, which puts it on at once, as a page of the testers might hold them.</summary>
+    static void Switches(Tour tour, TestApp app)
+    {
+        var skins = SkinsManager.GetAllSkinsByGroupID(SkinGroups.Look);
+        var buttons = skins.Select((skin, index) => (SceneObject?)Kit.Button(skin.name).Named(skin.name)
+            .With(new ButtonSkinSwitch { skinId = new() { skinId = index, groupID = SkinGroups.Look } }));
+        app.Add(Kit.Canvas(
+                "Switches",
+                Layer.Popup,
+                Kit.Column(
+                        Measure.Gap,
+                        Kit.PageTitle().Showing("Skins"),
+                        Kit.Card(Kit.Caption().Showing("Put a skin on"), Kit.Column(Measure.Gap, [.. buttons])))
+                    .Padded(Measure.Margin)
+                    .Fill()
+                    .With(new ScreenSafeAreaContainer()))
+            .Backed(Tone.Stage, radius: 0));
+        tour.Stop(app.Settle(), "switches");
+        tour.Stop(app.Tap("Switches/Skin_ember").Settle(), "switched");
     }
 
     static SkinsShopElement Entry(TestApp app, string skin) =>

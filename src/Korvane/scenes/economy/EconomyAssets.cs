@@ -6,7 +6,6 @@ public static class EconomyAssets
 {
     public static AssetCatalog AddEconomy(this AssetCatalog catalog) => catalog
         .AddCurrencyIcons()
-        .AddEconomyWidgets()
         .Add($"Popups/{POPUP.BuyAlbumADsPopup}", UnlockAlbumPopup.Build)
         .Add($"Popups/{POPUP.AdsUnavailable}", AdsUnavailable);
 

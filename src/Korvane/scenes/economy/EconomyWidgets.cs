@@ -6,23 +6,12 @@ namespace Korvane.Scenes;
 
 /// <summary>
 /// The economy's pieces that a page places: a balance, the hourly bonus, a refill's countdown, an exchange rate and the
-/// free unlock. Each is also a template at "Widgets/" followed by its name, for a page that loads it by address.
+/// free unlock.
 /// </summary>
 public static class EconomyWidgets
 {
-    public const string CoinBalanceAddress = "Widgets/CoinBalance";
-    public const string HourlyBonusAddress = "Widgets/HourlyBonus";
-    public const string CoinRefillAddress = "Widgets/CoinRefill";
-    public const string FreeUnlockAddress = "Widgets/FreeUnlock";
-
     /// <summary>The height of a balance, as beside a page's title.</summary>
     const float PillHeight = 40;
-
-    public static AssetCatalog AddEconomyWidgets(this AssetCatalog catalog) => catalog
-        .Add(CoinBalanceAddress, () => Balance(CURRENCY.Project))
-        .Add(HourlyBonusAddress, () => HourlyBonus(PLACE.Shop))
-        .Add(CoinRefillAddress, () => Refill(CURRENCY.Project))
-        .Add(FreeUnlockAddress, () => FreeUnlock());
 
     /// <summary>
     /// A pill with the currency's icon and balance. A reward's fly ends at the top right of the column, where a page

@@ -52,7 +52,12 @@ public static partial class Kit
     /// </summary>
     public static StackLayout ScreenHeader(
         SceneObject title, SceneObject? subtitle = null, params ReadOnlySpan<SceneObject?> trailing) =>
-        Row(14, RoundButton("chevron-left").Named("Back").With(new ButtonCloseCurrentScreen()), Titles(title, subtitle))
+        ScreenHeader(new ButtonCloseCurrentScreen(), title, subtitle, trailing);
+
+    /// <summary>A <see cref="ScreenHeader(SceneObject, SceneObject?, ReadOnlySpan{SceneObject?})"/> whose "Back" does what <paramref name="back"/> does.</summary>
+    public static StackLayout ScreenHeader(
+        ButtonClickListener back, SceneObject title, SceneObject? subtitle, params ReadOnlySpan<SceneObject?> trailing) =>
+        Row(14, RoundButton("chevron-left").Named("Back").With(back), Titles(title, subtitle))
             .Holding(trailing)
             .Padded(new Edges(Measure.Margin, 28, Measure.Margin, 22))
             .Sized(height: Measure.ScreenHeader)

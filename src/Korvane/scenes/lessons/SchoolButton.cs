@@ -23,6 +23,14 @@ static class SchoolButton
             text = button.Find<UniversalText>(),
             _textColors = ["#FFD34D", "#F4F5FB"],
         }.On(button);
+        return ReportsTheTutorialsStart(button);
+    }
+
+    /// <summary>A new player's first way into the lessons is the start of the tutorial.</summary>
+    static Button ReportsTheTutorialsStart(Button button)
+    {
+        var report = new SendTutorialStartEventComponent().On(button);
+        button.Clicked += report.SendEvent;
         return button;
     }
 
@@ -43,7 +51,7 @@ static class SchoolButton
             .Padded(Edges.Of(x: 14))
             .Backed(Tone.Accent, Shape.Round)
             .Fill();
-        var school = Kit.Pressable(face).Named("Enter").Fill(new Edges(Right: 34));
+        var school = ReportsTheTutorialsStart(Kit.Pressable(face).Named("Enter")).Fill(new Edges(Right: 34));
         var close = Kit.RoundButton("x", Tone.Raised).Named("Dismiss").Sized(HintHeight, HintHeight).Pin(Anchor.Right);
         var bubble = new Node("Bubble", school, close)
             .Sized(HintWidth, HintHeight)

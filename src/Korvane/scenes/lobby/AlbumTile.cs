@@ -28,6 +28,17 @@ public static class AlbumTile
     public static Template Template<T>()
         where T : AlbumElementView, new() => new(CatalogHorizontalListController.AlbumTemplate, Build<T>);
 
+    /// <summary>A cover and a name, which neither open nor play anything.</summary>
+    public static Template IconTemplate() => new(CatalogHorizontalListController.AlbumTemplate, BuildIcon);
+
+    static SceneObject BuildIcon()
+    {
+        var tile = new AlbumIconView { coverRadius = Radius, albumCover = Cover().Fill() };
+        tile.albumName = Kit.Label(TextStyle.StrongCaption).OneLine();
+        var cover = new Node("CoverArea", tile.albumCover.Node).Sized(Width, Width);
+        return Kit.Column(8, cover, tile.albumName).With(tile);
+    }
+
     static SceneObject Build<T>()
         where T : AlbumElementView, new()
     {

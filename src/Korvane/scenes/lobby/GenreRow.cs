@@ -42,6 +42,26 @@ public static class GenreRow
     public static CatalogHorizontalPreviewListController NextPack() =>
         Row(new CatalogHorizontalPreviewListController(), AlbumTile.Template<AlbumElementPreviewView>(), out _);
 
+    /// <summary>
+    /// The whole catalog in one row of <paramref name="tile"/>s. Tiles with a demo get arrows under the row, which move
+    /// a playing demo to the album before or after.
+    /// </summary>
+    public static StackLayout Showcase(Template tile, bool withArrows)
+    {
+        var list = List(tile, out var scroll);
+        var navigator = new CatalogListNavigator { loopListView = list, scroll = scroll };
+        list.With(navigator, new GenreShowcase { listNavigator = navigator });
+        var arrows = withArrows
+            ? Kit.Row(
+                    Measure.Gap,
+                    Kit.RoundButton("chevron-left").Named("Previous").OnClick(navigator.OnBackBtnClicked),
+                    Kit.RoundButton("chevron-right").Named("Next").OnClick(navigator.OnNextBtnClicked))
+                .Aligned(Align.Center)
+                .Sized(height: Measure.SmallButton)
+            : null;
+        return Kit.Column(Measure.Gap, list.Named("Catalog").Sized(height: AlbumTile.Height), arrows).Named("Showcase");
+    }
+
     /// <summary>Albums whose lessons are all passed come last.</summary>
     static CatalogHorizontalListController Albums(out NesteScrollRect scroll) =>
         Row(new CatalogHorizontalListController { enabledSort = true }, AlbumTile.Template<AlbumElementView>(), out scroll);
@@ -49,8 +69,16 @@ public static class GenreRow
     static T Row<T>(T albums, Template tile, out NesteScrollRect scroll)
         where T : CatalogHorizontalListController
     {
+        var list = List(tile, out scroll);
+        var navigator = new CatalogListNavigator { loopListView = list, scroll = scroll };
+        albums.listNavigator = navigator;
+        return albums.On(list.Named("Albums").With(navigator)).Sized(height: AlbumTile.Height);
+    }
+
+    static RecyclingList List(Template tile, out NesteScrollRect scroll)
+    {
         scroll = new NesteScrollRect();
-        var list = Kit.List(
+        return Kit.List(
             new RecyclingList
             {
                 Axis = Axis.Horizontal,
@@ -61,8 +89,5 @@ public static class GenreRow
                 ItemTemplates = [tile],
             },
             scroll);
-        var navigator = new CatalogListNavigator { loopListView = list, scroll = scroll };
-        albums.listNavigator = navigator;
-        return albums.On(list.Named("Albums").With(navigator)).Sized(height: AlbumTile.Height);
     }
 }

@@ -11,6 +11,9 @@ public static class PadsScene
     /// <summary>Above the pads: the header and the control bar.</summary>
     const float BarTop = Measure.ScreenHeader;
 
+    /// <summary>Seconds from the last press of "Back" to the lobby, so that a double press goes back once.</summary>
+    public const float BackDelay = 0.15f;
+
     const float BarHeight = 76;
     const float BankTop = BarTop + BarHeight + 14;
     const float BankSlide = 40;
@@ -43,11 +46,11 @@ public static class PadsScene
             var slider = Slider(bankA, bankB);
             var title = Kit.Heading();
             var genre = Kit.Caption();
-            var header = Kit.ScreenHeader(title, genre, SchoolButton.Build()).DockTop(Measure.ScreenHeader)
+            var back = new BackButton { delay = BackDelay };
+            var header = Kit.ScreenHeader(back, title, genre, SchoolButton.Build()).DockTop(Measure.ScreenHeader)
                 .With(new PadsScreenTitle { Title = title, Genre = genre });
             var backReport = new SendBackBtnEvent();
-            header.FindAllInChildren<ButtonCloseCurrentScreen>().First().With(backReport).Get<Button>().Clicked +=
-                backReport.TrySendEvent;
+            back.With(backReport).Get<Button>().Clicked += backReport.TrySendEvent;
             var controls = ControlBar.Build(recorder).DockTop(BarHeight, Edges.Of(x: Measure.Margin) with { Top = BarTop });
             var tempo = TempoPanel.Build(BarHeight).DockTop(BarHeight, Edges.Of(x: Measure.Margin) with { Top = BarTop });
             controls.Get<ControlsPanel>().TempoPanel = tempo.Get<BmpPanel>();

@@ -61,7 +61,7 @@ public static class SkinsAssets
 
     /// <summary>
     /// A card: a small screen in the skin's own colours, the skin's icon and name, and what a tap does: use it, or buy
-    /// it for its price. The active skin is marked.
+    /// it for its price. The active skin is marked, and a skin that a step of progress gives names the step.
     /// </summary>
     static SceneObject BuildElement()
     {
@@ -70,6 +70,8 @@ public static class SkinsAssets
         var icon = new Node("Icon").Sized(28, 28);
         var iconLoader = new IconLoader().On(icon);
         var name = Kit.Label(new SkinsShopElementName { _skinsShopElement = element }, TextStyle.Strong).OneLine();
+        // Only a skin that a step of progress gives, and nothing sells, is locked: it says which step.
+        var level = Kit.Label(new SkinsShopElementLevel { _skinsShopElement = element }, TextStyle.Caption, tone: Tone.DimText).OneLine();
         var price = Kit.Label(new SkinsShopElementPrice { _skinsShopElement = element }, TextStyle.Strong, tone: Tone.OnAccent).OneLine();
         var badges = new[]
         {
@@ -82,7 +84,7 @@ public static class SkinsAssets
                     .Fitted(height: false)
                     .Backed(Tone.Accent, Shape.Round)
                     .Sized(height: 28)),
-            Badge(STATUS.Locked, Kit.Row(6, Kit.Icon("lock", Tone.DimText, 16), Kit.Caption("Skin_locked"))),
+            Badge(STATUS.Locked, Kit.Row(6, Kit.Icon("lock", Tone.DimText, 16), level)),
         };
         element._iconLoader = iconLoader;
         element._statusObjects = badges;

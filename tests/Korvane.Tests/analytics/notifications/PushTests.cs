@@ -28,6 +28,27 @@ public sealed class PushTests
         Assert.Equal(4, platform.Retries);
     }
 
+    [Theory]
+    [InlineData(true, true, 2)]
+    [InlineData(false, false, 0)]
+    public void TheOlderPushComponentRegistersOnceThePlatformIsUsableAndTheTermsAreAccepted(
+        bool platform, bool registered, int listeners)
+    {
+        using var app = TestApp.Empty();
+        if (platform)
+            app.Add(new FirebaseDependencies());
+        var terms = app.Add(new GDPRService());
+        Preferences.SetInt(GDPRService.VERSION_TOS_KEY, terms.Config.versionTos);
+        var messaging = new FakePushMessaging();
+        app.Add(new FirebaseCloudMessagingManager { messaging = messaging });
+
+        app.Advance(6);
+
+        Assert.Equal(registered, messaging.TokenRegistrationOnInitEnabled);
+        Assert.Equal(listeners, messaging.Listeners);
+        Assert.Equal(!platform, app.Warnings.Contains("FirebaseCloudMessagingManager Init NOT completed"));
+    }
+
     [Fact]
     public void AMessageInTheInboxSetsTheDeepLinkUnlessItIsTheAttributionsOwn()
     {
@@ -86,8 +107,10 @@ public sealed class PushTests
     {
         public bool TokenRegistrationOnInitEnabled { get; set; }
 
-        public event Action<string>? TokenReceived { add { } remove { } }
+        public int Listeners { get; private set; }
 
-        public event Action<PushMessage>? MessageReceived { add { } remove { } }
+        public event Action<string>? TokenReceived { add => Listeners++; remove => Listeners--; }
+
+        public event Action<PushMessage>? MessageReceived { add => Listeners++; remove => Listeners--; }
     }
 }
