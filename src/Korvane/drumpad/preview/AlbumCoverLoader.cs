@@ -29,6 +29,27 @@ public sealed class AlbumCoverLoader
     /// <summary>The address of an album's cover on the content server.</summary>
     public static string CoverAddress(string albumName) => $"Albums/{albumName}/cover.png";
 
+    /// <summary>
+    /// Cancels <paramref name="previous"/> and loads the album's cover into <paramref name="image"/>, with corners of
+    /// <paramref name="cornerRadius"/> layout units, while <paramref name="owner"/> lives. A cover that is not found is
+    /// logged and leaves the image as it was.
+    /// </summary>
+    /// <returns>The new load, for the owner to cancel in its turn.</returns>
+    public static AlbumCoverLoader ShowIn(
+        Image? image, float cornerRadius, string albumName, Component owner, AlbumCoverLoader? previous)
+    {
+        previous?.Cancel();
+        var loader = new AlbumCoverLoader();
+        loader.loadingSuccess += texture =>
+        {
+            if (!owner.IsDestroyed)
+                image?.Sprite = new TextureSprite(texture) { CornerRadius = cornerRadius };
+        };
+        loader.loadingError += () => Log.Error($"AlbumCoverLoadError: album - {albumName}, not found");
+        loader.Load(CoverAddress(albumName));
+        return loader;
+    }
+
     public Task<Texture?> Load(string address)
     {
         var cancellation = _cancellationTokenSource = new CancellationTokenSource();

@@ -250,10 +250,6 @@ public sealed class BuyAlbumADsPopup : Popup
             return;
 
         _albumCover?.Sprite = defaultAlbumCover;
-        _coverLoader?.Cancel();
-        _coverLoader = new AlbumCoverLoader();
-        _coverLoader.loadingSuccess += texture => _albumCover?.Sprite = new TextureSprite(texture) { CornerRadius = coverRadius };
-        _coverLoader.loadingError += () => Log.Error($"AlbumCoverLoadError: album - {album.name}, not found");
-        _coverLoader.Load(AlbumCoverLoader.CoverAddress(album.name));
+        _coverLoader = AlbumCoverLoader.ShowIn(_albumCover, coverRadius, album.name, this, _coverLoader);
     }
 }
