@@ -78,4 +78,21 @@ public static class Assets
         instance.Destroy();
         return true;
     }
+
+    /// <summary>
+    /// Empties <paramref name="container"/> from its last child to its first, at the end of the frame: what
+    /// <see cref="InstantiateAsync"/> made is released, anything else destroyed.
+    /// </summary>
+    public static void ReleaseChildren(Node? container)
+    {
+        if (container is null)
+            return;
+
+        for (var i = container.Children.Count - 1; i >= 0; i--)
+        {
+            var child = container.Children[i];
+            if (!Release(child))
+                child.Destroy();
+        }
+    }
 }

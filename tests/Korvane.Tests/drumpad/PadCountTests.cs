@@ -14,6 +14,13 @@ public sealed class PadCountTests : IDisposable
     public void Dispose() => _data.Dispose();
 
     [Theory]
+    [InlineData(4, new int[0])]
+    [InlineData(3, new[] { 3, 7, 11, 15 })]
+    [InlineData(2, new[] { 2, 5, 8, 11, 14 })]
+    public void WithThreeColumnsOrFewerThePadThatEndsEachRowOfTheAlbumIsHidden(int columns, int[] hidden) =>
+        Assert.Equal(hidden, Enumerable.Range(0, 16).Where(index => PadContainer.IsInHiddenColumn(index, columns)));
+
+    [Theory]
     [InlineData(2, 2)]
     [InlineData(6, 6)]
     [InlineData(8, 8)]

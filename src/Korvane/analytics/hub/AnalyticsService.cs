@@ -139,23 +139,12 @@ public sealed class AnalyticsService : ServiceWithConfig<AnalyticsServiceConfig>
     {
         LogDebug($"AnalyticsService : AdRevenue : network:{network} placement:{placement} currency:{currency} "
             + $"revenue:{revenue}");
-        WarnIfNotLoaded();
-        foreach (var collector in _analyticsPlatforms)
-        {
-            if (IsTesterUser && !collector.CanTesterBeTracked())
-                continue;
-
-            var parameters = new Dictionary<string, object>
-            {
-                [nameof(AnalyticsProperties.pr_currency)] = currency,
-                [nameof(AnalyticsProperties.pr_revenue)] = revenue.ToString(CultureInfo.CurrentCulture),
-                [nameof(AnalyticsProperties.pr_ad_format)] = format,
-                [nameof(AnalyticsProperties.pr_ad_network)] = network,
-                [nameof(AnalyticsProperties.pr_placement)] = placement,
-            };
-            Merge(parameters, _generalEventParameters);
-            collector.RegisterEvent(nameof(AnalyticsEvents.qx_ads_revenue), parameters);
-        }
+        SendToCollectors(AnalyticsEvents.qx_ads_revenue, custom: null, onlyThoseTrackingTesters: true,
+            (AnalyticsProperties.pr_currency, currency),
+            (AnalyticsProperties.pr_revenue, revenue.ToString(CultureInfo.CurrentCulture)),
+            (AnalyticsProperties.pr_ad_format, format),
+            (AnalyticsProperties.pr_ad_network, network),
+            (AnalyticsProperties.pr_placement, placement));
     }
 
     public void RequestCheckout(string id, PLACE placement, Dictionary<string, object>? customParameters = null) =>
@@ -268,9 +257,19 @@ public sealed class AnalyticsService : ServiceWithConfig<AnalyticsServiceConfig>
         params (AnalyticsProperties Key, object Value)[] own)
     {
         LogDebug(name);
+        SendToCollectors(key, custom, onlyThoseTrackingTesters: false, own);
+    }
+
+    /// <param name="onlyThoseTrackingTesters">For a tester, passes over the collectors that do not track testers.</param>
+    void SendToCollectors(AnalyticsEvents key, Dictionary<string, object>? custom, bool onlyThoseTrackingTesters,
+        params (AnalyticsProperties Key, object Value)[] own)
+    {
         WarnIfNotLoaded();
         foreach (var collector in _analyticsPlatforms)
         {
+            if (onlyThoseTrackingTesters && IsTesterUser && !collector.CanTesterBeTracked())
+                continue;
+
             var parameters = new Dictionary<string, object>();
             foreach (var (property, value) in own)
                 parameters[property.ToString()] = value;

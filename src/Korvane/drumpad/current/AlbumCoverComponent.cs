@@ -34,15 +34,7 @@ public sealed class AlbumCoverComponent : Component
         if (ServiceLocator.Get<AlbumsManager>()?.CurrentAlbum is not { } album)
             return;
 
-        _loader?.Cancel();
-        var loader = _loader = new AlbumCoverLoader { Side = coverSide };
-        loader.loadingSuccess += texture =>
-        {
-            if (loader == _loader && !IsDestroyed)
-                albumCover.Sprite = new TextureSprite(texture) { CornerRadius = coverRadius };
-        };
-        loader.loadingError += () => Log.Error($"AlbumCoverLoadError: album - {album.name}, not found");
-        loader.Load(AlbumCoverLoader.CoverAddress(album.name));
+        _loader = AlbumCoverLoader.ShowIn(albumCover, coverRadius, album.name, this, _loader, coverSide);
     }
 
     protected override void OnDestroy() => _loader?.Cancel();

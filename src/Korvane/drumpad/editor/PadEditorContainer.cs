@@ -40,11 +40,11 @@ public sealed class PadEditorContainer : Component
     public void CreatePads(List<PadData> padsList)
     {
         var count = _config?.PadsCount() ?? 32;
-        var (first, end) = SideA ? (0, count / 2) : (count / 2, count);
+        var (first, end) = PadContainer.BankRange(SideA, count);
         for (var i = first; i < end && i < padsList.Count; i++)
         {
             var padNode = padTemplate.Spawn(PadLayout.Node);
-            if (_columnsCount <= 3 && (i + 1) % (_columnsCount + 1) == 0)
+            if (PadContainer.IsInHiddenColumn(i, _columnsCount))
                 padNode.SetActive(false);
 
             var pad = padNode.Get<PadEditBehaviour>();

@@ -1,7 +1,4 @@
-using Korvane.Analytics;
-using Korvane.Events;
 using Korvane.UI;
-using Korvane.UI.Events;
 
 namespace Korvane.Drumpad;
 
@@ -17,18 +14,7 @@ public partial class AlbumElementView
 
     protected virtual void ShowOrBuyAlbum(AlbumData album)
     {
-        if (ServiceLocator.IsBind<IAllLessonsCompletePopup>())
-        {
-            ServiceLocator.Get<IAnalyticsManager>()?.CustomEvent(
-                "qx_all_level_completed",
-                1,
-                new()
-                {
-                    ["pr_next_level_type"] = album.name,
-                    [nameof(AnalyticsProperties.pr_level_type)] = _AlbumsManager?.CurrentAlbum?.name ?? "",
-                });
-        }
-
+        AlbumOpening.ReportNextAlbumChosen(album, _AlbumsManager);
         if (ServiceLocator.Get<INetworkManager>()?.CheckNetworkConnection() == false)
             return;
 
@@ -74,15 +60,8 @@ public partial class AlbumElementView
         }
 
         loaderFrame?.SetActive(false);
-        MakeCurrent(album);
+        AlbumOpening.MakeCurrent(album, _AlbumsManager);
         ServiceLocator.Get<IScreenService>()?.ShowScreenAsync(SCREEN.PadsScreen);
-    }
-
-    protected void MakeCurrent(AlbumData album)
-    {
-        _AlbumsManager?.CurrentAlbum = album;
-        ServiceLocator.Get<MainMixer>()?.setAlbumData(album);
-        EventsManager.Instance.Publish(DrumpadEvent.UpdateLevel, album);
     }
 
     /// <summary>
@@ -92,24 +71,8 @@ public partial class AlbumElementView
     {
         LoadAlbum(album, () =>
         {
-            MakeCurrent(album);
-            var lessons = ServiceLocator.Get<IAlbumLessons>();
-            var level = lessons?.SetFirstLessonCurrent(album.name) ?? 0;
-            ServiceLocator.Get<IPopupsManager>()?.CloseAllPopups();
-            if (fillPads)
-                lessons?.FillPadsOfLessonsForAlbum(album.name);
-            if (report)
-            {
-                ServiceLocator.Get<IAnalyticsManager>()?.CustomEvent(
-                    "qx_level_showed",
-                    0,
-                    new()
-                    {
-                        [nameof(AnalyticsProperties.pr_level)] = level,
-                        [nameof(AnalyticsProperties.pr_level_type)] = album.name,
-                    });
-            }
-
+            AlbumOpening.MakeCurrent(album, _AlbumsManager);
+            AlbumOpening.StartFirstLesson(album, fillPads, report);
             onAlbumConfigLoadSuccess(album);
         });
     }

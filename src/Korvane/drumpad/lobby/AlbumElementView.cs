@@ -217,15 +217,7 @@ public partial class AlbumElementView : Component, IPointerClickHandler
         if (_currentAlbumData is not { } album)
             return;
 
-        _clipLoader?.Cancel();
-        var loader = _clipLoader = new AlbumCoverLoader();
-        loader.loadingSuccess += texture =>
-        {
-            if (loader == _clipLoader && !IsDestroyed)
-                albumCover?.Sprite = new TextureSprite(texture) { CornerRadius = coverRadius };
-        };
-        loader.loadingError += () => Log.Error($"AlbumCoverLoadError: album - {album.name}, not found");
-        loader.Load(AlbumCoverLoader.CoverAddress(album.name));
+        _clipLoader = AlbumCoverLoader.ShowIn(albumCover, coverRadius, album.name, this, _clipLoader);
     }
 
     void ShowPreviewState()

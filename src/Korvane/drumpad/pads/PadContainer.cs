@@ -58,6 +58,16 @@ public sealed class PadContainer : Component
     /// <summary>The cells of a bank fit the screen in three columns and in four.</summary>
     public static bool IsUsableFormat(string? layoutFormat) => ColumnsOf(layoutFormat) is 3 or 4;
 
+    /// <summary>The indices of the album's pads that a bank holds: side A the first half, side B the rest.</summary>
+    public static (int First, int End) BankRange(bool sideA, int padsCount) =>
+        sideA ? (0, padsCount / 2) : (padsCount / 2, padsCount);
+
+    /// <summary>
+    /// With three columns or fewer, an album's pads come in rows of one more than a bank shows, and the pad at
+    /// <paramref name="index"/> is hidden when it ends such a row.
+    /// </summary>
+    public static bool IsInHiddenColumn(int index, int columns) => columns <= 3 && (index + 1) % (columns + 1) == 0;
+
     /// <summary>
     /// This bank's half of the album. With three columns or fewer, the pads of the hidden column stay in every list but
     /// take no input.
@@ -65,7 +75,7 @@ public sealed class PadContainer : Component
     public void CreatePads(List<PadData> padsList)
     {
         var count = _config?.PadsCount() ?? 32;
-        var (first, end) = SideA ? (0, count / 2) : (count / 2, count);
+        var (first, end) = BankRange(SideA, count);
         if (padsList.Count < count)
         {
             Log.Error($"PadContainer: the album has {padsList.Count} pads, not {count}");
@@ -76,7 +86,7 @@ public sealed class PadContainer : Component
         for (var i = first; i < end; i++)
         {
             var padNode = padTemplate.Spawn(PadLayout.Node);
-            if (_columnsCount <= 3 && (i + 1) % (_columnsCount + 1) == 0)
+            if (IsInHiddenColumn(i, _columnsCount))
                 padNode.SetActive(false);
 
             var record = padsList[i];

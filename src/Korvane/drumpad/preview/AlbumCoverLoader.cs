@@ -32,6 +32,29 @@ public sealed class AlbumCoverLoader
     /// <summary>The address of an album's cover on the content server.</summary>
     public static string CoverAddress(string albumName) => $"Albums/{albumName}/cover.png";
 
+    /// <summary>
+    /// Cancels <paramref name="previous"/> and loads the album's cover into <paramref name="image"/>, with corners of
+    /// <paramref name="cornerRadius"/> layout units, while <paramref name="owner"/> lives. A cover that is not found is
+    /// logged and leaves the image as it was.
+    /// </summary>
+    /// <returns>The new load, for the owner to cancel in its turn.</returns>
+    /// <param name="side">In pixels: a tile's by default, more for a cover shown larger.</param>
+    public static AlbumCoverLoader ShowIn(
+        Image? image, float cornerRadius, string albumName, Component owner, AlbumCoverLoader? previous,
+        int side = CoverSide)
+    {
+        previous?.Cancel();
+        var loader = new AlbumCoverLoader { Side = side };
+        loader.loadingSuccess += texture =>
+        {
+            if (!owner.IsDestroyed)
+                image?.Sprite = new TextureSprite(texture) { CornerRadius = cornerRadius };
+        };
+        loader.loadingError += () => Log.Error($"AlbumCoverLoadError: album - {albumName}, not found");
+        loader.Load(CoverAddress(albumName));
+        return loader;
+    }
+
     public Task<Texture?> Load(string address)
     {
         var cancellation = _cancellationTokenSource = new CancellationTokenSource();

@@ -53,7 +53,7 @@ public sealed class MiniSequencer : Component
             return;
 
         _beats[beatId].Higlight(true);
-        var previous = _beats[beatId == 0 ? _beats.Count - 1 : beatId - 1];
+        var previous = _beats[SequencerBeatConfigurator.PreviousStep(beatId, _beats.Count)];
         previous.ChangeState(previous.IsActive);
     }
 

@@ -88,7 +88,7 @@ public sealed class SequencerBeatConfigurator : Component
             return;
 
         _beatButtons[beatId].GetColorizer().SetHiglighted();
-        var previous = _beatButtons[beatId == 0 ? _beatButtons.Count - 1 : beatId - 1];
+        var previous = _beatButtons[PreviousStep(beatId, _beatButtons.Count)];
         previous.ChangeState(previous.IsActive);
     }
 
@@ -111,6 +111,9 @@ public sealed class SequencerBeatConfigurator : Component
     /// <summary>Whether the pad plays on a step of the loop; a step beyond its end is off.</summary>
     public static bool IsOn(List<SequencerBeatData>? steps, int step, int padId) =>
         steps is not null && step < steps.Count && steps[step].ActivePads.Contains(padId);
+
+    /// <summary>The step before <paramref name="step"/> in a loop of <paramref name="count"/>: the first follows the last.</summary>
+    public static int PreviousStep(int step, int count) => step == 0 ? count - 1 : step - 1;
 
     void onMuteStateChanged(bool active) => IsMuted = active;
 

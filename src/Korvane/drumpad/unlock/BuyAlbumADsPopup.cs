@@ -1,10 +1,7 @@
 using Korvane.Ads;
-using Korvane.Analytics;
 using Korvane.Currency;
-using Korvane.Events;
 using Korvane.Promo;
 using Korvane.UI;
-using Korvane.UI.Events;
 
 namespace Korvane.Drumpad;
 
@@ -148,18 +145,7 @@ public sealed class BuyAlbumADsPopup : Popup
         if (IsGone || _currentAlbumData is not { } album)
             return;
 
-        if (ServiceLocator.IsBind<IAllLessonsCompletePopup>())
-        {
-            ServiceLocator.Get<IAnalyticsManager>()?.CustomEvent(
-                "qx_all_level_completed",
-                1,
-                new()
-                {
-                    ["pr_next_level_type"] = album.name,
-                    [nameof(AnalyticsProperties.pr_level_type)] = _albumsManager?.CurrentAlbum?.name ?? "",
-                });
-        }
-
+        AlbumOpening.ReportNextAlbumChosen(album, _albumsManager);
         if (ServiceLocator.Get<AudioSpeaker>(withoutWarnings: true) is { } speaker)
             speaker.CanPlayBgMusic = false;
 
@@ -213,27 +199,14 @@ public sealed class BuyAlbumADsPopup : Popup
 
     void Open(AlbumData album)
     {
-        _albumsManager?.CurrentAlbum = album;
-        ServiceLocator.Get<MainMixer>()?.setAlbumData(album);
-        EventsManager.Instance.Publish(DrumpadEvent.UpdateLevel, album);
-        var lessons = ServiceLocator.Get<IAlbumLessons>();
-        lessons?.FillPadsOfLessonsForAlbum(album.name);
+        AlbumOpening.MakeCurrent(album, _albumsManager);
         if (_openFirstLesson)
         {
-            var level = lessons?.SetFirstLessonCurrent(album.name) ?? 0;
-            ServiceLocator.Get<IAnalyticsManager>()?.CustomEvent(
-                "qx_level_showed",
-                0,
-                new()
-                {
-                    [nameof(AnalyticsProperties.pr_level)] = level,
-                    [nameof(AnalyticsProperties.pr_level_type)] = album.name,
-                });
-            // The lesson runner opens the pads for the lesson once its file is in.
-            ServiceLocator.Get<IPopupsManager>()?.CloseAllPopups();
+            AlbumOpening.StartFirstLesson(album, fillPads: true, report: true);
             return;
         }
 
+        ServiceLocator.Get<IAlbumLessons>()?.FillPadsOfLessonsForAlbum(album.name);
         ServiceLocator.Get<IScreenService>()?.ShowScreenAsync(SCREEN.PadsScreen);
         Close();
     }
@@ -277,10 +250,6 @@ public sealed class BuyAlbumADsPopup : Popup
             return;
 
         _albumCover?.Sprite = defaultAlbumCover;
-        _coverLoader?.Cancel();
-        _coverLoader = new AlbumCoverLoader();
-        _coverLoader.loadingSuccess += texture => _albumCover?.Sprite = new TextureSprite(texture) { CornerRadius = coverRadius };
-        _coverLoader.loadingError += () => Log.Error($"AlbumCoverLoadError: album - {album.name}, not found");
-        _coverLoader.Load(AlbumCoverLoader.CoverAddress(album.name));
+        _coverLoader = AlbumCoverLoader.ShowIn(_albumCover, coverRadius, album.name, this, _coverLoader);
     }
 }

@@ -165,15 +165,14 @@ public sealed class AdsService : ServiceWithConfig<AdsServiceConfig>, IAdsManage
         _currentRewardUnpaid = true;
         _adsPlatform.ShowRewarded(adsPlaceName);
         if (RewardedPlace(adsPlaceName)?.MinutesInterval > 0)
-            Preferences.SetString(CooldownKey(adsPlaceName), Time.Now.ToString("G", CultureInfo.CurrentCulture));
+            Preferences.SetString(CooldownKey(adsPlaceName), LocalDateText.Write(Time.Now));
     }
 
     public TimeSpan GetTimeForRewardedReady(PLACE adsPlaceName)
     {
         var minutes = RewardedPlace(adsPlaceName)?.MinutesInterval ?? 0;
         var key = CooldownKey(adsPlaceName);
-        if (minutes > 0 && Preferences.HasKey(key)
-            && DateTime.TryParse(Preferences.GetString(key), CultureInfo.CurrentCulture, out var requested))
+        if (minutes > 0 && Preferences.HasKey(key) && LocalDateText.Read(Preferences.GetString(key)) is { } requested)
             return requested.AddMinutes(minutes) - Time.Now;
 
         return TimeSpan.Zero;

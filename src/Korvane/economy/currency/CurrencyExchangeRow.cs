@@ -1,4 +1,3 @@
-using System.Globalization;
 using Korvane.UI;
 
 namespace Korvane.Currency;
@@ -16,7 +15,7 @@ public sealed class CurrencyExchangeRow : Component
 
     protected override void OnEnable()
     {
-        var rate = ServiceLocator.Get<CurrencyExchangerService>()?.GetExchangeRate(rateName);
+        var rate = CurrencyExchangerService.Find(rateName);
         if (rate?.ToCurrency is not [var to, ..])
         {
             Node.SetActive(false);
@@ -29,7 +28,7 @@ public sealed class CurrencyExchangeRow : Component
 
     static void Show(CurrencyExchangerServiceConfig.CurrencyConfig side, UniversalText? value, IconLoader? icon)
     {
-        value?.text = side.Value.ToString(CultureInfo.InvariantCulture);
+        value?.text = side.ValueText;
         var currency = ConstantsConvert.StringToCurrency(side.UniqueID);
         if (icon is not null && ServiceLocator.Get<ICurrencyManager>()?.GetCurrencyIconAddress(currency, false) is
             { Length: > 0 } address)

@@ -4,6 +4,10 @@ namespace Korvane.Currency;
 [ServiceBind(typeof(CurrencyExchangerService))]
 public sealed class CurrencyExchangerService : ServiceWithConfig<CurrencyExchangerServiceConfig>
 {
+    /// <summary>The rate named so, from the service in the registry; nothing without either.</summary>
+    public static CurrencyExchangerServiceConfig.CurrencyExchangeRate? Find(string name) =>
+        ServiceLocator.Get<CurrencyExchangerService>()?.GetExchangeRate(name);
+
     public CurrencyExchangerServiceConfig.CurrencyExchangeRate? GetExchangeRate(string name)
     {
         if (_serviceConfig is null)

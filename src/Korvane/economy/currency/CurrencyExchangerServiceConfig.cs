@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Korvane.Currency;
 
 public sealed class CurrencyExchangerServiceConfig : ServiceConfig
@@ -20,5 +22,8 @@ public sealed class CurrencyExchangerServiceConfig : ServiceConfig
         public string UniqueID = "";
 
         public int Value;
+
+        /// <summary>The amount as a row of rates shows it.</summary>
+        public string ValueText => Value.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -144,12 +144,7 @@ public sealed class CurrencyFly : Component
         yield return Wait.RealSeconds(flyTime - stagger);
         if (_rewardSumIconContainer is { } container)
         {
-            foreach (var child in container.Children.ToList())
-            {
-                if (!Assets.Release(child))
-                    child.Destroy();
-            }
-
+            Assets.ReleaseChildren(container);
             var sumIcon = Assets.InstantiateAsync(address, container);
             yield return Wait.For(sumIcon);
             if (sumIcon.Result is { } icon)

@@ -51,7 +51,7 @@ public sealed class PromoManagerLocal : ServiceWithConfig<PromoManagerLocalConfi
         var placement = PLACE.Loading;
         if (string.IsNullOrEmpty(_save.InstallDate))
         {
-            _save.InstallDate = WriteDate(Time.Now);
+            _save.InstallDate = LocalDateText.Write(Time.Now);
             placement = PLACE.NewLoading;
         }
 
@@ -246,7 +246,7 @@ public sealed class PromoManagerLocal : ServiceWithConfig<PromoManagerLocalConfi
 
         if (StartOf(config) is null)
         {
-            _save.StartDates.Add(new DateVO { Key = config.PromoID, Value = WriteDate(Time.Now) });
+            _save.StartDates.Add(new DateVO { Key = config.PromoID, Value = LocalDateText.Write(Time.Now) });
             PromoStarted?.Invoke(config);
         }
 
@@ -411,16 +411,14 @@ public sealed class PromoManagerLocal : ServiceWithConfig<PromoManagerLocalConfi
     void SetDate(List<DateVO> rows, string promoID, DateTime date)
     {
         if (FindDate(rows, promoID) is { } row)
-            row.Value = WriteDate(date);
+            row.Value = LocalDateText.Write(date);
         else
-            rows.Add(new DateVO { Key = promoID, Value = WriteDate(date) });
+            rows.Add(new DateVO { Key = promoID, Value = LocalDateText.Write(date) });
     }
-
-    static string WriteDate(DateTime date) => date.ToString(CultureInfo.CurrentCulture);
 
     DateTime? ReadDate(string text, string what)
     {
-        if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var date))
+        if (LocalDateText.Read(text) is { } date)
             return date;
 
         WarnOnce($"{what} {text}", $"PromoManager: the stored {what} cannot be read: {text}");

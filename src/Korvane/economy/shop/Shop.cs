@@ -21,12 +21,12 @@ public sealed class Shop : Component
 
     protected override void OnDisable() => _builds++;
 
-    protected override void OnDestroy() => ShopChildren.Release(Container);
+    protected override void OnDestroy() => Assets.ReleaseChildren(Container);
 
     async Task Build(int build)
     {
         IsBuilt = false;
-        ShopChildren.Release(Container);
+        Assets.ReleaseChildren(Container);
         foreach (var category in _shopConfig?.ShopCategories ?? [])
         {
             var instance = await Assets.InstantiateAsync(category.TemplateResourceName, Container);

@@ -18,7 +18,7 @@ public sealed class ShopCategoryPromo : Component, IShopCategory
         Load().Forget();
     }
 
-    protected override void OnDestroy() => ShopChildren.Release(ContentContainer);
+    protected override void OnDestroy() => Assets.ReleaseChildren(ContentContainer);
 
     async Task Load()
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Korvane.Currency;
 using Korvane.UI;
 
@@ -13,14 +12,14 @@ public sealed class ShopExchangeElement : Component, IShopElement
 
     public void Init(ShopElementConfig config)
     {
-        if (ServiceLocator.Get<CurrencyExchangerService>()?.GetExchangeRate(config.ProductID) is { } rate)
+        if (CurrencyExchangerService.Find(config.ProductID) is { } rate)
         {
             if (rate.FromCurrency is { } from)
-                _fromCurrencyText?.text = from.Value.ToString(CultureInfo.InvariantCulture);
+                _fromCurrencyText?.text = from.ValueText;
 
             // Labels beyond the rate's currencies keep their text.
             for (var i = 0; i < Math.Min(rate.ToCurrency.Length, _toCurrencyTexts.Count); i++)
-                _toCurrencyTexts[i].text = rate.ToCurrency[i].Value.ToString(CultureInfo.InvariantCulture);
+                _toCurrencyTexts[i].text = rate.ToCurrency[i].ValueText;
         }
 
         _iconLoader?.LoadAsync(config.IconResourceName);

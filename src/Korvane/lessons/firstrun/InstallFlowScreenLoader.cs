@@ -100,14 +100,7 @@ public sealed class InstallFlowScreenLoader
         }
 
         ServiceLocator.Get<ICurrentLesson>()?.SetCurrentLessonData(lesson);
-        ServiceLocator.Get<IAnalyticsManager>()?.CustomEvent(
-            "qx_level_showed",
-            0,
-            new()
-            {
-                [nameof(AnalyticsProperties.pr_level)] = list.IndexOf(lesson) + 1,
-                [nameof(AnalyticsProperties.pr_level_type)] = _mixer?.GetCurrentAlbumData()?.name ?? album,
-            });
+        LessonReports.LevelShowed(list.IndexOf(lesson) + 1, _mixer?.GetCurrentAlbumData()?.name ?? album);
         ServiceLocator.Get<AudioSpeaker>(withoutWarnings: true)?.CanPlayBgMusic = false;
         _screens.ScreenShowedEvent += OnLessonShowed;
     }

@@ -69,14 +69,7 @@ public sealed class TutorialChatBotPopup : Popup
             ServiceLocator.Get<ICurrentLesson>()?.SetCurrentLessonData(lesson);
             var album = ServiceLocator.Get<AlbumsManager>()?.CurrentAlbum?.name ?? "";
             var place = ServiceLocator.Get<LessonsManager>()?.GetLessonsList(album).IndexOf(lesson) ?? -1;
-            ServiceLocator.Get<IAnalyticsManager>()?.CustomEvent(
-                "qx_level_showed",
-                0,
-                new()
-                {
-                    [nameof(AnalyticsProperties.pr_level)] = place + 1,
-                    [nameof(AnalyticsProperties.pr_level_type)] = album,
-                });
+            LessonReports.LevelShowed(place + 1, album);
         }
 
         Answered(2, 1);

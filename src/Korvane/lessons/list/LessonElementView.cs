@@ -75,14 +75,7 @@ public sealed class LessonElementView : Component
         var album = mixer?.GetCurrentAlbumData()?.name ?? ServiceLocator.Get<AlbumsManager>()?.CurrentAlbum?.name ?? "";
         ServiceLocator.Get<ICurrentLesson>()?.SetCurrentLessonData(_lesson);
         var list = ServiceLocator.Get<LessonsManager>()?.GetLessonsList(album);
-        ServiceLocator.Get<IAnalyticsManager>()?.CustomEvent(
-            "qx_level_showed",
-            0,
-            new()
-            {
-                [nameof(AnalyticsProperties.pr_level)] = (list?.IndexOf(_lesson) ?? -1) + 1,
-                [nameof(AnalyticsProperties.pr_level_type)] = album,
-            });
+        LessonReports.LevelShowed((list?.IndexOf(_lesson) ?? -1) + 1, album);
     }
 
     protected override void OnStart()

@@ -18,7 +18,7 @@ public sealed class LessonMidiLoader(Action<byte[]>? success, Action? error)
         var filesLoader = ServiceLocator.Get<IFilesLoader>();
         var bytes = filesLoader is null
             ? null
-            : await filesLoader.GetFileFromCdn(fileUrl, LessonsManager.MIDI_CACHE_GROUP, new CancellationTokenSource());
+            : await filesLoader.GetFileFromCdn(fileUrl, LessonController.MIDI_CACHE_GROUP, new CancellationTokenSource());
         if (bytes is null)
         {
             loadingError?.Invoke();

@@ -138,14 +138,7 @@ public sealed class LessonCompletePopup : Popup
         if (_lessonData is not null && lessons is not null)
         {
             var next = lessons.getNextLessonData(_lessonData);
-            ServiceLocator.Get<IAnalyticsManager>()?.CustomEvent(
-                "qx_level_showed",
-                0,
-                new()
-                {
-                    [nameof(AnalyticsProperties.pr_level)] = lessons.GetLessonsList(album).IndexOf(next) + 1,
-                    [nameof(AnalyticsProperties.pr_level_type)] = album,
-                });
+            LessonReports.LevelShowed(lessons.GetLessonsList(album).IndexOf(next) + 1, album);
             ServiceLocator.Get<ICurrentLesson>()?.SetCurrentLessonData(next);
         }
 

@@ -12,6 +12,7 @@ namespace Korvane.Lessons;
 [ServiceBind(typeof(LessonController))]
 public sealed partial class LessonController : Service, ILessonController, ILessonPadGate
 {
+    /// <summary>The download-cache group of the lesson files.</summary>
     public const string MIDI_CACHE_GROUP = "midi";
 
     public const string ADVICE_TUTORIAL_LESSON_1 = "Lesson_advice_tutorial_lesson_1";

@@ -14,9 +14,6 @@ public sealed class LessonsManager : ServiceWithConfig<LessonsManagerConfig>, IA
 {
     public const string SAVE_KEY = "LessonResults";
 
-    /// <summary>The download-cache group of the lesson files.</summary>
-    public const string MIDI_CACHE_GROUP = "midi";
-
     /// <summary>Game seconds between a failed start-up fetch and its retry.</summary>
     const float RetryDelay = 0.5f;
 

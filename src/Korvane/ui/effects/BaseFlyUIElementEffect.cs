@@ -40,11 +40,8 @@ public abstract class BaseFlyUIElementEffect : Component, IFlyUIElementsEffect
 
     public virtual void StartFly(int count, bool force)
     {
-        if (IsFlying && !force)
-            return;
-
-        Elements.IsFlying = true;
-        StartFlyInternal(Math.Min(Math.Max(count, 0), DefaultParams.MaxElements), force);
+        if (Elements.Begin(count, force, DefaultParams.MaxElements) is { } elements)
+            StartFlyInternal(elements, force);
     }
 
     public virtual void ClearAll() => FlyElements.ClearAll(Elements);

@@ -25,6 +25,17 @@ sealed class FlyElements(Component effect, bool usePool)
 
     Node Canvas => effect.Node;
 
+    /// <summary>Marks a flight begun, unless one is flying and the start is not forced.</summary>
+    /// <returns>How many elements fly, the count asked for within 0 and <paramref name="most"/>; nothing when none.</returns>
+    public int? Begin(int count, bool force, int most)
+    {
+        if (IsFlying && !force)
+            return null;
+
+        IsFlying = true;
+        return Math.Min(Math.Max(count, 0), most);
+    }
+
     /// <summary>Kills every fly effect's main sequence without completion, and removes this effect's elements.</summary>
     public static void ClearAll(FlyElements owner)
     {

@@ -26,12 +26,7 @@ static class FlyShapes
             var tween = Tween.To(element, () => element.LocalPosition, value => element.LocalPosition = value, flight.To,
                 flight.Duration).Eased(flight.Easing);
             OnLanding(tween, flight, element, i);
-            if (began is not null)
-            {
-                var index = i;
-                var count = flight.Count;
-                tween.OnBegin(() => began(index, count));
-            }
+            OnBegan(tween, flight.Count, i, began);
 
             flight.Main.Insert(flight.StartOf(i), tween);
             elements.Add(element);
@@ -50,12 +45,7 @@ static class FlyShapes
             element.LocalPosition = flight.From;
             var tween = Along(element, flight.From, half, flight.To, flight.Duration, flight.Easing);
             OnLanding(tween, flight, element, i);
-            if (began is not null)
-            {
-                var index = i;
-                var count = flight.Count;
-                tween.OnBegin(() => began(index, count));
-            }
+            OnBegan(tween, flight.Count, i, began);
 
             flight.Main.Insert(flight.StartOf(i), tween);
         }
@@ -140,6 +130,12 @@ static class FlyShapes
             var point = MathUtils.GetBezierQuadraticPoint(from, control, to, t);
             element.LocalPosition = point with { Z = 0 };
         }).Eased(ease);
+
+    static void OnBegan(Tween tween, int count, int index, Action<int, int>? began)
+    {
+        if (began is not null)
+            tween.OnBegin(() => began(index, count));
+    }
 
     static void OnLanding(Tween tween, Flight flight, Node element, int index)
     {

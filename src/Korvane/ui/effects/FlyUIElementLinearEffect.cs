@@ -41,11 +41,8 @@ public class FlyUIElementLinearEffect : Component, IFlyUIElementEffect
 
     public virtual void StartFly(int count, bool force)
     {
-        if (IsFlying && !force)
-            return;
-
-        Elements.IsFlying = true;
-        CreateInternalTween(Math.Min(Math.Max(count, 0), FlyParameters.MaxElements));
+        if (Elements.Begin(count, force, FlyParameters.MaxElements) is { } elements)
+            CreateInternalTween(elements);
     }
 
     public virtual void ClearPool() => FlyElements.ClearAll(Elements);

@@ -120,10 +120,6 @@ public sealed partial class PagesScrollList
         PageGoGlobalEvent -= OnPageGoGlobal;
         PageFocusedEvent -= CheckPromo;
         _pages.Clear();
-        foreach (var child in Scroll.Content.Children.Reverse())
-        {
-            if (!Assets.Release(child))
-                child.Destroy();
-        }
+        Assets.ReleaseChildren(Scroll.Content);
     }
 }

@@ -39,11 +39,7 @@ public sealed class PromoMainBannersList : Component
         if (ContentContainer is null || _promoManager is null)
             return;
 
-        foreach (var child in ContentContainer.Children.ToList())
-        {
-            if (!Assets.Release(child))
-                child.Destroy();
-        }
+        Assets.ReleaseChildren(ContentContainer);
 
         var refresh = ++_refreshes;
         foreach (var promo in _promoManager.GetAllPromoMainBanners())
