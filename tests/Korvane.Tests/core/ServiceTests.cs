@@ -48,6 +48,15 @@ public class ServiceTests
         Assert.False(ServiceLocator.IsBind(typeof(IPointerTarget)));
     }
 
+    [Fact]
+    public void TheInterfaceBinderSaysSoWhenTheClassHasNoInterface()
+    {
+        using var app = TestApp.Empty(new TestSetup { ExpectedErrors = ["has no interface"] });
+        app.Add(new ServiceInterfaceBinder { BindedComponent = new Plain() });
+
+        Assert.Equal(["ServiceInterfaceBinder: Plain has no interface to be registered under"], app.Errors);
+    }
+
     [Theory]
     [InlineData("""{"Size":7,"Unknown":1}""", 7, null)]
     [InlineData("", 2, "can't find var Sample in remote config")]
@@ -72,6 +81,7 @@ public class ServiceTests
     interface IOther;
     class WithOther : Component, IOther, IPointerTarget;
     sealed class Several : WithOther, IBase, IDerived;
+    sealed class Plain : Component;
 
     sealed class RemoteUser : Component
     {

@@ -6,19 +6,22 @@ public abstract class ServiceBinder : Component
     public required Component BindedComponent;
     public bool bindOnlyIfNotBinded;
 
-    protected abstract Type BindingType { get; }
+    /// <summary>Empty when there is none to register under.</summary>
+    protected abstract Type? BindingType { get; }
 
     protected override void OnCreate()
     {
-        if (!bindOnlyIfNotBinded || !ServiceLocator.IsBind(BindingType))
-            ServiceLocator.Bind(BindingType, BindedComponent);
+        if (BindingType is not { } type)
+            Log.Error($"{GetType().Name}: {BindedComponent.GetType().Name} has no interface to be registered under");
+        else if (!bindOnlyIfNotBinded || !ServiceLocator.IsBind(type))
+            ServiceLocator.Bind(type, BindedComponent);
     }
 }
 
 /// <summary>Under the component's own class.</summary>
 public sealed class ServiceClassBinder : ServiceBinder
 {
-    protected override Type BindingType => BindedComponent.GetType();
+    protected override Type? BindingType => BindedComponent.GetType();
 }
 
 /// <summary>
@@ -28,9 +31,9 @@ public sealed class ServiceClassBinder : ServiceBinder
 /// </summary>
 public sealed class ServiceInterfaceBinder : ServiceBinder
 {
-    protected override Type BindingType => FirstInterface(BindedComponent.GetType());
+    protected override Type? BindingType => FirstInterface(BindedComponent.GetType());
 
-    static Type FirstInterface(Type type)
+    static Type? FirstInterface(Type type)
     {
         for (var level = type; level is not null; level = level.BaseType)
         {
@@ -43,6 +46,6 @@ public sealed class ServiceInterfaceBinder : ServiceBinder
                 return first;
         }
 
-        return type.GetInterfaces().First();
+        return null;
     }
 }
