@@ -98,8 +98,8 @@ public class CatalogHorizontalListController : Component
 
         var item = loopListView.NewItem(AlbumTemplate);
         var tile = item.Get<AlbumElementView>();
-        if (tile.GetType() == typeof(AlbumElementPreviewView))
-            ((AlbumElementPreviewView)tile).Init(_catalogList[position].albumName, GenreOf(position), listNavigator);
+        if (tile is AlbumElementPreviewView preview)
+            preview.Init(_catalogList[position].albumName, GenreOf(position), listNavigator);
         else
             tile.Init(_albumsIndex[position], _myGenre, listNavigator);
 
