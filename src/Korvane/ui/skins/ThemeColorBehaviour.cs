@@ -3,7 +3,9 @@ namespace Korvane.Skins;
 /// <summary>
 /// Colours a graphic with the item's colour, by default the first on its node; a text is coloured both as a graphic
 /// and as a text. With <see cref="_background"/> it also colours what is drawn behind every scene. With
-/// <see cref="_keepAlpha"/> a graphic that code has faded stays as faded in the new colour.
+/// <see cref="_keepAlpha"/> a graphic that code has faded stays as faded in the new colour. A colour is applied only
+/// when it differs from the one applied last, so the same colour again, as when the node is enabled anew, leaves what
+/// code has set since, such as a lit tab's.
 /// </summary>
 public sealed class ThemeColorBehaviour : ThemeBehaviour
 {
@@ -14,10 +16,9 @@ public sealed class ThemeColorBehaviour : ThemeBehaviour
     Graphic? _graphic;
     Text? _text;
     Color? _applied;
+    bool _hasTargets;
 
     public override SkinType ItemSkinType => SkinType.Color;
-
-    bool _hasTargets;
 
     protected override void OnCreate() => FindTargets();
 
@@ -25,9 +26,7 @@ public sealed class ThemeColorBehaviour : ThemeBehaviour
     {
         FindTargets();
         var color = item.GetColor;
-
-        // The same colour again, as when the node is enabled anew, leaves what code has set since, such as a lit tab's.
-        if (_applied == color)
+        if (IsApplied(color))
             return;
 
         if (_graphic is not null)
@@ -41,6 +40,9 @@ public sealed class ThemeColorBehaviour : ThemeBehaviour
 
         _applied = color;
     }
+
+    /// <summary>Whether this colour is the one applied last, which code may have changed since on purpose.</summary>
+    bool IsApplied(Color color) => _applied == color;
 
     /// <summary>Once, so that a pin before the component is created still finds its graphic.</summary>
     void FindTargets()
