@@ -37,6 +37,26 @@ public class ServiceTests
         Assert.IsType<PointerBlocker>(ServiceLocator.Get<IPointerTarget>());
     }
 
+    [Fact]
+    public void TheInterfaceBinderTakesTheClassOwnMostDerivedInterfaceFirst()
+    {
+        using var app = TestApp.Empty();
+        app.Add(new ServiceInterfaceBinder { BindedComponent = new Several() });
+
+        Assert.IsType<Several>(ServiceLocator.Get<IDerived>());
+        Assert.False(ServiceLocator.IsBind(typeof(IBase)) || ServiceLocator.IsBind(typeof(IOther)));
+        Assert.False(ServiceLocator.IsBind(typeof(IPointerTarget)));
+    }
+
+    [Fact]
+    public void TheInterfaceBinderSaysSoWhenTheClassHasNoInterface()
+    {
+        using var app = TestApp.Empty(new TestSetup { ExpectedErrors = ["has no interface"] });
+        app.Add(new ServiceInterfaceBinder { BindedComponent = new Plain() });
+
+        Assert.Equal(["ServiceInterfaceBinder: Plain has no interface to be registered under"], app.Errors);
+    }
+
     [Theory]
     [InlineData("""{"Size":7,"Unknown":1}""", 7, null)]
     [InlineData("", 2, "can't find var Sample in remote config")]
@@ -55,6 +75,13 @@ public class ServiceTests
         Assert.Equal(warning is null ? 0 : 1, app.Warnings.Count);
         Assert.All(app.Warnings, line => Assert.Contains(warning!, line));
     }
+
+    interface IBase;
+    interface IDerived : IBase;
+    interface IOther;
+    class WithOther : Component, IOther, IPointerTarget;
+    sealed class Several : WithOther, IBase, IDerived;
+    sealed class Plain : Component;
 
     sealed class RemoteUser : Component
     {

@@ -64,17 +64,23 @@ public sealed class LobbyListTests
         Assert.Equal(next, navigator.NextAlbum(album));
     }
 
-    [Fact]
-    public void EachTileOfTheNextPackShowsTheAlbumOfItsOwnPlace()
+    // The genre rows' tiles fill themselves by catalog place rather than by name.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EachTileOfTheNextPackShowsTheAlbumOfItsOwnPlace(bool previewTiles)
     {
         using var app = TestApp.Launch().InLobby();
         FakeLessons.Bind().Complete.Add("Ruzodo Zevorozoder");
-        var list = app.Show(GenreRow.NextPack().Sized(540));
+        var list = previewTiles
+            ? app.Show(GenreRow.NextPack().Sized(540))
+            : app.Show(GenreRow.Template().Build().Sized(540)).FindInChildren<CatalogHorizontalListController>()!;
         list.Init();
         list.List.MoveToItem(6);
         app.Frame();
 
-        var shown = list.List.Node.FindAllInChildren<AlbumElementPreviewView>().Where(tile => tile.Node.ActiveInHierarchy);
+        var shown = list.List.Node.FindAllInChildren<AlbumElementView>().Where(tile => tile.Node.ActiveInHierarchy);
+        Assert.NotEmpty(shown);
         Assert.All(shown, tile =>
             Assert.Equal(list.CatalogList[PlaceOf(tile)].albumName, tile.AlbumData!.name));
         Assert.Equal(15, list.CatalogList.Count);

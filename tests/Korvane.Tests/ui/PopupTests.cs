@@ -169,8 +169,11 @@ public class PopupTests : NavigationFixture
         Assert.Single(App.Errors);
         App.Tap("Close");
 
-        Popups.basePopups = [new Template("Spare", () => new Popup { PopupUniqueID = Unknown }.On("Spare"))];
+        var builds = 0;
+        Popups.basePopups = [new Template("Spare", () => new Popup { PopupUniqueID = Unknown }.On($"Spare{builds++}"))];
         Assert.Equal("Spare", Popups.ShowPopup(Unknown, STACK)?.Name);
+        Assert.Equal("Spare", Popups.ShowPopup(Unknown, STACK)?.Name);
+        Assert.Equal(3, builds);
     }
 
     Popup Open(POPUP id)

@@ -22,12 +22,13 @@ public sealed class RemoteConfigManagerFirebase(IRemoteConfigSource source) : Se
     bool loadStarted;
     int tryLoadCounter;
 
-    /// <summary>Never raised: what has been configured does not change under the user's hands.</summary>
-    public event Action? ConfigUpdated
-    {
-        add { }
-        remove { }
-    }
+    /// <summary>
+    /// Holds its subscribers, yet is never raised: what has been configured does not change under the user's hands, so
+    /// the values that a refresh activates apply from the next read.
+    /// </summary>
+#pragma warning disable CS0067 // never raised, as said above
+    public event Action? ConfigUpdated;
+#pragma warning restore CS0067
 
     public bool HasDocument => Development is not null || source.HasDocument;
 

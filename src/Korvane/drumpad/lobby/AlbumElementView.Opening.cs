@@ -81,6 +81,12 @@ public partial class AlbumElementView
     /// Shows the spinner while the sounds load. A failure takes the spinner away, offers to try again, and brings back
     /// the sounds of the album that was playing.
     /// </summary>
+    /// <remarks>
+    /// The first of three answers settles a request, and only the tile's newest request acts on it: the sounds are in;
+    /// a sound failed (each that fails answers); or another load started, after which the manager never answers this
+    /// one. An album without sounds is answered inside <see cref="AlbumsManager.LoadLevel"/>, and the load's own start
+    /// is raised there too, so the watch for a later start begins only once that call has returned unanswered.
+    /// </remarks>
     protected void LoadAlbum(AlbumData album, Action loaded)
     {
         if (_AlbumsManager is not { } albums)
@@ -88,47 +94,33 @@ public partial class AlbumElementView
 
         var request = ++_albumRequest;
         var previous = albums.CurrentAlbum;
-        var isAnswered = false;
+        var isSettled = false;
         loaderFrame?.SetActive(true);
         albums.LoadLevel(album.name, OnLoaded, OnFailed);
-        if (!isAnswered)
+        if (!isSettled)
             albums.LevelLoadStarted += OnGivenUp;
 
-        // Another album's load, or a retry elsewhere, took over: this one will not be answered.
         void OnGivenUp()
         {
-            albums.LevelLoadStarted -= OnGivenUp;
-            if (IsDestroyed || isAnswered)
-                return;
-
-            isAnswered = true;
-            if (request == _albumRequest)
+            if (Settle() && IsNewest())
                 loaderFrame?.SetActive(false);
         }
 
         void OnLoaded()
         {
-            albums.LevelLoadStarted -= OnGivenUp;
-            if (IsDestroyed || isAnswered)
+            if (!Settle())
                 return;
 
-            isAnswered = true;
-            if (request == _albumRequest)
+            if (IsNewest())
                 loaded();
             else
                 RestoreSounds(previous);
         }
 
-        // Each sound that fails calls this once.
         void OnFailed(ALBUM_LOADING_ERROR error)
         {
             Log.Error($"AlbumConfigLoadError: album - {album.name}, error {error}");
-            albums.LevelLoadStarted -= OnGivenUp;
-            if (IsDestroyed || isAnswered)
-                return;
-
-            isAnswered = true;
-            if (request != _albumRequest)
+            if (!Settle() || !IsNewest())
                 return;
 
             loaderFrame?.SetActive(false);
@@ -142,6 +134,19 @@ public partial class AlbumElementView
                         LoadAlbum(album, loaded);
                 })).Forget();
         }
+
+        // Whether this answer is the first, for a tile that still exists.
+        bool Settle()
+        {
+            albums.LevelLoadStarted -= OnGivenUp;
+            if (IsDestroyed || isSettled)
+                return false;
+
+            isSettled = true;
+            return true;
+        }
+
+        bool IsNewest() => request == _albumRequest;
     }
 
     /// <summary>A load replaces the sounds in memory: those of the album that still plays are fetched again.</summary>

@@ -50,9 +50,8 @@ public class CatalogHorizontalListController : Component
 
         var (albums, albumGenres) = NextPack.Choose(
             genres.GetGenresSort(), genres.CurrentGenreKey, genres.GetAlbumsInGenre, Lookup, CheckLessonIsComplete);
-        _catalogList = albums;
         genresArray = albumGenres;
-        listNavigator?.SetCatalogList(_catalogList, genresArray);
+        SetAlbums(albums, genresArray);
         loopListView.Initialize(_catalogList.Count, ItemAt);
         _inited = true;
     }
@@ -99,8 +98,8 @@ public class CatalogHorizontalListController : Component
 
         var item = loopListView.NewItem(AlbumTemplate);
         var tile = item.Get<AlbumElementView>();
-        if (tile.GetType() == typeof(AlbumElementPreviewView))
-            ((AlbumElementPreviewView)tile).Init(_catalogList[position].albumName, GenreOf(position), listNavigator);
+        if (tile is AlbumElementPreviewView preview)
+            preview.Init(_catalogList[position].albumName, GenreOf(position), listNavigator);
         else
             tile.Init(_albumsIndex[position], _myGenre, listNavigator);
 
@@ -114,18 +113,25 @@ public class CatalogHorizontalListController : Component
     void BuildRow(GenreData genre)
     {
         _myGenre = genre;
-        _catalogList = [.. genre.Albums.Select(Lookup).OfType<CatalogData>()];
+        List<CatalogData> albums = [.. genre.Albums.Select(Lookup).OfType<CatalogData>()];
         if (enabledSort)
         {
-            _catalogList =
+            albums =
             [
-                .. _catalogList.Where(entry => !CheckLessonIsComplete(entry.albumName)),
-                .. _catalogList.Where(entry => CheckLessonIsComplete(entry.albumName)),
+                .. albums.Where(entry => !CheckLessonIsComplete(entry.albumName)),
+                .. albums.Where(entry => CheckLessonIsComplete(entry.albumName)),
             ];
         }
 
-        _albumsIndex = [.. _catalogList.Select(entry => _catalogManager!.GetAlbumIndexByName(entry.albumName))];
-        listNavigator?.SetCatalogList(_catalogList, null);
+        SetAlbums(albums, null);
         listNavigator?.SetRowGenre(genre);
+    }
+
+    /// <summary>The row's albums in the order shown, with the catalog place of each, which a tile fills itself by.</summary>
+    void SetAlbums(List<CatalogData> albums, GenreData?[]? genres)
+    {
+        _catalogList = albums;
+        _albumsIndex = [.. albums.Select(entry => _catalogManager!.GetAlbumIndexByName(entry.albumName))];
+        listNavigator?.SetCatalogList(_catalogList, genres);
     }
 }

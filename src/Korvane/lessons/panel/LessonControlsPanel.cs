@@ -276,7 +276,7 @@ public sealed class LessonControlsPanel : Component
     }
 
     /// <summary>No lesson result is saved at all: the player is new to lessons.</summary>
-    public bool checkTutorialHints() => !(Lesson?.IsAnyLessonPassed() ?? false);
+    public bool checkTutorialHints() => !(Lesson?.HasAnyLessonResult() ?? false);
 
     public IEnumerator<Wait> WaitAndEnableHand(float delay)
     {

@@ -40,12 +40,12 @@ public sealed partial class LessonController : ICurrentLesson
         loader.Load(LessonMidiLoader.LessonAddress(albumName, lesson.lessonName)).Forget();
     }
 
-    /// <summary>The current lesson has a saved result.</summary>
+    /// <summary>The current lesson's saved result reaches the pass mark.</summary>
     public bool IsCurrentLessonPassed() =>
         _currentLessonData is { } lesson && (_lessonsManager?.CheckLessonIsCompleted(lesson) ?? false);
 
-    /// <summary>Some lesson, of any album, has a saved result.</summary>
-    public bool IsAnyLessonPassed() => _lessonsManager?.IsTutorialComplete() ?? false;
+    /// <summary>Some lesson, of any album, has a saved result, whether or not it passed.</summary>
+    public bool HasAnyLessonResult() => _lessonsManager?.IsTutorialComplete() ?? false;
 
     /// <summary>The current lesson's level: its place in its album's list, from 1.</summary>
     public int CurrentLevel() =>

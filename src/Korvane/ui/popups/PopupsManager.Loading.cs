@@ -11,6 +11,7 @@ public sealed partial class PopupsManager
 
     int _loadsUnderWay;
     readonly HashSet<POPUP> _missingOverrides = [];
+    (Template[] List, Dictionary<POPUP, Template> ById)? _fallbacks;
 
     /// <summary>A popup that has been asked for is still on its way.</summary>
     public bool IsLoadingPopup => _loadsUnderWay > 0;
@@ -112,10 +113,28 @@ public sealed partial class PopupsManager
             return template;
 
         Log.Error($"PopupsManager : Put popup {type} among the built-in resources, at {address}");
-        var fallback = basePopups.LastOrDefault(other => other.Build().Find<Popup>()?.GetPopupUniqueIDLegacy == type);
+        var fallback = FallbackOf(type);
         if (fallback is null)
             Log.Error($"PopupsManager : Popup {type} has no template connected");
 
         return fallback;
+    }
+
+    /// <summary>The fallbacks' ids are read from a build of each, once for each list that is set.</summary>
+    Template? FallbackOf(POPUP type)
+    {
+        if (_fallbacks?.List != basePopups)
+        {
+            var byId = new Dictionary<POPUP, Template>();
+            foreach (var template in basePopups)
+            {
+                if (template.Build().Find<Popup>() is { } popup)
+                    byId[popup.GetPopupUniqueIDLegacy] = template;
+            }
+
+            _fallbacks = (basePopups, byId);
+        }
+
+        return _fallbacks.Value.ById.GetValueOrDefault(type);
     }
 }

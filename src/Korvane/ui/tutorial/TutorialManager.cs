@@ -13,7 +13,10 @@ public sealed class TutorialManager : ServiceWithConfig<TutorialManagerConfig>, 
 {
     public const string TutorialSaveKey = "tutorial-progress";
 
-    /// <summary>Releases the mask templates once every tutorial is complete.</summary>
+    /// <summary>
+    /// Reports how many cached mask templates are dropped once every tutorial is complete. The cache is emptied then
+    /// either way; a template is the program's own and holds nothing else to release.
+    /// </summary>
     public bool _clearResourcesOnTutorialsComplete;
 
     [InjectService] IAnalyticsManager? _analyticsManager;
@@ -297,7 +300,7 @@ public sealed class TutorialManager : ServiceWithConfig<TutorialManagerConfig>, 
             camera.Destroy();
         DestroyCurrentMask();
         if (_clearResourcesOnTutorialsComplete)
-            Info($"released {_masksCache.Count} mask templates");
+            Info($"dropped {_masksCache.Count} cached mask templates");
         _masksCache.Clear();
     }
 

@@ -15,9 +15,7 @@ sealed class SaveSchedule(Component service, Action write, Action flush)
 
     public void Request(bool forceSaveNow)
     {
-        // The quit writes by itself. Services save by habit at pause and quit, which must not undo a deletion.
-        var runtime = Runtime.Current;
-        if (_needBeSaved || runtime.IsQuitting || (_isDeleted && runtime.IsPaused))
+        if (IgnoresRequest())
             return;
 
         _isDeleted = false;
@@ -35,7 +33,7 @@ sealed class SaveSchedule(Component service, Action write, Action flush)
     /// <param name="hasState">Whether there is something to write even though nobody has asked.</param>
     public void Suspend(bool hasState)
     {
-        if (_needBeSaved || (hasState && !_isDeleted))
+        if (WritesOnSuspend(hasState))
             Write();
 
         flush();
@@ -46,6 +44,31 @@ sealed class SaveSchedule(Component service, Action write, Action flush)
     {
         Cancel();
         _isDeleted = true;
+    }
+
+    bool IgnoresRequest()
+    {
+        // A write is already coming, and it takes everything as it is then.
+        if (_needBeSaved)
+            return true;
+
+        // The quit writes by itself.
+        var runtime = Runtime.Current;
+        if (runtime.IsQuitting)
+            return true;
+
+        // Services save by habit at pause, which must not undo a deletion.
+        return _isDeleted && runtime.IsPaused;
+    }
+
+    bool WritesOnSuspend(bool hasState)
+    {
+        // What was asked for is written before the app may be killed.
+        if (_needBeSaved)
+            return true;
+
+        // Unasked, whatever there is, unless a deletion came after the last request.
+        return hasState && !_isDeleted;
     }
 
     void Write()
