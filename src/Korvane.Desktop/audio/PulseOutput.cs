@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Korvane.Desktop;
@@ -6,9 +7,13 @@ namespace Korvane.Desktop;
 /// A stream to a PulseAudio server, or to PipeWire in its place. SDL's own driver is no use for something that stays
 /// open: it crashes the process when the server's last sink goes.
 /// </summary>
+/// <remarks>
+/// The server's own thread never enters managed code but to count an underrun, so a collection holds up only the
+/// thread that renders, and the server plays on from its buffer meanwhile.
+/// </remarks>
 sealed unsafe partial class PulseOutput : IDisposable
 {
-    const string Library = "libpulse-simple.so.0";
+    const string Library = "libpulse.so.0";
     const int BytesPerFrame = AudioClip.Channels * sizeof(float);
 
     /// <summary>The server asks for a quarter of its buffer at a time. More would wait here and sound late.</summary>
@@ -21,35 +26,44 @@ sealed unsafe partial class PulseOutput : IDisposable
     /// </summary>
     static readonly TimeSpan Headroom = TimeSpan.FromMilliseconds(0.1);
 
+    static readonly TimeSpan ConnectionTimeout = TimeSpan.FromSeconds(5);
+
     static readonly bool IsUsable =
         OperatingSystem.IsLinux() && !SdlAudio.IsDriverNamed && NativeLibrary.TryLoad(Library, out _);
 
     readonly IAudioClient _client;
+    readonly Connection _connection;
+    GCHandle<PulseOutput> _self;
+    volatile int _wantedFrames;
     volatile bool _isClosed;
     volatile bool _isInClient;
 
-    PulseOutput(IAudioClient client) => _client = client;
+    PulseOutput(Connection connection, int framesPerBuffer, IAudioClient client)
+    {
+        (_connection, _wantedFrames, _client) = (connection, framesPerBuffer, client);
+        _self = new GCHandle<PulseOutput>(this);
+        using (connection.Locked())
+            pa_stream_set_underflow_callback(connection.Stream, &OnUnderflow, GCHandle<PulseOutput>.ToIntPtr(_self));
+    }
 
     public static bool CanPlay()
     {
-        var stream = Connect(AudioOutput.BufferFrames);
-        if (stream != 0)
-            pa_simple_free(stream);
-
-        return stream != 0;
+        using var connection = Connection.Open(AudioOutput.BufferFrames);
+        return connection is not null;
     }
 
     public static PulseOutput? Open(int framesPerBuffer, IAudioClient client)
     {
-        var stream = Connect(framesPerBuffer);
-        if (stream == 0)
+        if (Connection.Open(framesPerBuffer) is not { } connection)
             return null;
 
-        var output = new PulseOutput(client);
-        var block = new float[framesPerBuffer / WritesPerBuffer * AudioClip.Channels];
-        new Thread(() => output.Play(stream, block, framesPerBuffer)) { Name = "audio", IsBackground = true }.Start();
+        var output = new PulseOutput(connection, framesPerBuffer, client);
+        new Thread(output.Play) { Name = "audio", IsBackground = true }.Start();
         return output;
     }
+
+    /// <summary>From the next block on; the server takes it without a break in the sound.</summary>
+    public void Resize(int framesPerBuffer) => _wantedFrames = framesPerBuffer;
 
     /// <summary>Waits for the client's last call, but not for the thread: a suspended sink holds that up.</summary>
     public void Dispose()
@@ -59,90 +73,307 @@ sealed unsafe partial class PulseOutput : IDisposable
         SpinWait.SpinUntil(() => !_isInClient);
     }
 
-    /// <returns>0 without a server or a sink.</returns>
-    static nint Connect(int framesPerBuffer)
-    {
-        const int Playback = 1, Float32 = 5, Default = -1;
-        var format = new Format(Float32, AudioClip.SampleRate, AudioClip.Channels);
-        var buffering = new Buffering(Default, framesPerBuffer * BytesPerFrame, Default, Default, Default);
-        return IsUsable ? pa_simple_new(null, KorvaneApp.Name, Playback, null, "Sound", &format, 0, &buffering, 0) : 0;
-    }
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void OnUnderflow(nint stream, nint self) =>
+        GCHandle<PulseOutput>.FromIntPtr(self).Target._client.OnUnderrun();
 
-    void Play(nint stream, float[] block, int framesPerBuffer)
+    void Play()
     {
         SDL_SetCurrentThreadPriority(SDL_ThreadPriority.SDL_THREAD_PRIORITY_TIME_CRITICAL);
-        var blockTime = Seconds(block.Length / AudioClip.Channels);
-        var roomAt = Seconds(framesPerBuffer) - blockTime;
+        var block = new float[BufferLadder.Steps[^1] / WritesPerBuffer * AudioClip.Channels];
+        var frames = 0;
+        var (blockFrames, blockTime, roomAt) = (0, TimeSpan.Zero, TimeSpan.Zero);
         var isAlive = true;
-        while (CallClient(isAlive, block))
+        while (isAlive && !_isClosed)
         {
-            fixed (float* samples = block)
-                isAlive = pa_simple_write(stream, samples, (nuint)block.Length * sizeof(float), 0) >= 0;
+            if (_wantedFrames != frames)
+            {
+                frames = _wantedFrames;
+                blockFrames = frames / WritesPerBuffer;
+                (blockTime, roomAt) = (Seconds(blockFrames), Seconds(frames - blockFrames));
+                isAlive = _connection.Buffer(frames);
+            }
 
-            // Rendered at once, the next block would wait here until the sink had played enough to make room for it,
-            // and a press would sound that much later. It is rendered just in time instead, while the server holds
-            // more than the block that it asks for at a time: never later than rendered at once would have been heard.
-            var wait = Latency(stream) - roomAt - Headroom;
-            if (isAlive && wait > TimeSpan.Zero)
-                Nap(wait < blockTime ? wait : blockTime);
+            // Rendered at once, the next block would wait in the server until the sink had played enough to make
+            // room for it, and a press would sound that much later. It is rendered just in time instead, while the
+            // server holds more than the block that it asks for at a time: never later than rendered at once would
+            // have been heard.
+            var (latency, room) = _connection.Latency();
+            var wait = latency - roomAt - Headroom;
+            if (wait > TimeSpan.Zero || room < blockFrames)
+            {
+                isAlive = _connection.IsPlaying();
+                Nap.For(wait > TimeSpan.Zero ? Min(wait, blockTime) : blockTime / 2);
+                continue;
+            }
+
+            var samples = block.AsSpan(0, blockFrames * AudioClip.Channels);
+            if (CallClient(samples))
+                isAlive = _connection.Write(samples);
         }
 
-        pa_simple_free(stream);
+        if (!_isClosed)
+            CallClient(default);
+
+        _connection.Dispose();
+        _self.Dispose();
     }
 
+    /// <summary>Renders into the block; an empty one tells the client that the device has gone.</summary>
     /// <returns>Whether the block has been filled.</returns>
-    bool CallClient(bool isAlive, float[] block)
+    bool CallClient(Span<float> block)
     {
         Interlocked.Exchange(ref _isInClient, true);
         var isOpen = !_isClosed;
-        if (isOpen && isAlive)
+        if (isOpen && !block.IsEmpty)
             _client.Render(block);
         else if (isOpen)
             _client.OnLost();
 
         _isInClient = false;
-        return isOpen && isAlive;
+        return isOpen;
     }
+
+    static TimeSpan Min(TimeSpan one, TimeSpan other) => one < other ? one : other;
 
     static TimeSpan Seconds(int frames) => TimeSpan.FromSeconds((double)frames / AudioClip.SampleRate);
 
-    /// <summary>How long what has been written takes to be heard; none when the server cannot say.</summary>
-    static TimeSpan Latency(nint stream) =>
-        pa_simple_get_latency(stream, 0) is var microseconds and < ulong.MaxValue
-            ? TimeSpan.FromMicroseconds(microseconds)
-            : TimeSpan.Zero;
-
-    /// <summary>
-    /// Sleeps for less than a second, to within some microseconds, where <see cref="Thread.Sleep(TimeSpan)"/> counts
-    /// milliseconds.
-    /// </summary>
-    static void Nap(TimeSpan span)
+    /// <summary>A server's main loop, on a thread of its own, and one playing stream. Each call takes its lock.</summary>
+    sealed class Connection : IDisposable
     {
-        var time = new TimeSpec(0, (nint)(span.Ticks * 100));
-        nanosleep(&time, null);
+        const int Ready = 4, Failed = 5, Terminated = 6; // of a context
+        const int StreamReady = 2, StreamFailed = 3, StreamTerminated = 4;
+
+        readonly nint _loop;
+        nint _context;
+
+        Connection(nint loop) => _loop = loop;
+
+        public nint Stream { get; private set; }
+
+        /// <returns>None without a server or a sink.</returns>
+        public static Connection? Open(int framesPerBuffer)
+        {
+            if (!IsUsable || pa_threaded_mainloop_new() is var loop && loop == 0)
+                return null;
+
+            var connection = new Connection(loop);
+            if (connection.Connect(framesPerBuffer))
+                return connection;
+
+            connection.Dispose();
+            return null;
+        }
+
+        public Locker Locked() => new(_loop);
+
+        /// <summary>Asks the server to hold this many frames. The change is heard without a break.</summary>
+        public bool Buffer(int frames)
+        {
+            var buffering = Buffering.Of(frames);
+            using (Locked())
+            {
+                if (pa_stream_set_buffer_attr(Stream, &buffering, 0, 0) is var operation && operation != 0)
+                    pa_operation_unref(operation);
+
+                return IsReady();
+            }
+        }
+
+        /// <returns>How long what has been written takes to be heard, none when the server cannot say yet; and how
+        /// many frames it has room for.</returns>
+        public (TimeSpan Latency, int Room) Latency()
+        {
+            using (Locked())
+            {
+                var room = pa_stream_writable_size(Stream) is var bytes && bytes != nuint.MaxValue
+                    ? (int)Math.Min(bytes / BytesPerFrame, int.MaxValue)
+                    : 0;
+                ulong microseconds;
+                int negative;
+                var latency = pa_stream_get_latency(Stream, &microseconds, &negative) >= 0 && negative == 0
+                    ? TimeSpan.FromMicroseconds(microseconds)
+                    : TimeSpan.Zero;
+                return (latency, room);
+            }
+        }
+
+        public bool IsPlaying()
+        {
+            using (Locked())
+                return IsReady();
+        }
+
+        public bool Write(ReadOnlySpan<float> samples)
+        {
+            fixed (float* data = samples)
+            {
+                using (Locked())
+                    return IsReady() && pa_stream_write(Stream, data, (nuint)(samples.Length * sizeof(float)), 0, 0, 0) >= 0;
+            }
+        }
+
+        public void Dispose()
+        {
+            pa_threaded_mainloop_stop(_loop);
+            if (Stream != 0)
+                pa_stream_unref(Stream);
+            if (_context != 0)
+            {
+                pa_context_disconnect(_context);
+                pa_context_unref(_context);
+            }
+
+            pa_threaded_mainloop_free(_loop);
+        }
+
+        bool Connect(int framesPerBuffer)
+        {
+            const int InterpolateTiming = 0x2, AutoTimingUpdate = 0x8, AdjustLatency = 0x2000;
+            const int Float32 = 5;
+            if (pa_threaded_mainloop_start(_loop) < 0)
+                return false;
+
+            using (Locked())
+            {
+                _context = pa_context_new(pa_threaded_mainloop_get_api(_loop), KorvaneApp.Name);
+                if (_context == 0 || pa_context_connect(_context, null, 0, 0) < 0)
+                    return false;
+            }
+
+            if (!Await(() => pa_context_get_state(_context) switch
+            {
+                Ready => true,
+                Failed or Terminated => false,
+                _ => null,
+            }))
+                return false;
+
+            var format = new Format(Float32, AudioClip.SampleRate, AudioClip.Channels);
+            var buffering = Buffering.Of(framesPerBuffer);
+            using (Locked())
+            {
+                Stream = pa_stream_new(_context, "Sound", &format, 0);
+                const int flags = InterpolateTiming | AdjustLatency | AutoTimingUpdate;
+                if (Stream == 0 || pa_stream_connect_playback(Stream, null, &buffering, flags, 0, 0) < 0)
+                    return false;
+            }
+
+            return Await(() => pa_stream_get_state(Stream) switch
+            {
+                StreamReady => true,
+                StreamFailed or StreamTerminated => false,
+                _ => null,
+            });
+        }
+
+        bool IsReady() => pa_context_get_state(_context) == Ready && pa_stream_get_state(Stream) == StreamReady;
+
+        /// <summary>Asks again and again until the answer is yes or no, or the server has stopped answering.</summary>
+        bool Await(Func<bool?> answer)
+        {
+            for (var waited = TimeSpan.Zero; waited < ConnectionTimeout; waited += TimeSpan.FromMilliseconds(1))
+            {
+                using (Locked())
+                {
+                    if (answer() is { } yesOrNo)
+                        return yesOrNo;
+                }
+
+                Nap.For(TimeSpan.FromMilliseconds(1));
+            }
+
+            return false;
+        }
     }
 
-    [LibraryImport("libc", SetLastError = false)]
-    private static partial int nanosleep(TimeSpec* time, TimeSpec* remaining);
+    readonly ref struct Locker
+    {
+        readonly nint _loop;
+
+        public Locker(nint loop)
+        {
+            _loop = loop;
+            pa_threaded_mainloop_lock(loop);
+        }
+
+        public void Dispose() => pa_threaded_mainloop_unlock(_loop);
+    }
+
+    [LibraryImport(Library)]
+    private static partial nint pa_threaded_mainloop_new();
+
+    [LibraryImport(Library)]
+    private static partial int pa_threaded_mainloop_start(nint loop);
+
+    [LibraryImport(Library)]
+    private static partial void pa_threaded_mainloop_stop(nint loop);
+
+    [LibraryImport(Library)]
+    private static partial void pa_threaded_mainloop_free(nint loop);
+
+    [LibraryImport(Library)]
+    private static partial void pa_threaded_mainloop_lock(nint loop);
+
+    [LibraryImport(Library)]
+    private static partial void pa_threaded_mainloop_unlock(nint loop);
+
+    [LibraryImport(Library)]
+    private static partial nint pa_threaded_mainloop_get_api(nint loop);
 
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint pa_simple_new(
-        string? server, string client, int direction, string? device, string stream, Format* format,
-        nint channelMap, Buffering* buffering, nint error);
+    private static partial nint pa_context_new(nint api, string name);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int pa_context_connect(nint context, string? server, int flags, nint spawn);
 
     [LibraryImport(Library)]
-    private static partial int pa_simple_write(nint stream, float* samples, nuint bytes, nint error);
+    private static partial int pa_context_get_state(nint context);
 
     [LibraryImport(Library)]
-    private static partial ulong pa_simple_get_latency(nint stream, nint error);
+    private static partial void pa_context_disconnect(nint context);
 
     [LibraryImport(Library)]
-    private static partial void pa_simple_free(nint stream);
+    private static partial void pa_context_unref(nint context);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint pa_stream_new(nint context, string name, Format* format, nint channelMap);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int pa_stream_connect_playback(
+        nint stream, string? device, Buffering* buffering, int flags, nint volume, nint syncWith);
+
+    [LibraryImport(Library)]
+    private static partial int pa_stream_get_state(nint stream);
+
+    [LibraryImport(Library)]
+    private static partial nuint pa_stream_writable_size(nint stream);
+
+    [LibraryImport(Library)]
+    private static partial int pa_stream_write(
+        nint stream, float* samples, nuint bytes, nint free, long offset, int seek);
+
+    [LibraryImport(Library)]
+    private static partial int pa_stream_get_latency(nint stream, ulong* microseconds, int* negative);
+
+    [LibraryImport(Library)]
+    private static partial nint pa_stream_set_buffer_attr(nint stream, Buffering* buffering, nint done, nint data);
+
+    [LibraryImport(Library)]
+    private static partial void pa_stream_set_underflow_callback(
+        nint stream, delegate* unmanaged[Cdecl]<nint, nint, void> callback, nint data);
+
+    [LibraryImport(Library)]
+    private static partial void pa_stream_unref(nint stream);
+
+    [LibraryImport(Library)]
+    private static partial void pa_operation_unref(nint operation);
 
     readonly record struct Format(int Encoding, int Rate, byte Channels);
 
-    readonly record struct TimeSpec(nint Seconds, nint Nanoseconds);
-
-    /// <summary>In bytes.</summary>
-    readonly record struct Buffering(int Largest, int Target, int BeforeStart, int SmallestRequest, int Fragment);
+    /// <summary>In bytes; -1 leaves one to the server.</summary>
+    readonly record struct Buffering(int Largest, int Target, int BeforeStart, int SmallestRequest, int Fragment)
+    {
+        public static Buffering Of(int frames) => new(-1, frames * BytesPerFrame, -1, -1, -1);
+    }
 }

@@ -18,6 +18,19 @@ sealed class SystemAudioDevice : IAudioDevice
         return _output is not null;
     }
 
+    public void Resize(int framesPerBuffer)
+    {
+        switch (_output)
+        {
+            case PulseOutput pulse:
+                pulse.Resize(framesPerBuffer);
+                break;
+            case SdlAudioOutput sdl:
+                sdl.Resize(framesPerBuffer);
+                break;
+        }
+    }
+
     public void Close() => Interlocked.Exchange(ref _output, null)?.Dispose();
 
     public IAudioInput? OpenInput(int sampleRate) => SdlAudioInput.Open(_sdl, sampleRate);

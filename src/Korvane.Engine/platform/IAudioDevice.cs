@@ -11,6 +11,12 @@ public interface IAudioDevice
     bool TryOpen(int framesPerBuffer, IAudioClient client);
 
     /// <summary>
+    /// Holds this many frames from now on, while open, without a gap or a click: stepping up plays nothing twice, and
+    /// stepping down skips nothing. Any thread.
+    /// </summary>
+    void Resize(int framesPerBuffer);
+
+    /// <summary>
     /// Returns once the client is no longer being called. Also due after a loss; any thread may call it.
     /// </summary>
     void Close();
@@ -26,6 +32,9 @@ public interface IAudioClient
 
     /// <summary>The device has gone. Any thread may say so, but not from inside <see cref="Render"/>.</summary>
     void OnLost();
+
+    /// <summary>The device has run dry: it had to play something that it had not been given. Any thread.</summary>
+    void OnUnderrun();
 }
 
 public interface IAudioInput : IDisposable

@@ -1,0 +1,69 @@
+namespace Korvane.Engine;
+
+/// <summary>
+/// The device buffer that this machine holds: the smallest step at which the device has not run dry. The first
+/// underrun after a step goes one step up; a long quiet time tries the step below again, and each time that the
+/// lower step fails soon after, the quiet time asked for before the next try doubles.
+/// </summary>
+public sealed class BufferLadder
+{
+    /// <summary>In frames. 128 frames are 2.7 ms at 48 kHz.</summary>
+    public static readonly int[] Steps = [128, 192, 256, 384, 512, 768, 1024, 2048];
+
+    /// <summary>Underruns this soon after a step belong to the step before: the device needs a moment to take it.</summary>
+    public const double SettlingSeconds = 1;
+
+    /// <summary>The time without an underrun after which the step below is tried.</summary>
+    public const double QuietSeconds = 300;
+
+    double _changedAt = double.NegativeInfinity;
+    double _quietSince;
+    double _quietNeeded = QuietSeconds;
+    bool _isTryingLower;
+
+    public int Step { get; private set; }
+
+    public int Frames => Steps[Step];
+
+    /// <summary>Why the last step was taken, for the log.</summary>
+    public string Reason { get; private set; } = "";
+
+    /// <param name="time">Seconds on any clock that the other calls share.</param>
+    /// <returns>Whether the step has changed.</returns>
+    public bool OnUnderrun(double time)
+    {
+        _quietSince = time;
+        if (time - _changedAt < SettlingSeconds || Step == Steps.Length - 1)
+            return false;
+
+        if (_isTryingLower)
+            _quietNeeded *= 2;
+
+        Reason = "since the device ran dry";
+        return Take(Step + 1, time, isTryingLower: false);
+    }
+
+    /// <summary>Called now and then, underrun or not.</summary>
+    /// <returns>Whether the step has changed.</returns>
+    public bool OnQuiet(double time)
+    {
+        // A lower step that has held as long as the first quiet time is no longer on trial.
+        if (_isTryingLower && time - _changedAt >= QuietSeconds)
+            (_isTryingLower, _quietNeeded) = (false, QuietSeconds);
+
+        if (Step == 0 || time - _quietSince < _quietNeeded)
+            return false;
+
+        Reason = $"after {_quietNeeded / 60:0.#} minutes without running dry";
+        return Take(Step - 1, time, isTryingLower: true);
+    }
+
+    /// <summary>Starts the quiet time anew, as when a device has just opened.</summary>
+    public void Restart(double time) => _quietSince = _changedAt = time;
+
+    bool Take(int step, double time, bool isTryingLower)
+    {
+        (Step, _changedAt, _quietSince, _isTryingLower) = (step, time, time, isTryingLower);
+        return true;
+    }
+}
