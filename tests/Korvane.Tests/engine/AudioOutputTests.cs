@@ -55,14 +55,14 @@ public class AudioOutputTests
         var device = app.Frame().Host.Audio;
         Assert.Equal(128, device.Frames);
 
-        // The device has just opened, then runs dry twice in a row.
-        app.Advance(BufferLadder.SettlingSeconds);
+        // The start is past, and the device runs dry twice in a row.
+        app.Advance(BufferLadder.OpeningSeconds);
         device.Client!.OnUnderrun();
         device.Client.OnUnderrun();
         app.Frame();
 
         Assert.Equal(192, device.Frames);
-        Assert.Single(app.Lines, line => line.Contains("buffer is now 192 frames (4.0 ms), since the device ran dry"));
+        Assert.Single(app.Lines, line => line.Contains("buffer is now 192 frames (4.0 ms), since the device ran dry twice"));
 
         app.Advance(BufferLadder.QuietSeconds);
 

@@ -8,14 +8,13 @@ public class BufferLadderTests
 
     /// <summary>Events at their times: "u" an underrun, "q" a look at the quiet time; and the frames after each.</summary>
     [Theory]
-    [InlineData("u0", "192")]
-    [InlineData("u0 u0.5 u1.5", "192 192 256")]
-    [InlineData("u0 q299 q300", "192 192 128")]
-    [InlineData("u0 u2 q302 q602", "192 256 192 128")]
-    [InlineData("u0 q300 u330 q929 q930", "192 128 192 192 128")]
-    [InlineData("u0 q300 u330 q930 u940 q2139 q2140", "192 128 192 128 192 192 128")]
-    [InlineData("u0 q300 q900 u1000 q1299 q1300", "192 128 128 192 192 128")]
-    public void EachUnderrunStepsUpAndALongQuietStepsDownWaitingLongerEachTimeThatFails(string events, string frames)
+    [InlineData("u0 u1", "128 192")]
+    [InlineData("u0 u11 u22", "128 128 128")]
+    [InlineData("u0 u1 u1.5 u2.5 u3", "128 192 192 192 256")]
+    [InlineData("u0 u1 q300 q301", "128 192 192 128")]
+    [InlineData("u0 u1 q301 u330 u331 q930 q931 u940 u941 q2140 q2141", "128 192 128 128 192 192 128 128 192 192 128")]
+    [InlineData("u0 u1 q301 q901 u1000 u1001 q1300 q1301", "128 192 128 128 128 192 192 128")]
+    public void RepeatedUnderrunsStepUpAndALongQuietStepsDownWaitingLongerEachTimeThatFails(string events, string frames)
     {
         var ladder = new BufferLadder();
         ladder.Restart(-10);
@@ -30,12 +29,18 @@ public class BufferLadderTests
     }
 
     [Fact]
-    public void ItStartsAt128FramesAndStopsAtTheTop()
+    public void ItStartsAt128FramesPaysNoHeedToTheStartAndStopsAtTheTop()
     {
         var ladder = new BufferLadder();
         Assert.Equal(128, ladder.Frames);
+        ladder.Restart(0);
 
-        for (var second = 0; second < 20; second++)
+        for (var time = 0.0; time < BufferLadder.OpeningSeconds; time += 0.5)
+            ladder.OnUnderrun(time);
+
+        Assert.Equal(128, ladder.Frames);
+
+        for (var second = 5; second < 40; second++)
             ladder.OnUnderrun(second);
 
         Assert.Equal(BufferLadder.Steps[^1], ladder.Frames);

@@ -1,9 +1,10 @@
 namespace Korvane.Engine;
 
 /// <summary>
-/// The device buffer that this machine holds: the smallest step at which the device has not run dry. The first
-/// underrun after a step goes one step up; a long quiet time tries the step below again, and each time that the
-/// lower step fails soon after, the quiet time asked for before the next try doubles.
+/// The device buffer that this machine holds: the smallest step at which the device does not run dry again and again.
+/// An underrun that follows another within <see cref="RepeatSeconds"/> goes one step up; a long quiet time tries the
+/// step below again, and each time that the lower step fails soon after, the quiet time asked for before the next try
+/// doubles.
 /// </summary>
 public sealed class BufferLadder
 {
@@ -13,11 +14,22 @@ public sealed class BufferLadder
     /// <summary>Underruns this soon after a step belong to the step before: the device needs a moment to take it.</summary>
     public const double SettlingSeconds = 1;
 
+    /// <summary>
+    /// Underruns this soon after the device opens are the start's: the app is at its busiest then, and collects its
+    /// garbage, which holds up the thread that renders.
+    /// </summary>
+    public const double OpeningSeconds = 5;
+
+    /// <summary>A lone underrun says little of the machine; one more within this time does.</summary>
+    public const double RepeatSeconds = 10;
+
     /// <summary>The time without an underrun after which the step below is tried.</summary>
     public const double QuietSeconds = 300;
 
     double _changedAt = double.NegativeInfinity;
+    double _openedAt = double.NegativeInfinity;
     double _quietSince;
+    double _lastUnderrun = double.NegativeInfinity;
     double _quietNeeded = QuietSeconds;
     bool _isTryingLower;
 
@@ -33,13 +45,18 @@ public sealed class BufferLadder
     public bool OnUnderrun(double time)
     {
         _quietSince = time;
-        if (time - _changedAt < SettlingSeconds || Step == Steps.Length - 1)
+        if (time - _changedAt < SettlingSeconds || time - _openedAt < OpeningSeconds)
+            return false;
+
+        var isRepeated = time - _lastUnderrun <= RepeatSeconds;
+        _lastUnderrun = time;
+        if (!isRepeated || Step == Steps.Length - 1)
             return false;
 
         if (_isTryingLower)
             _quietNeeded *= 2;
 
-        Reason = "since the device ran dry";
+        Reason = $"since the device ran dry twice within {RepeatSeconds} s";
         return Take(Step + 1, time, isTryingLower: false);
     }
 
@@ -58,12 +75,13 @@ public sealed class BufferLadder
         return Take(Step - 1, time, isTryingLower: true);
     }
 
-    /// <summary>Starts the quiet time anew, as when a device has just opened.</summary>
-    public void Restart(double time) => _quietSince = _changedAt = time;
+    /// <summary>A device has just opened: the quiet time starts anew.</summary>
+    public void Restart(double time) => _quietSince = _openedAt = time;
 
     bool Take(int step, double time, bool isTryingLower)
     {
         (Step, _changedAt, _quietSince, _isTryingLower) = (step, time, time, isTryingLower);
+        _lastUnderrun = double.NegativeInfinity;
         return true;
     }
 }
