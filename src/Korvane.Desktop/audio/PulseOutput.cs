@@ -19,12 +19,8 @@ sealed unsafe partial class PulseOutput : IDisposable
     /// <summary>The server asks for a quarter of its buffer at a time. More would wait here and sound late.</summary>
     const int WritesPerBuffer = 4;
 
-    /// <summary>
-    /// How long before the server has room for a block it is rendered: time to render, and to wake late. A press in
-    /// between waits for the next block, so more would sound later; waking a little late costs nothing, since the
-    /// server still holds the rest of its buffer.
-    /// </summary>
-    static readonly TimeSpan Headroom = TimeSpan.FromMilliseconds(0.1);
+    /// <summary>Less would keep a core busy asking.</summary>
+    static readonly TimeSpan ShortestNap = TimeSpan.FromMilliseconds(0.05);
 
     static readonly TimeSpan ConnectionTimeout = TimeSpan.FromSeconds(5);
 
@@ -81,8 +77,7 @@ sealed unsafe partial class PulseOutput : IDisposable
     {
         SDL_SetCurrentThreadPriority(SDL_ThreadPriority.SDL_THREAD_PRIORITY_TIME_CRITICAL);
         var block = new float[BufferLadder.Steps[^1] / WritesPerBuffer * AudioClip.Channels];
-        var frames = 0;
-        var (blockFrames, blockTime, roomAt) = (0, TimeSpan.Zero, TimeSpan.Zero);
+        var (frames, blockFrames) = (0, 0);
         var isAlive = true;
         while (isAlive && !_isClosed)
         {
@@ -90,24 +85,20 @@ sealed unsafe partial class PulseOutput : IDisposable
             {
                 frames = _wantedFrames;
                 blockFrames = frames / WritesPerBuffer;
-                (blockTime, roomAt) = (Seconds(blockFrames), Seconds(frames - blockFrames));
                 isAlive = _connection.Buffer(frames);
             }
 
-            // Rendered at once, the next block would wait in the server until the sink had played enough to make
-            // room for it, and a press would sound that much later. It is rendered just in time instead, while the
-            // server holds more than the block that it asks for at a time: never later than rendered at once would
-            // have been heard.
-            var (latency, room) = _connection.Latency();
-            var wait = latency - roomAt - Headroom;
-            if (wait > TimeSpan.Zero || room < blockFrames)
+            // Rendered before the server has room for it, a block would wait here, and a press in the meantime would
+            // sound that much later. So it is rendered the moment that the server has room for it, and no sooner.
+            var room = Math.Min(_connection.Room(), block.Length / AudioClip.Channels);
+            if (room < blockFrames)
             {
                 isAlive = _connection.IsPlaying();
-                Nap.For(wait > TimeSpan.Zero ? Min(wait, blockTime) : blockTime / 2);
+                Nap.For(Max(Seconds(blockFrames - room), ShortestNap));
                 continue;
             }
 
-            var samples = block.AsSpan(0, blockFrames * AudioClip.Channels);
+            var samples = block.AsSpan(0, room * AudioClip.Channels);
             if (CallClient(samples))
                 isAlive = _connection.Write(samples);
         }
@@ -134,7 +125,7 @@ sealed unsafe partial class PulseOutput : IDisposable
         return isOpen;
     }
 
-    static TimeSpan Min(TimeSpan one, TimeSpan other) => one < other ? one : other;
+    static TimeSpan Max(TimeSpan one, TimeSpan other) => one > other ? one : other;
 
     static TimeSpan Seconds(int frames) => TimeSpan.FromSeconds((double)frames / AudioClip.SampleRate);
 
@@ -180,21 +171,14 @@ sealed unsafe partial class PulseOutput : IDisposable
             }
         }
 
-        /// <returns>How long what has been written takes to be heard, none when the server cannot say yet; and how
-        /// many frames it has room for.</returns>
-        public (TimeSpan Latency, int Room) Latency()
+        /// <returns>How many frames the server has room for.</returns>
+        public int Room()
         {
             using (Locked())
             {
-                var room = pa_stream_writable_size(Stream) is var bytes && bytes != nuint.MaxValue
+                return pa_stream_writable_size(Stream) is var bytes && bytes != nuint.MaxValue
                     ? (int)Math.Min(bytes / BytesPerFrame, int.MaxValue)
                     : 0;
-                ulong microseconds;
-                int negative;
-                var latency = pa_stream_get_latency(Stream, &microseconds, &negative) >= 0 && negative == 0
-                    ? TimeSpan.FromMicroseconds(microseconds)
-                    : TimeSpan.Zero;
-                return (latency, room);
             }
         }
 
@@ -229,7 +213,7 @@ sealed unsafe partial class PulseOutput : IDisposable
 
         bool Connect(int framesPerBuffer)
         {
-            const int InterpolateTiming = 0x2, AutoTimingUpdate = 0x8, AdjustLatency = 0x2000;
+            const int AdjustLatency = 0x2000;
             const int Float32 = 5;
             if (pa_threaded_mainloop_start(_loop) < 0)
                 return false;
@@ -254,8 +238,7 @@ sealed unsafe partial class PulseOutput : IDisposable
             using (Locked())
             {
                 Stream = pa_stream_new(_context, "Sound", &format, 0);
-                const int flags = InterpolateTiming | AdjustLatency | AutoTimingUpdate;
-                if (Stream == 0 || pa_stream_connect_playback(Stream, null, &buffering, flags, 0, 0) < 0)
+                if (Stream == 0 || pa_stream_connect_playback(Stream, null, &buffering, AdjustLatency, 0, 0) < 0)
                     return false;
             }
 
@@ -354,9 +337,6 @@ sealed unsafe partial class PulseOutput : IDisposable
         nint stream, float* samples, nuint bytes, nint free, long offset, int seek);
 
     [LibraryImport(Library)]
-    private static partial int pa_stream_get_latency(nint stream, ulong* microseconds, int* negative);
-
-    [LibraryImport(Library)]
     private static partial nint pa_stream_set_buffer_attr(nint stream, Buffering* buffering, nint done, nint data);
 
     [LibraryImport(Library)]
@@ -374,6 +354,11 @@ sealed unsafe partial class PulseOutput : IDisposable
     /// <summary>In bytes; -1 leaves one to the server.</summary>
     readonly record struct Buffering(int Largest, int Target, int BeforeStart, int SmallestRequest, int Fragment)
     {
-        public static Buffering Of(int frames) => new(-1, frames * BytesPerFrame, -1, -1, -1);
+        /// <summary>
+        /// The server starts to play, also again after an underrun, once it holds half the buffer: enough that it does
+        /// not run dry again at once, and no more than it ever holds, since a block is written only once there is
+        /// room for the whole of it.
+        /// </summary>
+        public static Buffering Of(int frames) => new(-1, frames * BytesPerFrame, frames / 2 * BytesPerFrame, -1, -1);
     }
 }

@@ -55,14 +55,17 @@ public class AudioOutputTests
         var device = app.Frame().Host.Audio;
         Assert.Equal(128, device.Frames);
 
-        // The start is past, and the device runs dry twice in a row.
+        // The start is past; the sound drops out, and again half a second later.
         app.Advance(BufferLadder.OpeningSeconds);
         device.Client!.OnUnderrun();
+        device.Client.OnUnderrun();
+        app.Advance(0.5);
+        Assert.Equal(128, device.Frames);
         device.Client.OnUnderrun();
         app.Frame();
 
         Assert.Equal(192, device.Frames);
-        Assert.Single(app.Lines, line => line.Contains("buffer is now 192 frames (4.0 ms), since the device ran dry twice"));
+        Assert.Single(app.Lines, line => line.Contains("buffer is now 192 frames (4.0 ms), since the sound dropped out twice"));
 
         app.Advance(BufferLadder.QuietSeconds);
 

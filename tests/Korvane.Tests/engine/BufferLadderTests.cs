@@ -6,9 +6,10 @@ public class BufferLadderTests
 {
     const double Quiet = BufferLadder.QuietSeconds;
 
-    /// <summary>Events at their times: "u" an underrun, "q" a look at the quiet time; and the frames after each.</summary>
+    /// <summary>Events at their times: "u" an underrun (those a quarter of a second apart are one dropout), "q" a look at the quiet time; and the frames after each.</summary>
     [Theory]
     [InlineData("u0 u1", "128 192")]
+    [InlineData("u0 u0.1 u0.2 u0.3", "128 128 128 192")]
     [InlineData("u0 u11 u22", "128 128 128")]
     [InlineData("u0 u1 u1.5 u2.5 u3", "128 192 192 192 256")]
     [InlineData("u0 u1 q300 q301", "128 192 192 128")]

@@ -2,7 +2,7 @@ namespace Korvane.Engine;
 
 /// <summary>
 /// The device buffer that this machine holds: the smallest step at which the device does not run dry again and again.
-/// An underrun that follows another within <see cref="RepeatSeconds"/> goes one step up; a long quiet time tries the
+/// A dropout that follows another within <see cref="RepeatSeconds"/> goes one step up; a long quiet time tries the
 /// step below again, and each time that the lower step fails soon after, the quiet time asked for before the next try
 /// doubles.
 /// </summary>
@@ -20,7 +20,10 @@ public sealed class BufferLadder
     /// </summary>
     public const double OpeningSeconds = 5;
 
-    /// <summary>A lone underrun says little of the machine; one more within this time does.</summary>
+    /// <summary>Underruns closer together than this are one dropout: the device runs dry again as it starts anew.</summary>
+    public const double DropoutSeconds = 0.25;
+
+    /// <summary>A lone dropout says little of the machine; one more within this time does.</summary>
     public const double RepeatSeconds = 10;
 
     /// <summary>The time without an underrun after which the step below is tried.</summary>
@@ -29,7 +32,10 @@ public sealed class BufferLadder
     double _changedAt = double.NegativeInfinity;
     double _openedAt = double.NegativeInfinity;
     double _quietSince;
-    double _lastUnderrun = double.NegativeInfinity;
+    double _lastDropout = double.NegativeInfinity;
+
+    /// <summary>The last dropout that counts towards the next step.</summary>
+    double _lastCounted = double.NegativeInfinity;
     double _quietNeeded = QuietSeconds;
     bool _isTryingLower;
 
@@ -45,18 +51,22 @@ public sealed class BufferLadder
     public bool OnUnderrun(double time)
     {
         _quietSince = time;
+        if (time - _lastDropout <= DropoutSeconds)
+            return false;
+
+        _lastDropout = time;
         if (time - _changedAt < SettlingSeconds || time - _openedAt < OpeningSeconds)
             return false;
 
-        var isRepeated = time - _lastUnderrun <= RepeatSeconds;
-        _lastUnderrun = time;
+        var isRepeated = time - _lastCounted <= RepeatSeconds;
+        _lastCounted = time;
         if (!isRepeated || Step == Steps.Length - 1)
             return false;
 
         if (_isTryingLower)
             _quietNeeded *= 2;
 
-        Reason = $"since the device ran dry twice within {RepeatSeconds} s";
+        Reason = $"since the sound dropped out twice within {RepeatSeconds} s";
         return Take(Step + 1, time, isTryingLower: false);
     }
 
@@ -81,7 +91,7 @@ public sealed class BufferLadder
     bool Take(int step, double time, bool isTryingLower)
     {
         (Step, _changedAt, _quietSince, _isTryingLower) = (step, time, time, isTryingLower);
-        _lastUnderrun = double.NegativeInfinity;
+        _lastCounted = double.NegativeInfinity;
         return true;
     }
 }
