@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -8,8 +9,9 @@ namespace Korvane.Desktop;
 /// open: it crashes the process when the server's last sink goes.
 /// </summary>
 /// <remarks>
-/// The server's own thread never enters managed code but to count an underrun, so a collection holds up only the
-/// thread that renders, and the server plays on from its buffer meanwhile.
+/// The client library's main loop runs on the thread that renders, whose priority is raised: a loop on a thread of
+/// the library's own, at an ordinary priority, was late with the server's requests on a busy machine, and the stream
+/// ran dry while this thread had time to spare.
 /// </remarks>
 sealed unsafe partial class PulseOutput : IDisposable
 {
@@ -20,7 +22,7 @@ sealed unsafe partial class PulseOutput : IDisposable
     const int WritesPerBuffer = 4;
 
     /// <summary>Less would keep a core busy asking.</summary>
-    static readonly TimeSpan ShortestNap = TimeSpan.FromMilliseconds(0.05);
+    static readonly TimeSpan ShortestWait = TimeSpan.FromMilliseconds(0.05);
 
     static readonly TimeSpan ConnectionTimeout = TimeSpan.FromSeconds(5);
 
@@ -38,8 +40,7 @@ sealed unsafe partial class PulseOutput : IDisposable
     {
         (_connection, _wantedFrames, _client) = (connection, framesPerBuffer, client);
         _self = new GCHandle<PulseOutput>(this);
-        using (connection.Locked())
-            pa_stream_set_underflow_callback(connection.Stream, &OnUnderflow, GCHandle<PulseOutput>.ToIntPtr(_self));
+        pa_stream_set_underflow_callback(connection.Stream, &OnUnderflow, GCHandle<PulseOutput>.ToIntPtr(_self));
     }
 
     public static bool CanPlay()
@@ -93,8 +94,8 @@ sealed unsafe partial class PulseOutput : IDisposable
             var room = Math.Min(_connection.Room(), block.Length / AudioClip.Channels);
             if (room < blockFrames)
             {
-                isAlive = _connection.IsPlaying();
-                Nap.For(Max(Seconds(blockFrames - room), ShortestNap));
+                // The server says when it has taken more; by then it should have.
+                isAlive = _connection.WaitForServer(Max(Seconds(blockFrames - room), ShortestWait));
                 continue;
             }
 
@@ -129,7 +130,10 @@ sealed unsafe partial class PulseOutput : IDisposable
 
     static TimeSpan Seconds(int frames) => TimeSpan.FromSeconds((double)frames / AudioClip.SampleRate);
 
-    /// <summary>A server's main loop, on a thread of its own, and one playing stream. Each call takes its lock.</summary>
+    /// <summary>
+    /// A connection to a server, with one playing stream and the client library's main loop, which runs only inside
+    /// these calls: on one thread at a time.
+    /// </summary>
     sealed class Connection : IDisposable
     {
         const int Ready = 4, Failed = 5, Terminated = 6; // of a context
@@ -145,7 +149,7 @@ sealed unsafe partial class PulseOutput : IDisposable
         /// <returns>None without a server or a sink.</returns>
         public static Connection? Open(int framesPerBuffer)
         {
-            if (!IsUsable || pa_threaded_mainloop_new() is var loop && loop == 0)
+            if (!IsUsable || pa_mainloop_new() is var loop && loop == 0)
                 return null;
 
             var connection = new Connection(loop);
@@ -156,50 +160,43 @@ sealed unsafe partial class PulseOutput : IDisposable
             return null;
         }
 
-        public Locker Locked() => new(_loop);
-
         /// <summary>Asks the server to hold this many frames. The change is heard without a break.</summary>
         public bool Buffer(int frames)
         {
             var buffering = Buffering.Of(frames);
-            using (Locked())
-            {
-                if (pa_stream_set_buffer_attr(Stream, &buffering, 0, 0) is var operation && operation != 0)
-                    pa_operation_unref(operation);
+            if (pa_stream_set_buffer_attr(Stream, &buffering, 0, 0) is var operation && operation != 0)
+                pa_operation_unref(operation);
 
-                return IsReady();
-            }
+            return WaitForServer(TimeSpan.Zero);
         }
 
         /// <returns>How many frames the server has room for.</returns>
-        public int Room()
-        {
-            using (Locked())
-            {
-                return pa_stream_writable_size(Stream) is var bytes && bytes != nuint.MaxValue
-                    ? (int)Math.Min(bytes / BytesPerFrame, int.MaxValue)
-                    : 0;
-            }
-        }
+        public int Room() => pa_stream_writable_size(Stream) is var bytes && bytes != nuint.MaxValue
+            ? (int)Math.Min(bytes / BytesPerFrame, int.MaxValue)
+            : 0;
 
-        public bool IsPlaying()
+        /// <summary>Takes what the server has said, waiting for it up to the time given.</summary>
+        /// <returns>Whether the stream still plays.</returns>
+        public bool WaitForServer(TimeSpan patience)
         {
-            using (Locked())
-                return IsReady();
+            if (pa_mainloop_prepare(_loop, (int)(patience.Ticks / TimeSpan.TicksPerMicrosecond)) < 0
+                || pa_mainloop_poll(_loop) < 0
+                || pa_mainloop_dispatch(_loop) < 0)
+            {
+                return false;
+            }
+
+            return pa_context_get_state(_context) == Ready && pa_stream_get_state(Stream) == StreamReady;
         }
 
         public bool Write(ReadOnlySpan<float> samples)
         {
             fixed (float* data = samples)
-            {
-                using (Locked())
-                    return IsReady() && pa_stream_write(Stream, data, (nuint)(samples.Length * sizeof(float)), 0, 0, 0) >= 0;
-            }
+                return pa_stream_write(Stream, data, (nuint)(samples.Length * sizeof(float)), 0, 0, 0) >= 0;
         }
 
         public void Dispose()
         {
-            pa_threaded_mainloop_stop(_loop);
             if (Stream != 0)
                 pa_stream_unref(Stream);
             if (_context != 0)
@@ -208,22 +205,15 @@ sealed unsafe partial class PulseOutput : IDisposable
                 pa_context_unref(_context);
             }
 
-            pa_threaded_mainloop_free(_loop);
+            pa_mainloop_free(_loop);
         }
 
         bool Connect(int framesPerBuffer)
         {
-            const int AdjustLatency = 0x2000;
-            const int Float32 = 5;
-            if (pa_threaded_mainloop_start(_loop) < 0)
+            const int AdjustLatency = 0x2000, Float32 = 5;
+            _context = pa_context_new(pa_mainloop_get_api(_loop), KorvaneApp.Name);
+            if (_context == 0 || pa_context_connect(_context, null, 0, 0) < 0)
                 return false;
-
-            using (Locked())
-            {
-                _context = pa_context_new(pa_threaded_mainloop_get_api(_loop), KorvaneApp.Name);
-                if (_context == 0 || pa_context_connect(_context, null, 0, 0) < 0)
-                    return false;
-            }
 
             if (!Await(() => pa_context_get_state(_context) switch
             {
@@ -235,12 +225,9 @@ sealed unsafe partial class PulseOutput : IDisposable
 
             var format = new Format(Float32, AudioClip.SampleRate, AudioClip.Channels);
             var buffering = Buffering.Of(framesPerBuffer);
-            using (Locked())
-            {
-                Stream = pa_stream_new(_context, "Sound", &format, 0);
-                if (Stream == 0 || pa_stream_connect_playback(Stream, null, &buffering, AdjustLatency, 0, 0) < 0)
-                    return false;
-            }
+            Stream = pa_stream_new(_context, "Sound", &format, 0);
+            if (Stream == 0 || pa_stream_connect_playback(Stream, null, &buffering, AdjustLatency, 0, 0) < 0)
+                return false;
 
             return Await(() => pa_stream_get_state(Stream) switch
             {
@@ -250,59 +237,38 @@ sealed unsafe partial class PulseOutput : IDisposable
             });
         }
 
-        bool IsReady() => pa_context_get_state(_context) == Ready && pa_stream_get_state(Stream) == StreamReady;
-
-        /// <summary>Asks again and again until the answer is yes or no, or the server has stopped answering.</summary>
+        /// <summary>Runs the loop until the answer is yes or no, or the server has not answered in time.</summary>
         bool Await(Func<bool?> answer)
         {
-            for (var waited = TimeSpan.Zero; waited < ConnectionTimeout; waited += TimeSpan.FromMilliseconds(1))
+            for (var start = Stopwatch.GetTimestamp(); Stopwatch.GetElapsedTime(start) < ConnectionTimeout;)
             {
-                using (Locked())
-                {
-                    if (answer() is { } yesOrNo)
-                        return yesOrNo;
-                }
-
-                Nap.For(TimeSpan.FromMilliseconds(1));
+                if (answer() is { } yesOrNo)
+                    return yesOrNo;
+                if (pa_mainloop_prepare(_loop, 10_000) < 0 || pa_mainloop_poll(_loop) < 0 || pa_mainloop_dispatch(_loop) < 0)
+                    return false;
             }
 
             return false;
         }
     }
 
-    readonly ref struct Locker
-    {
-        readonly nint _loop;
-
-        public Locker(nint loop)
-        {
-            _loop = loop;
-            pa_threaded_mainloop_lock(loop);
-        }
-
-        public void Dispose() => pa_threaded_mainloop_unlock(_loop);
-    }
+    [LibraryImport(Library)]
+    private static partial nint pa_mainloop_new();
 
     [LibraryImport(Library)]
-    private static partial nint pa_threaded_mainloop_new();
+    private static partial nint pa_mainloop_get_api(nint loop);
 
     [LibraryImport(Library)]
-    private static partial int pa_threaded_mainloop_start(nint loop);
+    private static partial int pa_mainloop_prepare(nint loop, int timeoutMicroseconds);
 
     [LibraryImport(Library)]
-    private static partial void pa_threaded_mainloop_stop(nint loop);
+    private static partial int pa_mainloop_poll(nint loop);
 
     [LibraryImport(Library)]
-    private static partial void pa_threaded_mainloop_free(nint loop);
+    private static partial int pa_mainloop_dispatch(nint loop);
 
     [LibraryImport(Library)]
-    private static partial void pa_threaded_mainloop_lock(nint loop);
-
-    [LibraryImport(Library)]
-    private static partial void pa_threaded_mainloop_unlock(nint loop);
-
-    [LibraryImport(Library)]
-    private static partial nint pa_threaded_mainloop_get_api(nint loop);
+    private static partial void pa_mainloop_free(nint loop);
 
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint pa_context_new(nint api, string name);

@@ -16,6 +16,9 @@ sealed class KeyFigures : IFigures
     {
         var load = Machine.LoadAverage();
         using var app = Stage.App().OnPads();
+
+        // Time for the app to find the buffer that the machine holds, as it would in a player's first minute.
+        UnderrunFigures.Play(app, TimeSpan.FromSeconds(30));
         var chosen = app.BufferFrames;
         using var bare = Stage.Bare();
         using var bareAtChosen = Stage.Bare(chosen);
@@ -55,7 +58,7 @@ sealed class KeyFigures : IFigures
         return
         [
             Figure.Shown("load average of the machine before", load, ""),
-            Figure.Shown("the app's buffer when the keys began", chosen, "frm"),
+            Figure.Shown("the app's buffer after half a minute of play, when the keys began", chosen, "frm"),
             Figure.Shown("the app's buffer when they ended", app.BufferFrames, "frm"),
             Figure.Shown("a key to its sound, the bare callback at 384 frames, median", bareMedian, "ms"),
             Figure.Shown("a key to its sound, the bare callback at 384 frames, p95", times[1].Percentile(95), "ms"),

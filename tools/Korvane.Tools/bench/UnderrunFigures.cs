@@ -29,8 +29,8 @@ sealed class UnderrunFigures : IFigures
             using (isBusy ? Machine.BusyCores() : null)
             {
                 // Both at once, so that whatever else the machine does meanwhile falls on both alike.
-                var bareRuns = Task.Run(() => Play(bare));
-                appUnderruns = Play(app);
+                var bareRuns = Task.Run(() => Play(bare, Span));
+                appUnderruns = Play(app, Span);
                 bareUnderruns = bareRuns.Result;
             }
 
@@ -42,11 +42,12 @@ sealed class UnderrunFigures : IFigures
     }
 
     /// <summary>Some six strikes a second, a third of them of two or three pads together.</summary>
-    static int Play(Stage stage)
+    /// <returns>The underruns meanwhile, when the sound server is verbose.</returns>
+    public static int Play(Stage stage, TimeSpan span)
     {
         var random = new Random(7);
         var before = stage.Sink.Underruns;
-        for (var clock = Stopwatch.StartNew(); clock.Elapsed < Span;)
+        for (var clock = Stopwatch.StartNew(); clock.Elapsed < span;)
         {
             var keys = random.GetItems(Keys, random.Next(3) == 0 ? 2 + random.Next(2) : 1).Distinct().ToArray();
             foreach (var key in keys)
