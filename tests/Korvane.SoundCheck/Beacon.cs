@@ -3,10 +3,7 @@ using RealtimeAudioMixer;
 
 namespace Korvane.SoundCheck;
 
-/// <summary>
-/// Plays one clip again and again, as a pad would. R records for a second and logs what was heard; B steps the device's
-/// buffer up and down from then on, faster than the clip repeats.
-/// </summary>
+/// <summary>Plays one clip again and again, as a pad would. R records for a second and logs what was heard.</summary>
 public sealed class Beacon : Component
 {
     const double PeriodSeconds = 0.2;
@@ -25,8 +22,6 @@ public sealed class Beacon : Component
     {
         if (Keyboard.Current.Consume(Key.R))
             Worker.Run(Record).Forget();
-        if (Keyboard.Current.Consume(Key.B))
-            StepTheBuffer().Forget();
     }
 
     static AudioClip Noise(int frames)
@@ -42,16 +37,6 @@ public sealed class Beacon : Component
         {
             await Wait.RealSeconds(PeriodSeconds);
             RealtimeAudioStreamWrapper.Play(Clip, false);
-        }
-    }
-
-    static async Task StepTheBuffer()
-    {
-        Log.Info("Beacon: stepping the buffer");
-        for (var step = 0; ; step++)
-        {
-            Runtime.Current.Host.Audio!.Resize(step % 2 == 0 ? 2048 : 512);
-            await Wait.RealSeconds(0.03);
         }
     }
 

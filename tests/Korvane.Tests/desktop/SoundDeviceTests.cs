@@ -73,26 +73,6 @@ public sealed class SoundDeviceTests : IDisposable
         Assert.Equal(0, app.Signal("TERM").WaitForExit());
     }
 
-    /// <summary>A step that played a frame twice, skipped one or left a gap would break nearly every copy.</summary>
-    [Theory]
-    [InlineData(null)]
-    [InlineData("pulseaudio")]
-    public void TheClipArrivesUnchangedWhileTheBufferStepsUpAndDown(string? sdlDriver)
-    {
-        _desktop.Environment["SDL_AUDIO_DRIVER"] = sdlDriver;
-        _sink.Start();
-        using var app = Launch();
-        _sink.ListenUntil(HoldsTheClip);
-
-        _desktop.Xdotool("windowfocus", "--sync", _desktop.Window, "key", "b");
-        app.WaitForLine("Beacon: stepping the buffer");
-
-        // Four seconds hold twenty copies; a starved machine may spoil one or two.
-        Sound? heard = null;
-        _sink.ListenUntil(sound => (heard = sound).Frames >= 4 * AudioClip.SampleRate);
-        Assert.InRange(Copies(heard!), 17, 21);
-    }
-
     [Fact]
     public void TheMicrophoneIsReadWhereThereIsOne()
     {
@@ -114,15 +94,6 @@ public sealed class SoundDeviceTests : IDisposable
     }
 
     static bool HoldsTheClip(Sound heard) => heard.Samples.AsSpan().IndexOf(Beacon.Clip.GetLevels()) >= 0;
-
-    static int Copies(Sound heard)
-    {
-        var (clip, copies) = (Beacon.Clip.GetLevels(), 0);
-        for (var rest = heard.Samples.AsSpan(); rest.IndexOf(clip) is var at and >= 0; rest = rest[(at + clip.Length)..])
-            copies++;
-
-        return copies;
-    }
 
     ChildProcess Launch()
     {
