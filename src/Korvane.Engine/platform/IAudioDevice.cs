@@ -7,12 +7,12 @@ public interface IAudioDevice
     /// Starts to ask <paramref name="client"/> for 48 kHz stereo, on a thread of the device's. Opening can be slow, so
     /// it is called on a pool thread; never while the device is open, nor during another call.
     /// </summary>
-    /// <returns>False when there is no device.</returns>
-    bool TryOpen(int framesPerBuffer, IAudioClient client);
+    /// <returns>The frames that the device holds, which may be more than asked for; 0 when there is no device.</returns>
+    int TryOpen(int framesPerBuffer, IAudioClient client);
 
     /// <summary>
     /// Holds this many frames from now on, while open, without a gap or a click: stepping up plays nothing twice, and
-    /// stepping down skips nothing. Any thread.
+    /// stepping down skips nothing. A device that cannot keeps what it opened with. Any thread.
     /// </summary>
     void Resize(int framesPerBuffer);
 

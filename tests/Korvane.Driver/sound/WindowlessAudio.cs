@@ -32,10 +32,10 @@ public sealed class WindowlessAudio : IAudioDevice
     /// <summary>The buffer that the device was last asked to hold; it renders in blocks of its own all the same.</summary>
     public int Frames { get; private set; }
 
-    public bool TryOpen(int framesPerBuffer, IAudioClient client)
+    public int TryOpen(int framesPerBuffer, IAudioClient client)
     {
         Frames = framesPerBuffer;
-        return (Client = IsPluggedIn ? client : null) is not null;
+        return (Client = IsPluggedIn ? client : null) is null ? 0 : framesPerBuffer;
     }
 
     public void Resize(int framesPerBuffer) => Frames = framesPerBuffer;

@@ -30,6 +30,7 @@ public sealed class AudioOutput : IAudioClient, IDisposable
     long _framesRendered;
     int _underruns;
     int _underrunsTaken;
+    int _openedFrames;
 
     /// <summary>Odd while a callback is running.</summary>
     int _callbackPhase;
@@ -143,7 +144,7 @@ public sealed class AudioOutput : IAudioClient, IDisposable
         {
             if (await Worker.Run(() => Reopen(device)))
             {
-                Log.Info($"AudioOutput: the sound device is open, with a buffer of {Describe(_ladder.Frames)}");
+                Log.Info($"AudioOutput: the sound device is open, with a buffer of {Describe(_openedFrames)}");
                 hasSaidSo = false;
                 _ladder.Restart(_runtime.Clock.RealTime);
                 _underrunsTaken = Volatile.Read(ref _underruns);
@@ -170,7 +171,8 @@ public sealed class AudioOutput : IAudioClient, IDisposable
 
             _isLost = false;
             _clock.Reset();
-            return _isOpen = !_isDisposed && device.TryOpen(_ladder.Frames, this);
+            _openedFrames = _isDisposed ? 0 : device.TryOpen(_ladder.Frames, this);
+            return _isOpen = _openedFrames > 0;
         }
     }
 
