@@ -21,6 +21,8 @@ sealed class GuardedClient(IAudioClient client) : IAudioClient
 
     public void OnLost() => client.OnLost();
 
+    public void OnUnderrun() => client.OnUnderrun();
+
     /// <summary>Main thread: says, once, what the audio thread could not.</summary>
     public void LogFailure()
     {

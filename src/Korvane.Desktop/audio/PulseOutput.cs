@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Korvane.Desktop;
@@ -6,50 +8,59 @@ namespace Korvane.Desktop;
 /// A stream to a PulseAudio server, or to PipeWire in its place. SDL's own driver is no use for something that stays
 /// open: it crashes the process when the server's last sink goes.
 /// </summary>
+/// <remarks>
+/// The client library's main loop runs on the thread that renders, whose priority is raised: a loop on a thread of
+/// the library's own, at an ordinary priority, was late with the server's requests on a busy machine, and the stream
+/// ran dry while this thread had time to spare.
+/// </remarks>
 sealed unsafe partial class PulseOutput : IDisposable
 {
-    const string Library = "libpulse-simple.so.0";
+    const string Library = "libpulse.so.0";
     const int BytesPerFrame = AudioClip.Channels * sizeof(float);
 
     /// <summary>The server asks for a quarter of its buffer at a time. More would wait here and sound late.</summary>
     const int WritesPerBuffer = 4;
 
-    /// <summary>
-    /// How long before the server has room for a block it is rendered: time to render, and to wake late. A press in
-    /// between waits for the next block, so more would sound later; waking a little late costs nothing, since the
-    /// server still holds the rest of its buffer.
-    /// </summary>
-    static readonly TimeSpan Headroom = TimeSpan.FromMilliseconds(0.1);
+    /// <summary>Less would keep a core busy asking.</summary>
+    static readonly TimeSpan ShortestWait = TimeSpan.FromMilliseconds(0.05);
+
+    static readonly TimeSpan ConnectionTimeout = TimeSpan.FromSeconds(5);
 
     static readonly bool IsUsable =
         OperatingSystem.IsLinux() && !SdlAudio.IsDriverNamed && NativeLibrary.TryLoad(Library, out _);
 
     readonly IAudioClient _client;
+    readonly Connection _connection;
+    GCHandle<PulseOutput> _self;
+    volatile int _wantedFrames;
     volatile bool _isClosed;
     volatile bool _isInClient;
 
-    PulseOutput(IAudioClient client) => _client = client;
+    PulseOutput(Connection connection, int framesPerBuffer, IAudioClient client)
+    {
+        (_connection, _wantedFrames, _client) = (connection, framesPerBuffer, client);
+        _self = new GCHandle<PulseOutput>(this);
+        pa_stream_set_underflow_callback(connection.Stream, &OnUnderflow, GCHandle<PulseOutput>.ToIntPtr(_self));
+    }
 
     public static bool CanPlay()
     {
-        var stream = Connect(AudioOutput.BufferFrames);
-        if (stream != 0)
-            pa_simple_free(stream);
-
-        return stream != 0;
+        using var connection = Connection.Open(AudioOutput.BufferFrames);
+        return connection is not null;
     }
 
     public static PulseOutput? Open(int framesPerBuffer, IAudioClient client)
     {
-        var stream = Connect(framesPerBuffer);
-        if (stream == 0)
+        if (Connection.Open(framesPerBuffer) is not { } connection)
             return null;
 
-        var output = new PulseOutput(client);
-        var block = new float[framesPerBuffer / WritesPerBuffer * AudioClip.Channels];
-        new Thread(() => output.Play(stream, block, framesPerBuffer)) { Name = "audio", IsBackground = true }.Start();
+        var output = new PulseOutput(connection, framesPerBuffer, client);
+        new Thread(output.Play) { Name = "audio", IsBackground = true }.Start();
         return output;
     }
+
+    /// <summary>From the next block on; the server takes it without a break in the sound.</summary>
+    public void Resize(int framesPerBuffer) => _wantedFrames = framesPerBuffer;
 
     /// <summary>Waits for the client's last call, but not for the thread: a suspended sink holds that up.</summary>
     public void Dispose()
@@ -59,90 +70,261 @@ sealed unsafe partial class PulseOutput : IDisposable
         SpinWait.SpinUntil(() => !_isInClient);
     }
 
-    /// <returns>0 without a server or a sink.</returns>
-    static nint Connect(int framesPerBuffer)
-    {
-        const int Playback = 1, Float32 = 5, Default = -1;
-        var format = new Format(Float32, AudioClip.SampleRate, AudioClip.Channels);
-        var buffering = new Buffering(Default, framesPerBuffer * BytesPerFrame, Default, Default, Default);
-        return IsUsable ? pa_simple_new(null, KorvaneApp.Name, Playback, null, "Sound", &format, 0, &buffering, 0) : 0;
-    }
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void OnUnderflow(nint stream, nint self) =>
+        GCHandle<PulseOutput>.FromIntPtr(self).Target._client.OnUnderrun();
 
-    void Play(nint stream, float[] block, int framesPerBuffer)
+    void Play()
     {
         SDL_SetCurrentThreadPriority(SDL_ThreadPriority.SDL_THREAD_PRIORITY_TIME_CRITICAL);
-        var blockTime = Seconds(block.Length / AudioClip.Channels);
-        var roomAt = Seconds(framesPerBuffer) - blockTime;
+        var block = new float[BufferLadder.Steps[^1] / WritesPerBuffer * AudioClip.Channels];
+        var (frames, blockFrames) = (0, 0);
         var isAlive = true;
-        while (CallClient(isAlive, block))
+        while (isAlive && !_isClosed)
         {
-            fixed (float* samples = block)
-                isAlive = pa_simple_write(stream, samples, (nuint)block.Length * sizeof(float), 0) >= 0;
+            if (_wantedFrames != frames)
+            {
+                frames = _wantedFrames;
+                blockFrames = frames / WritesPerBuffer;
+                isAlive = _connection.Buffer(frames);
+            }
 
-            // Rendered at once, the next block would wait here until the sink had played enough to make room for it,
-            // and a press would sound that much later. It is rendered just in time instead, while the server holds
-            // more than the block that it asks for at a time: never later than rendered at once would have been heard.
-            var wait = Latency(stream) - roomAt - Headroom;
-            if (isAlive && wait > TimeSpan.Zero)
-                Nap(wait < blockTime ? wait : blockTime);
+            // Rendered before the server has room for it, a block would wait here, and a press in the meantime would
+            // sound that much later. So it is rendered the moment that the server has room for it, and no sooner.
+            var room = Math.Min(_connection.Room(), block.Length / AudioClip.Channels);
+            if (room < blockFrames)
+            {
+                // The server says when it has taken more; by then it should have.
+                isAlive = _connection.WaitForServer(Max(Seconds(blockFrames - room), ShortestWait));
+                continue;
+            }
+
+            var samples = block.AsSpan(0, room * AudioClip.Channels);
+            if (CallClient(samples))
+                isAlive = _connection.Write(samples);
         }
 
-        pa_simple_free(stream);
+        if (!_isClosed)
+            CallClient(default);
+
+        _connection.Dispose();
+        _self.Dispose();
     }
 
+    /// <summary>Renders into the block; an empty one tells the client that the device has gone.</summary>
     /// <returns>Whether the block has been filled.</returns>
-    bool CallClient(bool isAlive, float[] block)
+    bool CallClient(Span<float> block)
     {
         Interlocked.Exchange(ref _isInClient, true);
         var isOpen = !_isClosed;
-        if (isOpen && isAlive)
+        if (isOpen && !block.IsEmpty)
             _client.Render(block);
         else if (isOpen)
             _client.OnLost();
 
         _isInClient = false;
-        return isOpen && isAlive;
+        return isOpen;
     }
+
+    static TimeSpan Max(TimeSpan one, TimeSpan other) => one > other ? one : other;
 
     static TimeSpan Seconds(int frames) => TimeSpan.FromSeconds((double)frames / AudioClip.SampleRate);
 
-    /// <summary>How long what has been written takes to be heard; none when the server cannot say.</summary>
-    static TimeSpan Latency(nint stream) =>
-        pa_simple_get_latency(stream, 0) is var microseconds and < ulong.MaxValue
-            ? TimeSpan.FromMicroseconds(microseconds)
-            : TimeSpan.Zero;
-
     /// <summary>
-    /// Sleeps for less than a second, to within some microseconds, where <see cref="Thread.Sleep(TimeSpan)"/> counts
-    /// milliseconds.
+    /// A connection to a server, with one playing stream and the client library's main loop, which runs only inside
+    /// these calls: on one thread at a time.
     /// </summary>
-    static void Nap(TimeSpan span)
+    sealed class Connection : IDisposable
     {
-        var time = new TimeSpec(0, (nint)(span.Ticks * 100));
-        nanosleep(&time, null);
+        const int Ready = 4, Failed = 5, Terminated = 6; // of a context
+        const int StreamReady = 2, StreamFailed = 3, StreamTerminated = 4;
+
+        readonly nint _loop;
+        nint _context;
+
+        Connection(nint loop) => _loop = loop;
+
+        public nint Stream { get; private set; }
+
+        /// <returns>None without a server or a sink.</returns>
+        public static Connection? Open(int framesPerBuffer)
+        {
+            if (!IsUsable || pa_mainloop_new() is var loop && loop == 0)
+                return null;
+
+            var connection = new Connection(loop);
+            if (connection.Connect(framesPerBuffer))
+                return connection;
+
+            connection.Dispose();
+            return null;
+        }
+
+        /// <summary>Asks the server to hold this many frames. The change is heard without a break.</summary>
+        public bool Buffer(int frames)
+        {
+            var buffering = Buffering.Of(frames);
+            if (pa_stream_set_buffer_attr(Stream, &buffering, 0, 0) is var operation && operation != 0)
+                pa_operation_unref(operation);
+
+            return WaitForServer(TimeSpan.Zero);
+        }
+
+        /// <returns>How many frames the server has room for.</returns>
+        public int Room() => pa_stream_writable_size(Stream) is var bytes && bytes != nuint.MaxValue
+            ? (int)Math.Min(bytes / BytesPerFrame, int.MaxValue)
+            : 0;
+
+        /// <summary>Takes what the server has said, waiting for it up to the time given.</summary>
+        /// <returns>Whether the stream still plays.</returns>
+        public bool WaitForServer(TimeSpan patience)
+        {
+            if (pa_mainloop_prepare(_loop, (int)(patience.Ticks / TimeSpan.TicksPerMicrosecond)) < 0
+                || pa_mainloop_poll(_loop) < 0
+                || pa_mainloop_dispatch(_loop) < 0)
+            {
+                return false;
+            }
+
+            return pa_context_get_state(_context) == Ready && pa_stream_get_state(Stream) == StreamReady;
+        }
+
+        public bool Write(ReadOnlySpan<float> samples)
+        {
+            fixed (float* data = samples)
+                return pa_stream_write(Stream, data, (nuint)(samples.Length * sizeof(float)), 0, 0, 0) >= 0;
+        }
+
+        public void Dispose()
+        {
+            if (Stream != 0)
+                pa_stream_unref(Stream);
+            if (_context != 0)
+            {
+                pa_context_disconnect(_context);
+                pa_context_unref(_context);
+            }
+
+            pa_mainloop_free(_loop);
+        }
+
+        bool Connect(int framesPerBuffer)
+        {
+            const int AdjustLatency = 0x2000, Float32 = 5;
+            _context = pa_context_new(pa_mainloop_get_api(_loop), KorvaneApp.Name);
+            if (_context == 0 || pa_context_connect(_context, null, 0, 0) < 0)
+                return false;
+
+            if (!Await(() => pa_context_get_state(_context) switch
+            {
+                Ready => true,
+                Failed or Terminated => false,
+                _ => null,
+            }))
+                return false;
+
+            var format = new Format(Float32, AudioClip.SampleRate, AudioClip.Channels);
+            var buffering = Buffering.Of(framesPerBuffer);
+            Stream = pa_stream_new(_context, "Sound", &format, 0);
+            if (Stream == 0 || pa_stream_connect_playback(Stream, null, &buffering, AdjustLatency, 0, 0) < 0)
+                return false;
+
+            return Await(() => pa_stream_get_state(Stream) switch
+            {
+                StreamReady => true,
+                StreamFailed or StreamTerminated => false,
+                _ => null,
+            });
+        }
+
+        /// <summary>Runs the loop until the answer is yes or no, or the server has not answered in time.</summary>
+        bool Await(Func<bool?> answer)
+        {
+            for (var start = Stopwatch.GetTimestamp(); Stopwatch.GetElapsedTime(start) < ConnectionTimeout;)
+            {
+                if (answer() is { } yesOrNo)
+                    return yesOrNo;
+                if (pa_mainloop_prepare(_loop, 10_000) < 0 || pa_mainloop_poll(_loop) < 0 || pa_mainloop_dispatch(_loop) < 0)
+                    return false;
+            }
+
+            return false;
+        }
     }
 
-    [LibraryImport("libc", SetLastError = false)]
-    private static partial int nanosleep(TimeSpec* time, TimeSpec* remaining);
+    [LibraryImport(Library)]
+    private static partial nint pa_mainloop_new();
+
+    [LibraryImport(Library)]
+    private static partial nint pa_mainloop_get_api(nint loop);
+
+    [LibraryImport(Library)]
+    private static partial int pa_mainloop_prepare(nint loop, int timeoutMicroseconds);
+
+    [LibraryImport(Library)]
+    private static partial int pa_mainloop_poll(nint loop);
+
+    [LibraryImport(Library)]
+    private static partial int pa_mainloop_dispatch(nint loop);
+
+    [LibraryImport(Library)]
+    private static partial void pa_mainloop_free(nint loop);
 
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint pa_simple_new(
-        string? server, string client, int direction, string? device, string stream, Format* format,
-        nint channelMap, Buffering* buffering, nint error);
+    private static partial nint pa_context_new(nint api, string name);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int pa_context_connect(nint context, string? server, int flags, nint spawn);
 
     [LibraryImport(Library)]
-    private static partial int pa_simple_write(nint stream, float* samples, nuint bytes, nint error);
+    private static partial int pa_context_get_state(nint context);
 
     [LibraryImport(Library)]
-    private static partial ulong pa_simple_get_latency(nint stream, nint error);
+    private static partial void pa_context_disconnect(nint context);
 
     [LibraryImport(Library)]
-    private static partial void pa_simple_free(nint stream);
+    private static partial void pa_context_unref(nint context);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint pa_stream_new(nint context, string name, Format* format, nint channelMap);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int pa_stream_connect_playback(
+        nint stream, string? device, Buffering* buffering, int flags, nint volume, nint syncWith);
+
+    [LibraryImport(Library)]
+    private static partial int pa_stream_get_state(nint stream);
+
+    [LibraryImport(Library)]
+    private static partial nuint pa_stream_writable_size(nint stream);
+
+    [LibraryImport(Library)]
+    private static partial int pa_stream_write(
+        nint stream, float* samples, nuint bytes, nint free, long offset, int seek);
+
+    [LibraryImport(Library)]
+    private static partial nint pa_stream_set_buffer_attr(nint stream, Buffering* buffering, nint done, nint data);
+
+    [LibraryImport(Library)]
+    private static partial void pa_stream_set_underflow_callback(
+        nint stream, delegate* unmanaged[Cdecl]<nint, nint, void> callback, nint data);
+
+    [LibraryImport(Library)]
+    private static partial void pa_stream_unref(nint stream);
+
+    [LibraryImport(Library)]
+    private static partial void pa_operation_unref(nint operation);
 
     readonly record struct Format(int Encoding, int Rate, byte Channels);
 
-    readonly record struct TimeSpec(nint Seconds, nint Nanoseconds);
-
-    /// <summary>In bytes.</summary>
-    readonly record struct Buffering(int Largest, int Target, int BeforeStart, int SmallestRequest, int Fragment);
+    /// <summary>In bytes; -1 leaves one to the server.</summary>
+    readonly record struct Buffering(int Largest, int Target, int BeforeStart, int SmallestRequest, int Fragment)
+    {
+        /// <summary>
+        /// The server starts to play, also again after an underrun, once it holds half the buffer: enough that it does
+        /// not run dry again at once, and no more than it ever holds, since a block is written only once there is
+        /// room for the whole of it.
+        /// </summary>
+        public static Buffering Of(int frames) => new(-1, frames * BytesPerFrame, frames / 2 * BytesPerFrame, -1, -1);
+    }
 }

@@ -3,10 +3,17 @@ using System.Runtime.InteropServices;
 
 namespace Korvane.Desktop;
 
-/// <summary>A stream to the default output. It renders just what the device asks for, so nothing queues up.</summary>
+/// <summary>
+/// A stream to the default output. It renders just what the device asks for, so nothing queues up. Its buffer stays
+/// what it was opened with, at least <see cref="SmallestFrames"/>: SDL sets a device's buffer only when it opens it,
+/// and does not say when the device has run dry.
+/// </summary>
 sealed unsafe class SdlAudioOutput : IDisposable
 {
     const int BytesPerFrame = AudioClip.Channels * sizeof(float);
+
+    /// <summary>What SDL's own device thread held on a busy machine, where it calls back into managed code.</summary>
+    const int SmallestFrames = 384;
 
     /// <summary>Room for a device that takes far more at a time than it was asked to.</summary>
     const int LargestFrames = 4096;
@@ -29,11 +36,14 @@ sealed unsafe class SdlAudioOutput : IDisposable
         SDL_ResumeAudioStreamDevice(stream);
     }
 
+    public int Frames { get; private init; }
+
     public static SdlAudioOutput? Open(SdlAudio sdl, int framesPerBuffer, IAudioClient client)
     {
-        SDL_SetHint("SDL_AUDIO_DEVICE_SAMPLE_FRAMES", $"{framesPerBuffer}");
+        var frames = Math.Max(framesPerBuffer, SmallestFrames);
+        SDL_SetHint("SDL_AUDIO_DEVICE_SAMPLE_FRAMES", $"{frames}");
         var stream = sdl.Open(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, AudioClip.Channels, AudioClip.SampleRate);
-        return stream is null ? null : new SdlAudioOutput(sdl, stream, client);
+        return stream is null ? null : new SdlAudioOutput(sdl, stream, client) { Frames = frames };
     }
 
     /// <summary>

@@ -10,13 +10,19 @@ sealed class SystemAudioDevice : IAudioDevice
     volatile GuardedClient? _client;
     volatile IDisposable? _output;
 
-    public bool TryOpen(int framesPerBuffer, IAudioClient client)
+    public int TryOpen(int framesPerBuffer, IAudioClient client)
     {
         var guarded = _client = new GuardedClient(client);
         _output = PulseOutput.Open(framesPerBuffer, guarded);
-        _output ??= SdlAudioOutput.Open(_sdl, framesPerBuffer, guarded);
-        return _output is not null;
+        if (_output is not null)
+            return framesPerBuffer;
+
+        var sdl = SdlAudioOutput.Open(_sdl, framesPerBuffer, guarded);
+        _output = sdl;
+        return sdl?.Frames ?? 0;
     }
+
+    public void Resize(int framesPerBuffer) => (_output as PulseOutput)?.Resize(framesPerBuffer);
 
     public void Close() => Interlocked.Exchange(ref _output, null)?.Dispose();
 

@@ -29,7 +29,16 @@ public sealed class WindowlessAudio : IAudioDevice
     /// <summary>While it is set, everything that is played is added to it.</summary>
     internal List<float>? Heard { get; set; }
 
-    public bool TryOpen(int framesPerBuffer, IAudioClient client) => (Client = IsPluggedIn ? client : null) is not null;
+    /// <summary>The buffer that the device was last asked to hold; it renders in blocks of its own all the same.</summary>
+    public int Frames { get; private set; }
+
+    public int TryOpen(int framesPerBuffer, IAudioClient client)
+    {
+        Frames = framesPerBuffer;
+        return (Client = IsPluggedIn ? client : null) is null ? 0 : framesPerBuffer;
+    }
+
+    public void Resize(int framesPerBuffer) => Frames = framesPerBuffer;
 
     public void Close() => Client = null;
 

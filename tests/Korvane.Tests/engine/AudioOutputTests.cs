@@ -47,6 +47,32 @@ public class AudioOutputTests
         Assert.InRange(Math.Abs(output.FrameAt(Time.RealTime) - output.FramesRendered), 0, 1 + allowedShift * 48_000);
     }
 
+    [Fact]
+    public void AnUnderrunStepsTheBufferUpOnceAndALongQuietTimeBringsItBack()
+    {
+        using var app = TestApp.Empty();
+        Assert.Equal(128, AudioOutput.Current.DeviceFrames);
+        var device = app.Frame().Host.Audio;
+        Assert.Equal(128, device.Frames);
+
+        // The start is past; the sound drops out, and again half a second later.
+        app.Advance(BufferLadder.OpeningSeconds);
+        device.Client!.OnUnderrun();
+        device.Client.OnUnderrun();
+        app.Advance(0.5);
+        Assert.Equal(128, device.Frames);
+        device.Client.OnUnderrun();
+        app.Frame();
+
+        Assert.Equal(192, device.Frames);
+        Assert.Single(app.Lines, line => line.Contains("buffer is now 192 frames (4.0 ms), since the sound dropped out twice"));
+
+        app.Advance(BufferLadder.QuietSeconds);
+
+        Assert.Equal(128, device.Frames);
+        Assert.Single(app.Lines, line => line.Contains("buffer is now 128 frames (2.7 ms), after 5 minutes"));
+    }
+
     sealed class Level(float value) : IAudioFeed
     {
         public void Mix(Span<float> buffer, long firstFrame)

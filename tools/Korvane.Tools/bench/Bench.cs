@@ -52,7 +52,7 @@ public static class Bench
     public static double Percentile(this IEnumerable<double> values, double percent)
     {
         var sorted = values.Order().ToArray();
-        return sorted[(int)Math.Round(percent / 100 * (sorted.Length - 1))];
+        return sorted.Length == 0 ? double.NaN : sorted[(int)Math.Round(percent / 100 * (sorted.Length - 1))];
     }
 
     public static double Median(this IEnumerable<double> values) => values.Percentile(50);

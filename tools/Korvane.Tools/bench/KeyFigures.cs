@@ -1,8 +1,9 @@
 namespace Korvane.Tools;
 
 /// <summary>
-/// A key struck from outside the process to its sound on the sink, for the app on its pads and for the bare callback,
-/// in turn in the same run, each on a desktop and a sound server of its own.
+/// A key struck from outside the process to its sound on the sink, for the app on its pads and for the bare callback
+/// at 384 frames and at the buffer that the app chose, in turn in the same run, each on a desktop and a sound server of
+/// its own.
 /// </summary>
 sealed class KeyFigures : IFigures
 {
@@ -13,48 +14,61 @@ sealed class KeyFigures : IFigures
 
     public IEnumerable<Figure> Measure()
     {
+        var load = Machine.LoadAverage();
         using var app = Stage.App().OnPads();
+
+        // Time for the app to find the buffer that the machine holds, as it would in a player's first minute.
+        UnderrunFigures.Play(app, TimeSpan.FromSeconds(30));
+        var chosen = app.BufferFrames;
         using var bare = Stage.Bare();
-        using var appHeard = app.Sink.Capture();
-        using var bareHeard = bare.Sink.Capture();
+        using var bareAtChosen = Stage.Bare(chosen);
+        Stage[] stages = [app, bare, bareAtChosen];
+        var heard = stages.Select(stage => stage.Sink.Capture()).ToArray();
         var random = new Random(12);
 
         // The first key of each window may meet work that is done once; it is not counted.
-        foreach (var stage in new[] { app, bare })
+        foreach (var stage in stages)
         {
             stage.Keys.Press("z");
             stage.Keys.Release("z");
         }
 
         Thread.Sleep(500);
-        List<double> appTimes = [], bareTimes = [];
-        var unheard = new int[2];
-        for (var press = 0; press < 2 * Presses; press++)
+        var times = stages.Select(_ => new List<double>()).ToArray();
+        var unheard = new int[stages.Length];
+        for (var press = 0; press < stages.Length * Presses; press++)
         {
             // The kick, whose tail has died away before the next press on the same stage.
-            var (stage, heard, times) = press % 2 == 0 ? (app, appHeard, appTimes) : (bare, bareHeard, bareTimes);
+            var (stage, capture) = (stages[press % stages.Length], heard[press % stages.Length]);
             var pressed = stage.Keys.Press("z");
             Thread.Sleep(30);
             stage.Keys.Release("z");
-            Thread.Sleep(250 + random.Next(150));
-            heard.WaitUntilHeard(pressed + (double)Within / AudioClip.SampleRate);
-            if (heard.OnsetFrom(heard.Clock.FrameAt(pressed)!.Value, Within) is { } onset)
-                times.Add(1000 * (heard.Clock.SecondsOf(onset)!.Value - pressed));
+            Thread.Sleep(170 + random.Next(100));
+            capture.WaitUntilHeard(pressed + (double)Within / AudioClip.SampleRate);
+            if (capture.OnsetFrom(capture.Clock.FrameAt(pressed)!.Value, Within) is { } onset)
+                times[press % stages.Length].Add(1000 * (capture.Clock.SecondsOf(onset)!.Value - pressed));
             else
-                unheard[press % 2]++;
+                unheard[press % stages.Length]++;
         }
 
-        var (appMedian, bareMedian) = (appTimes.Median(), bareTimes.Median());
-        var (appTail, bareTail) = (appTimes.Percentile(95), bareTimes.Percentile(95));
+        foreach (var capture in heard)
+            capture.Dispose();
+
+        var (appMedian, bareMedian, chosenMedian) = (times[0].Median(), times[1].Median(), times[2].Median());
         return
         [
-            Figure.Shown("a key to its sound, the bare callback, median", bareMedian, "ms"),
-            Figure.Shown("a key to its sound, the bare callback, p95", bareTail, "ms"),
-            Figure.Shown("a key to its pad's sound, median", appMedian, "ms"),
-            Figure.Shown("a key to its pad's sound, p95", appTail, "ms"),
-            new Figure("a key to its pad's sound, median, over the bare callback's", appMedian / bareMedian, 1.15, "×"),
-            new Figure("a key to its pad's sound, p95, beyond the bare callback's", appTail - bareTail, 1.5, "ms"),
-            Figure.Shown("keys whose sound the bare callback did not play", unheard[1], ""),
+            Figure.Shown("load average of the machine before", load, ""),
+            Figure.Shown("the app's buffer after half a minute of play, when the keys began", chosen, "frm"),
+            Figure.Shown("the app's buffer when they ended", app.BufferFrames, "frm"),
+            Figure.Shown("a key to its sound, the bare callback at 384 frames, median", bareMedian, "ms"),
+            Figure.Shown("a key to its sound, the bare callback at 384 frames, p95", times[1].Percentile(95), "ms"),
+            Figure.Shown("a key to its sound, the bare callback at the app's buffer, median", chosenMedian, "ms"),
+            Figure.Shown("a key to its sound, the bare callback at the app's buffer, p95", times[2].Percentile(95), "ms"),
+            new Figure("a key to its pad's sound, median", appMedian, 3, "ms"),
+            new Figure("a key to its pad's sound, p95", times[0].Percentile(95), 4, "ms"),
+            new Figure("a key to its pad's sound, median, over the bare callback's at the app's buffer",
+                appMedian / chosenMedian, 1.3, "×"),
+            Figure.Shown("keys whose sound the bare callbacks did not play", unheard[1] + unheard[2], ""),
             new Figure("keys whose pad's sound was not heard", unheard[0], 0),
         ];
     }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Korvane.Scenes;
 
 namespace Korvane.Tools;
@@ -6,7 +8,7 @@ namespace Korvane.Tools;
 /// A program on an X server of its own, playing into a sound server of its own, struck and heard from outside: the
 /// app, or the bare callback that it is held against.
 /// </summary>
-sealed class Stage : IDisposable
+sealed partial class Stage : IDisposable
 {
     const string BareTitle = "Bare callback";
 
@@ -35,14 +37,15 @@ sealed class Stage : IDisposable
         return stage;
     }
 
-    /// <summary>The bare callback, its stream playing.</summary>
-    public static Stage Bare(bool isVerbose = false)
+    /// <summary>The bare callback, its stream playing with a device buffer of so many frames.</summary>
+    public static Stage Bare(int frames = 384, bool isVerbose = false)
     {
         var (desktop, sink) = Servers(isVerbose);
 
-        // SDL's own driver for the sound server, as the app has it wherever it plays through SDL.
+        // SDL's own driver for the sound server.
         desktop.Environment["SDL_AUDIO_DRIVER"] = "pulseaudio";
-        var program = desktop.Start("dotnet", typeof(Korvane.BareCallback.Program).Assembly.Location);
+        var bare = typeof(Korvane.BareCallback.Program).Assembly.Location;
+        var program = desktop.Start("dotnet", bare, frames.ToString(CultureInfo.InvariantCulture));
         program.WaitForLine("ready");
         return new Stage(program, desktop, sink, BareTitle).Focused();
     }
@@ -64,6 +67,13 @@ sealed class Stage : IDisposable
         Desktop.Xdotool("windowfocus", "--sync", window);
         return this;
     }
+
+    /// <summary>The buffer that the app has chosen by now, in frames, as its log tells.</summary>
+    public int BufferFrames => Program.Output
+        .Select(line => BufferLine().Match(line))
+        .LastOrDefault(match => match.Success) is { } found
+        ? int.Parse(found.Groups[1].Value, CultureInfo.InvariantCulture)
+        : throw new InvalidOperationException("The app has not said what buffer it chose.");
 
     /// <summary>The processor time that the whole process has taken so far, in seconds.</summary>
     public double ProcessorSeconds
@@ -88,6 +98,9 @@ sealed class Stage : IDisposable
 
     /// <summary>The units of /proc's times, which Linux sets to a hundredth of a second everywhere.</summary>
     const int ClockTicks = 100;
+
+    [GeneratedRegex(@"AudioOutput: the sound device(?: is open, with a|'s) buffer (?:of|is now) (\d+) frames")]
+    private static partial Regex BufferLine();
 
     static (VirtualDesktop, NullSink) Servers(bool isVerbose)
     {

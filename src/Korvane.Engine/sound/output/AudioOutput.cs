@@ -2,10 +2,12 @@ namespace Korvane.Engine;
 
 /// <summary>
 /// The one device callback: the sum of all feeds, softly clipped. It opens the device at its first use, and keeps
-/// trying while there is none.
+/// trying while there is none. The device's buffer is the smallest that it holds without running dry
+/// (<see cref="BufferLadder"/>).
 /// </summary>
 public sealed class AudioOutput : IAudioClient, IDisposable
 {
+    /// <summary>The most frames that a feed is asked for at a time, whatever the device asks for.</summary>
     public const int BufferFrames = 384;
 
     /// <summary>Below this level the sum passes untouched.</summary>
@@ -19,12 +21,16 @@ public sealed class AudioOutput : IAudioClient, IDisposable
     readonly SampleClock _clock = new();
     readonly Lock _deviceGate = new();
     readonly Lock _feedsGate = new();
+    readonly BufferLadder _ladder = new();
     volatile IAudioFeed[] _feeds = [];
     volatile IAudioTap? _tap;
     volatile bool _isOpen;
     volatile bool _isLost;
     bool _isDisposed;
     long _framesRendered;
+    int _underruns;
+    int _underrunsTaken;
+    int _openedFrames;
 
     /// <summary>Odd while a callback is running.</summary>
     int _callbackPhase;
@@ -39,6 +45,9 @@ public sealed class AudioOutput : IAudioClient, IDisposable
     public static AudioOutput Current => Shared.Value;
 
     public bool IsOpen => _isOpen && !_isLost;
+
+    /// <summary>The device's buffer, in frames: what it holds ahead of what is heard.</summary>
+    public int DeviceFrames => _ladder.Frames;
 
     /// <summary>The sample clock: it stands still while no device is open. Any thread may read it.</summary>
     public long FramesRendered => Volatile.Read(ref _framesRendered);
@@ -97,6 +106,8 @@ public sealed class AudioOutput : IAudioClient, IDisposable
 
     void IAudioClient.OnLost() => _isLost = true;
 
+    void IAudioClient.OnUnderrun() => Interlocked.Increment(ref _underruns);
+
     void IDisposable.Dispose()
     {
         lock (_deviceGate)
@@ -133,9 +144,11 @@ public sealed class AudioOutput : IAudioClient, IDisposable
         {
             if (await Worker.Run(() => Reopen(device)))
             {
-                Log.Info("AudioOutput: the sound device is open");
+                Log.Info($"AudioOutput: the sound device is open, with a buffer of {Describe(_openedFrames)}");
                 hasSaidSo = false;
-                await Wait.Until(() => _isLost);
+                _ladder.Restart(_runtime.Clock.RealTime);
+                _underrunsTaken = Volatile.Read(ref _underruns);
+                await Wait.Until(() => AdaptBuffer(device) && _isLost);
                 _isOpen = false;
                 Log.Guard(Lost);
                 continue;
@@ -158,9 +171,31 @@ public sealed class AudioOutput : IAudioClient, IDisposable
 
             _isLost = false;
             _clock.Reset();
-            return _isOpen = !_isDisposed && device.TryOpen(BufferFrames, this);
+            _openedFrames = _isDisposed ? 0 : device.TryOpen(_ladder.Frames, this);
+            return _isOpen = _openedFrames > 0;
         }
     }
+
+    /// <summary>Main thread, every frame while the device is open.</summary>
+    /// <returns>True.</returns>
+    bool AdaptBuffer(IAudioDevice device)
+    {
+        var now = _runtime.Clock.RealTime;
+        var isChanged = false;
+        for (var underruns = Volatile.Read(ref _underruns); _underrunsTaken != underruns; _underrunsTaken++)
+            isChanged |= _ladder.OnUnderrun(now);
+
+        isChanged |= _ladder.OnQuiet(now);
+        if (isChanged && !_isLost)
+        {
+            device.Resize(_ladder.Frames);
+            Log.Info($"AudioOutput: the sound device's buffer is now {Describe(_ladder.Frames)}, {_ladder.Reason}");
+        }
+
+        return true;
+    }
+
+    static string Describe(int frames) => $"{frames} frames ({1000.0 * frames / AudioClip.SampleRate:0.0} ms)";
 
     void CloseDevice()
     {

@@ -1,0 +1,50 @@
+using System.Globalization;
+
+namespace Korvane.Tests.Engine;
+
+public class BufferLadderTests
+{
+    const double Quiet = BufferLadder.QuietSeconds;
+
+    /// <summary>Events at their times: "u" an underrun (those a quarter of a second apart are one dropout), "q" a look at the quiet time; and the frames after each.</summary>
+    [Theory]
+    [InlineData("u0 u1", "128 192")]
+    [InlineData("u0 u0.1 u0.2 u0.3", "128 128 128 192")]
+    [InlineData("u0 u11 u22", "128 128 128")]
+    [InlineData("u0 u1 u1.5 u2.5 u3", "128 192 192 192 256")]
+    [InlineData("u0 u1 q300 q301", "128 192 192 128")]
+    [InlineData("u0 u1 q301 u330 u331 q930 q931 u940 u941 q2140 q2141", "128 192 128 128 192 192 128 128 192 192 128")]
+    [InlineData("u0 u1 q301 q901 u1000 u1001 q1300 q1301", "128 192 128 128 128 192 192 128")]
+    public void RepeatedUnderrunsStepUpAndALongQuietStepsDownWaitingLongerEachTimeThatFails(string events, string frames)
+    {
+        var ladder = new BufferLadder();
+        ladder.Restart(-10);
+        var heard = events.Split(' ').Select(step =>
+        {
+            var time = double.Parse(step[1..], CultureInfo.InvariantCulture);
+            _ = step[0] == 'u' ? ladder.OnUnderrun(time) : ladder.OnQuiet(time);
+            return ladder.Frames.ToString(CultureInfo.InvariantCulture);
+        });
+
+        Assert.Equal(frames, string.Join(' ', heard));
+    }
+
+    [Fact]
+    public void ItStartsAt128FramesPaysNoHeedToTheStartAndStopsAtTheTop()
+    {
+        var ladder = new BufferLadder();
+        Assert.Equal(128, ladder.Frames);
+        ladder.Restart(0);
+
+        for (var time = 0.0; time < BufferLadder.OpeningSeconds; time += 0.5)
+            ladder.OnUnderrun(time);
+
+        Assert.Equal(128, ladder.Frames);
+
+        for (var second = 5; second < 40; second++)
+            ladder.OnUnderrun(second);
+
+        Assert.Equal(BufferLadder.Steps[^1], ladder.Frames);
+        Assert.False(ladder.OnUnderrun(100));
+    }
+}
