@@ -6,19 +6,24 @@ namespace Korvane.Desktop;
 /// <summary>The main thread: it sleeps until an event arrives or a frame is due, and never waits for drawing.</summary>
 sealed unsafe class DesktopApp
 {
+    static readonly TimeSpan FirstPicturePatience = TimeSpan.FromSeconds(0.2);
+
     readonly Window _window;
     readonly Runtime _runtime;
     readonly Rasteriser _rasteriser;
     readonly SystemAudioDevice _audio;
     readonly InputTranslator _input;
     readonly Stopwatch _clock = Stopwatch.StartNew();
+    readonly StartupHeap _heap = new();
     TimeSpan _nextFrame;
+    TimeSpan? _firstPictureAt;
     bool _hasPresented;
 
     DesktopApp(Window window, Runtime runtime, Rasteriser rasteriser, SystemAudioDevice audio)
     {
         (_window, _runtime, _rasteriser, _audio) = (window, runtime, rasteriser, audio);
         _input = new InputTranslator(window, runtime);
+        runtime.Started += _heap.Release;
     }
 
     public static void Run(LaunchOptions options, AppDefinition app)
@@ -52,7 +57,7 @@ sealed unsafe class DesktopApp
             SDL_Event next;
             var timeout = _runtime.IsPaused
                 ? -1
-                : (int)Math.Max(0, Math.Ceiling((_nextFrame - _clock.Elapsed).TotalMilliseconds));
+                : (int)Math.Max(0, Math.Ceiling((NextFrameDue - _clock.Elapsed).TotalMilliseconds));
             for (var hasEvent = SDL_WaitEventTimeout(&next, timeout); hasEvent; hasEvent = SDL_PollEvent(&next))
                 Handle(next);
 
@@ -61,10 +66,19 @@ sealed unsafe class DesktopApp
                 _audio.Serve();
             if (_rasteriser.TakeFrame())
                 Present();
-            if (!_runtime.IsPaused && _clock.Elapsed >= _nextFrame)
+            if (!_runtime.IsPaused && _clock.Elapsed >= NextFrameDue)
                 RunFrame();
+
+            _heap.ReleaseIfOverdue();
         }
     }
+
+    /// <summary>
+    /// No frame runs while the first picture is being drawn, so that the work of the frames after it, such as the
+    /// loading of services, does not keep the window empty; unless the drawing takes unusually long.
+    /// </summary>
+    TimeSpan NextFrameDue =>
+        !_hasPresented && _firstPictureAt is { } drawing ? Max(_nextFrame, drawing + FirstPicturePatience) : _nextFrame;
 
     void RunFrame()
     {
@@ -73,10 +87,18 @@ sealed unsafe class DesktopApp
         _nextFrame = (_clock.Elapsed - _nextFrame < interval ? _nextFrame : _clock.Elapsed) + interval;
 
         _runtime.Tick();
+        if (_runtime.IsNextFrameHurried)
+            _nextFrame = _clock.Elapsed;
+
         _input.FollowScene();
-        if (_runtime.TakePicture() is { } picture)
-            _rasteriser.Submit(picture);
+        if (_runtime.TakePicture() is not { } picture)
+            return;
+
+        _rasteriser.Submit(picture);
+        _firstPictureAt ??= _clock.Elapsed;
     }
+
+    static TimeSpan Max(TimeSpan one, TimeSpan other) => one > other ? one : other;
 
     void Handle(in SDL_Event next)
     {
@@ -136,6 +158,9 @@ sealed unsafe class DesktopApp
         _hasPresented = true;
         Log.Info("DesktopApp: first frame");
         _window.SetIcon(Scenes.Logo.WindowIcon(128));
+
+        // The first frame would wait for the collector's reservation, and nothing is collected before it anyway.
+        _heap.Hold();
     }
 
     /// <summary>SIGINT and SIGTERM, held back from the start so that even an early one quits cleanly.</summary>
