@@ -26,14 +26,18 @@ sealed unsafe class DesktopApp
         runtime.Started += _heap.Release;
     }
 
-    public static void Run(LaunchOptions options, AppDefinition app)
+    public static void Run(LaunchOptions options, AppDefinition app) => Run(options, () => app);
+
+    /// <param name="define">Runs on a pool thread while the window opens, which only the main thread may do.</param>
+    public static void Run(LaunchOptions options, Func<AppDefinition> define)
     {
+        var app = Task.Run(define);
         using var quitSignals = new QuitSignals();
         using var data = DataFolder.Open(options.DataPath);
         using var window = new Window(KorvaneApp.Name);
         using var rasteriser = new Rasteriser(frameReady: Window.Wake);
         var audio = new SystemAudioDevice();
-        using var runtime = new Runtime(new DesktopHost(data.Path, audio), app);
+        using var runtime = new Runtime(new DesktopHost(data.Path, audio), app.GetAwaiter().GetResult());
         runtime.Logged += new ConsoleLog(options.IsVerbose).Write;
         quitSignals.OnSignal(Window.AskToClose);
         try
