@@ -1,9 +1,13 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using SkiaSharp;
 
 namespace Korvane.Desktop;
 
-/// <summary>The main thread: it sleeps until an event arrives or a frame is due, and never waits for drawing.</summary>
+/// <summary>
+/// The main thread: it sleeps until an event arrives or a frame is due, and waits for drawing only until the first
+/// picture is on the screen.
+/// </summary>
 sealed unsafe class DesktopApp
 {
     static readonly TimeSpan FirstPicturePatience = TimeSpan.FromSeconds(0.2);
@@ -32,6 +36,7 @@ sealed unsafe class DesktopApp
     public static void Run(LaunchOptions options, Func<AppDefinition> define)
     {
         var app = Task.Run(define);
+        _ = Task.Run(LoadDrawing);
         using var quitSignals = new QuitSignals();
         using var data = DataFolder.Open(options.DataPath);
         using var window = new Window(KorvaneApp.Name);
@@ -103,6 +108,14 @@ sealed unsafe class DesktopApp
     }
 
     static TimeSpan Max(TimeSpan one, TimeSpan other) => one > other ? one : other;
+
+    /// <summary>Loads and starts the drawing and text-shaping libraries, which the first picture needs.</summary>
+    static void LoadDrawing()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(1, 1));
+        surface.Canvas.Clear(SKColors.Transparent);
+        using var shaping = new HarfBuzzSharp.Buffer();
+    }
 
     void Handle(in SDL_Event next)
     {
