@@ -21,6 +21,7 @@ sealed unsafe class DesktopApp
     readonly StartupHeap _heap = new();
     TimeSpan _nextFrame;
     TimeSpan? _firstPictureAt;
+    bool _hasRunFrame;
     bool _hasPresented;
 
     DesktopApp(Window window, Runtime runtime, Rasteriser rasteriser, SystemAudioDevice audio)
@@ -61,6 +62,10 @@ sealed unsafe class DesktopApp
     {
         FitToWindow();
         _runtime.Start();
+
+        // The start scene is there before its first frame has run, and is drawn while that frame runs.
+        _runtime.UpdateLayout();
+        SubmitPicture();
         while (!_runtime.IsQuitRequested)
         {
             SDL_Event next;
@@ -83,11 +88,13 @@ sealed unsafe class DesktopApp
     }
 
     /// <summary>
-    /// No frame runs while the first picture is being drawn, so that the work of the frames after it, such as the
-    /// loading of services, does not keep the window empty; unless the drawing takes unusually long.
+    /// But for the very first, no frame runs while the first picture is being drawn, so that the work of the frames
+    /// after it, such as the loading of services, does not keep the window empty; unless the drawing takes unusually
+    /// long.
     /// </summary>
-    TimeSpan NextFrameDue =>
-        !_hasPresented && _firstPictureAt is { } drawing ? Max(_nextFrame, drawing + FirstPicturePatience) : _nextFrame;
+    TimeSpan NextFrameDue => !_hasPresented && _hasRunFrame && _firstPictureAt is { } drawing
+        ? Max(_nextFrame, drawing + FirstPicturePatience)
+        : _nextFrame;
 
     void RunFrame()
     {
@@ -96,10 +103,16 @@ sealed unsafe class DesktopApp
         _nextFrame = (_clock.Elapsed - _nextFrame < interval ? _nextFrame : _clock.Elapsed) + interval;
 
         _runtime.Tick();
+        _hasRunFrame = true;
         if (_runtime.IsNextFrameHurried)
             _nextFrame = _clock.Elapsed;
 
         _input.FollowScene();
+        SubmitPicture();
+    }
+
+    void SubmitPicture()
+    {
         if (_runtime.TakePicture() is not { } picture)
             return;
 
