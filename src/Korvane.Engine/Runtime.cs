@@ -51,6 +51,7 @@ public sealed class Runtime : IDisposable
     /// The frame just run asked for the next one at once, rather than at its beat (<see cref="HurryNextFrame"/>).
     /// </summary>
     public bool IsNextFrameHurried { get; private set; }
+
     public bool IsPaused { get; private set; }
 
     /// <summary>The app has said that it is up (<see cref="MarkStarted"/>).</summary>

@@ -6,7 +6,8 @@ namespace Korvane.Desktop;
 /// <summary>
 /// Keeps the collector away while the app starts. A start makes some sixty megabytes in half a second, nearly all of
 /// it garbage once the first screen is up, and the small youngest generation that the app keeps for its memory would
-/// collect it some twenty times on the way, each time stopping every thread: on a busy machine, 75 to 160 ms.
+/// collect it some twenty times on the way, each time stopping every thread; on a busy machine those pauses added up
+/// to 75 to 160 ms.
 /// </summary>
 sealed class StartupHeap
 {
