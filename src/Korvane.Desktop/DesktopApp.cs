@@ -1,34 +1,49 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using SkiaSharp;
 
 namespace Korvane.Desktop;
 
-/// <summary>The main thread: it sleeps until an event arrives or a frame is due, and never waits for drawing.</summary>
+/// <summary>
+/// The main thread: it sleeps until an event arrives or a frame is due, and waits for drawing only until the first
+/// picture is on the screen.
+/// </summary>
 sealed unsafe class DesktopApp
 {
+    static readonly TimeSpan FirstPicturePatience = TimeSpan.FromSeconds(0.2);
+
     readonly Window _window;
     readonly Runtime _runtime;
     readonly Rasteriser _rasteriser;
     readonly SystemAudioDevice _audio;
     readonly InputTranslator _input;
     readonly Stopwatch _clock = Stopwatch.StartNew();
+    readonly StartupHeap _heap = new();
     TimeSpan _nextFrame;
+    TimeSpan? _firstPictureAt;
+    bool _hasRunFrame;
     bool _hasPresented;
 
     DesktopApp(Window window, Runtime runtime, Rasteriser rasteriser, SystemAudioDevice audio)
     {
         (_window, _runtime, _rasteriser, _audio) = (window, runtime, rasteriser, audio);
         _input = new InputTranslator(window, runtime);
+        runtime.Started += _heap.Release;
     }
 
-    public static void Run(LaunchOptions options, AppDefinition app)
+    public static void Run(LaunchOptions options, AppDefinition app) => Run(options, () => app);
+
+    /// <param name="define">Runs on a pool thread while the window opens, which only the main thread may do.</param>
+    public static void Run(LaunchOptions options, Func<AppDefinition> define)
     {
+        var app = Task.Run(define);
+        _ = Task.Run(LoadDrawing);
         using var quitSignals = new QuitSignals();
         using var data = DataFolder.Open(options.DataPath);
         using var window = new Window(KorvaneApp.Name);
         using var rasteriser = new Rasteriser(frameReady: Window.Wake);
         var audio = new SystemAudioDevice();
-        using var runtime = new Runtime(new DesktopHost(data.Path, audio), app);
+        using var runtime = new Runtime(new DesktopHost(data.Path, audio), app.GetAwaiter().GetResult());
         runtime.Logged += new ConsoleLog(options.IsVerbose).Write;
         quitSignals.OnSignal(Window.AskToClose);
         try
@@ -47,12 +62,16 @@ sealed unsafe class DesktopApp
     {
         FitToWindow();
         _runtime.Start();
+
+        // The start scene is there before its first frame has run, and is drawn while that frame runs.
+        _runtime.UpdateLayout();
+        SubmitPicture();
         while (!_runtime.IsQuitRequested)
         {
             SDL_Event next;
             var timeout = _runtime.IsPaused
                 ? -1
-                : (int)Math.Max(0, Math.Ceiling((_nextFrame - _clock.Elapsed).TotalMilliseconds));
+                : (int)Math.Max(0, Math.Ceiling((NextFrameDue - _clock.Elapsed).TotalMilliseconds));
             for (var hasEvent = SDL_WaitEventTimeout(&next, timeout); hasEvent; hasEvent = SDL_PollEvent(&next))
                 Handle(next);
 
@@ -61,10 +80,21 @@ sealed unsafe class DesktopApp
                 _audio.Serve();
             if (_rasteriser.TakeFrame())
                 Present();
-            if (!_runtime.IsPaused && _clock.Elapsed >= _nextFrame)
+            if (!_runtime.IsPaused && _clock.Elapsed >= NextFrameDue)
                 RunFrame();
+
+            _heap.ReleaseIfOverdue();
         }
     }
+
+    /// <summary>
+    /// But for the very first, no frame runs while the first picture is being drawn, so that the work of the frames
+    /// after it, such as the loading of services, does not keep the window empty; unless the drawing takes unusually
+    /// long.
+    /// </summary>
+    TimeSpan NextFrameDue => !_hasPresented && _hasRunFrame && _firstPictureAt is { } drawing
+        ? Max(_nextFrame, drawing + FirstPicturePatience)
+        : _nextFrame;
 
     void RunFrame()
     {
@@ -73,9 +103,31 @@ sealed unsafe class DesktopApp
         _nextFrame = (_clock.Elapsed - _nextFrame < interval ? _nextFrame : _clock.Elapsed) + interval;
 
         _runtime.Tick();
+        _hasRunFrame = true;
+        if (_runtime.IsNextFrameHurried)
+            _nextFrame = _clock.Elapsed;
+
         _input.FollowScene();
-        if (_runtime.TakePicture() is { } picture)
-            _rasteriser.Submit(picture);
+        SubmitPicture();
+    }
+
+    void SubmitPicture()
+    {
+        if (_runtime.TakePicture() is not { } picture)
+            return;
+
+        _rasteriser.Submit(picture);
+        _firstPictureAt ??= _clock.Elapsed;
+    }
+
+    static TimeSpan Max(TimeSpan one, TimeSpan other) => one > other ? one : other;
+
+    /// <summary>Loads and starts the drawing and text-shaping libraries, which the first picture needs.</summary>
+    static void LoadDrawing()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(1, 1));
+        surface.Canvas.Clear(SKColors.Transparent);
+        using var shaping = new HarfBuzzSharp.Buffer();
     }
 
     void Handle(in SDL_Event next)
@@ -136,6 +188,9 @@ sealed unsafe class DesktopApp
         _hasPresented = true;
         Log.Info("DesktopApp: first frame");
         _window.SetIcon(Scenes.Logo.WindowIcon(128));
+
+        // The first frame would wait for the collector's reservation, and nothing is collected before it anyway.
+        _heap.Hold();
     }
 
     /// <summary>SIGINT and SIGTERM, held back from the start so that even an early one quits cleanly.</summary>

@@ -8,7 +8,7 @@ static class Program
         try
         {
             if (CommandLine.Read(args) is { } options)
-                DesktopApp.Run(options, KorvaneApp.Define(options.App));
+                DesktopApp.Run(options, () => KorvaneApp.Define(options.App));
 
             return 0;
         }

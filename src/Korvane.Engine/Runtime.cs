@@ -46,7 +46,16 @@ public sealed class Runtime : IDisposable
     public IReadOnlyList<Transfer> Transfers => Web.Transfers;
 
     public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>
+    /// The frame just run asked for the next one at once, rather than at its beat (<see cref="HurryNextFrame"/>).
+    /// </summary>
+    public bool IsNextFrameHurried { get; private set; }
+
     public bool IsPaused { get; private set; }
+
+    /// <summary>The app has said that it is up (<see cref="MarkStarted"/>).</summary>
+    public bool IsStarted { get; private set; }
 
     /// <summary>Set by <see cref="RequestQuit"/>; the host then ends the run.</summary>
     public bool IsQuitRequested { get; private set; }
@@ -67,6 +76,9 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Raised for every log line, on the thread that wrote it.</summary>
     public event Action<LogLine>? Logged;
+
+    /// <summary>Raised once, when the app says that it is up (<see cref="MarkStarted"/>).</summary>
+    public event Action? Started;
 
     /// <summary>Raised after every component has heard of a pause or of the quit: the moment to write files.</summary>
     public event Action? Suspending;
@@ -94,6 +106,7 @@ public sealed class Runtime : IDisposable
         if (IsPaused || _hasQuit)
             return;
 
+        IsNextFrameHurried = false;
         Clock.Advance();
         Mouse.BeginFrame();
         _mainLoop.RunPosted();
@@ -163,6 +176,22 @@ public sealed class Runtime : IDisposable
     }
 
     public void RequestQuit() => IsQuitRequested = true;
+
+    /// <summary>The app tells its host that the start is over: the first screen is up and answers the user.</summary>
+    public void MarkStarted()
+    {
+        if (IsStarted)
+            return;
+
+        IsStarted = true;
+        Log.Guard(Started);
+    }
+
+    /// <summary>
+    /// Asks the host for the next frame as soon as this one has ended: for a chain of frames that each only wait for
+    /// the one before, such as those of the start or of a scene's load. It holds for one frame.
+    /// </summary>
+    public void HurryNextFrame() => IsNextFrameHurried = true;
 
     /// <summary>Queues <paramref name="action"/> for the start of the next frame. Any thread may call it.</summary>
     public void Post(Action action) => _mainLoop.Post(static state => ((Action)state!)(), action);

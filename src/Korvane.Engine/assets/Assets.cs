@@ -25,6 +25,7 @@ public static class Assets
     public static async Task<T?> LoadAsync<T>(string address)
         where T : class
     {
+        Runtime.Current.HurryNextFrame();
         await Wait.NextFrame;
         return Runtime.Current.App.Assets.IsSlow(address) ? await Worker.Run(() => Load<T>(address)) : Load<T>(address);
     }

@@ -47,6 +47,7 @@ public sealed class SceneDirector
         if (!_loads.TryPeek(out var load))
             return;
 
+        _runtime.HurryNextFrame();
         if (load.Progress < ReadyProgress)
             load.Progress = ReadyProgress;
         else
@@ -69,6 +70,7 @@ public sealed class SceneDirector
 
         var load = new SceneLoad(buildIndex, mode);
         _loads.Enqueue(load);
+        _runtime.HurryNextFrame();
         return load;
     }
 

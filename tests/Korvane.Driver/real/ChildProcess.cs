@@ -8,7 +8,9 @@ public sealed class ChildProcess : IDisposable
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     readonly Process _process;
+    readonly Stopwatch _sinceStart = Stopwatch.StartNew();
     readonly List<string> _output = [];
+    readonly List<TimeSpan> _outputTimes = [];
     readonly List<string> _errors = [];
     readonly Thread[] _readers;
 
@@ -27,7 +29,7 @@ public sealed class ChildProcess : IDisposable
 
         _process = Process.Start(start)!;
         var output = readOutput is null
-            ? Collect(_process.StandardOutput, _output)
+            ? Collect(_process.StandardOutput, _output, _outputTimes)
             : Begin(() => readOutput(_process.StandardOutput.BaseStream));
         _readers = [output, Collect(_process.StandardError, _errors)];
     }
@@ -81,6 +83,14 @@ public sealed class ChildProcess : IDisposable
         }
     }
 
+    /// <summary>As <see cref="WaitForLine"/>, and tells when the line arrived, counted from the start.</summary>
+    public TimeSpan WaitForLineTime(string text)
+    {
+        var line = WaitForLine(text);
+        lock (_output)
+            return _outputTimes[_output.IndexOf(line)];
+    }
+
     public int WaitForExit(TimeSpan? patience = null)
     {
         if (!_process.WaitForExit(patience ?? Patience))
@@ -109,7 +119,7 @@ public sealed class ChildProcess : IDisposable
             return [.. lines];
     }
 
-    static Thread Collect(StreamReader stream, List<string> lines) => Begin(() =>
+    Thread Collect(StreamReader stream, List<string> lines, List<TimeSpan>? times = null) => Begin(() =>
     {
         using (stream)
         {
@@ -118,6 +128,7 @@ public sealed class ChildProcess : IDisposable
                 lock (lines)
                 {
                     lines.Add(line);
+                    times?.Add(_sinceStart.Elapsed);
                     Monitor.PulseAll(lines);
                 }
             }

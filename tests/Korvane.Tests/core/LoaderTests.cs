@@ -98,6 +98,36 @@ public class LoaderTests
         Assert.Equal((1, false), (completed, overlay.Node.ActiveSelf));
     }
 
+    [Fact]
+    public void FramesHurryExceptWhileAChunkWithoutLimitWaitsAndEachChunkIsTraced()
+    {
+        using var app = TestApp.Empty(TwoScenes);
+        Slow user = new(), content = new();
+        app.Add(Build(
+            user.On("User"), new LoaderWait().On("Wait"),
+            content.On("Content"), new LoaderWait { timeLimit = 8 }.On("Wait"),
+            new Slow().On("Last")));
+
+        app.Advance(2);
+        Assert.False(app.Frame().Runtime.IsNextFrameHurried);
+        user.Finish();
+        Assert.True(app.Frame().Runtime.IsNextFrameHurried);
+
+        // A wait with a limit is for work elsewhere, which a second should see done.
+        Assert.True(app.Frames(5).Frame().Runtime.IsNextFrameHurried);
+        app.Advance(1);
+        Assert.False(app.Frame().Runtime.IsNextFrameHurried);
+        content.Finish();
+        app.WaitForScene("Main");
+
+        var trace = app.Lines.Where(line => line.StartsWith("Loader trace: chunk")).ToList();
+        Assert.Equal(3, trace.Count);
+        Assert.Contains("1 loads took", trace[0]);
+        Assert.Contains("User was the last in, at 2.", trace[0]);
+        Assert.Contains("Content was the last in, at 3.", trace[1]);
+        Assert.DoesNotContain("last in", trace[2]);
+    }
+
     static Loader Build(params SceneObject[] children) =>
         new Loader().On(new Node("Loader", [.. children.Select(child => child.Inactive())]));
 

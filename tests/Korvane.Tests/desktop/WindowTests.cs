@@ -18,6 +18,7 @@ public class WindowTests
         using var data = new TempFolder();
         using var app = desktop.Launch(data);
         app.WaitForLine("OnSceneChanged Main");
+        app.WaitForLine("DesktopApp: collections resume once started");
 
         desktop.Xdotool("windowsize", "--sync", desktop.Window, "1000", "640");
         ChildProcess.Poll(ShowsAColumnOnTheStage, "a picture of the new size");

@@ -38,6 +38,29 @@ public sealed class AlbumsTests : IDisposable
     }
 
     [Fact]
+    public void StartUpFetchesEverySoundAtOnceAndALaterAlbumEightAtATime()
+    {
+        string[] first = [.. Enumerable.Range(1, 12).Select(pad => $"first{pad}")];
+        string[] second = [.. Enumerable.Range(1, 12).Select(pad => $"second{pad}")];
+        _instrument.Album("First", first).Album("Second", second).Sounds([.. first, .. second]);
+        _instrument.Server.Stall("SoundsLibrary/");
+        using var app = _instrument.Launch();
+        var albums = app.Service<AlbumsManager>();
+        app.Advance(1);
+        Assert.Equal(12, first.Count(Asked));
+
+        _instrument.Server.Recover();
+        app.WaitUntil(() => albums.IsLoaded);
+        _instrument.Server.Stall("SoundsLibrary/");
+        albums.LoadLevel("Second");
+        app.Advance(1);
+        Assert.Equal(8, second.Count(Asked));
+        _instrument.Server.Recover();
+
+        bool Asked(string sound) => _instrument.Server.Count(Instrument.SoundPath(sound)) > 0;
+    }
+
+    [Fact]
     public void TheSoundsOfAnAlbumThatIsNoLongerLoadedAreLetGo()
     {
         _instrument.Album("First", "kick").Album("Second", "bell").Sounds("kick", "bell");

@@ -10,11 +10,15 @@ public sealed class Loader : Component
 {
     const int MainSceneIndex = 1;
 
+    /// <summary>Real seconds of a chunk's wait with a limit during which its frames come one after the other.</summary>
+    const double HurriedWaitSeconds = 1;
+
     static readonly RunLocal<bool> _loaderInstantiated = new();
 
     public bool _nextSceneAutoLoad = true;
 
     readonly List<Node> _loadedObjects = [];
+    readonly StartTrace _trace = new();
     IAnalyticsManager? _analyticsManager;
     bool _loadingStartTracked;
     double _startedAt;
@@ -42,6 +46,7 @@ public sealed class Loader : Component
         Node.KeepAcrossScenes();
         _startedAt = Time.RealTime;
         Wire();
+        _trace.Wired(GetCurrentLoadingTime());
         StartRoutine(LoadServices());
     }
 
@@ -72,36 +77,41 @@ public sealed class Loader : Component
         var waiting = new Queue<Node>(_loadedObjects);
         for (var loadedChunksCount = 1; waiting.Count > 0; loadedChunksCount++)
         {
+            var chunk = _trace.Begin(GetCurrentLoadingTime());
             var servicesStartLoadingList = new List<Service>();
-            if (StartChunk(waiting, servicesStartLoadingList) is { } marker)
+            if (StartChunk(waiting, servicesStartLoadingList, chunk) is { } marker)
             {
-                foreach (var wait in WaitForChunk(servicesStartLoadingList, marker.GetTimelimit))
+                foreach (var wait in WaitForChunk(servicesStartLoadingList, marker.GetTimelimit, chunk))
                     yield return wait;
             }
 
+            chunk.End(GetCurrentLoadingTime());
             Log.Info($"Loader next chunk loaded {GetCurrentLoadingTime()}");
             Log.Guard(() => ChunkLoadedEvent?.Invoke(loadedChunksCount, chunksCount));
             if (firstSceneLoad)
                 TrackLoadingStart();
 
+            // Nothing is left to wait for but the frame itself.
+            Runtime.HurryNextFrame();
             yield return Wait.EndOfFrame;
         }
 
         if (firstSceneLoad)
             LeaveStartScene();
 
+        _trace.Write();
         Log.Info($"Loader loading completed in {GetCurrentLoadingTime()} sec");
     }
 
     /// <returns>The marker that closed the chunk, or nothing when the children ran out.</returns>
-    static LoaderWait? StartChunk(Queue<Node> waiting, List<Service> started)
+    static LoaderWait? StartChunk(Queue<Node> waiting, List<Service> started, StartTrace.Chunk chunk)
     {
         while (waiting.TryDequeue(out var child))
         {
             if (child.Find<LoaderWait>() is { } marker)
                 return marker;
 
-            started.AddRange(child.FindAll<Service>().Where(TryLoad));
+            started.AddRange(child.FindAll<Service>().Where(service => chunk.Time(service.Name, () => TryLoad(service))));
         }
 
         return null;
@@ -123,8 +133,13 @@ public sealed class Loader : Component
         }
     }
 
-    IEnumerable<Wait> WaitForChunk(List<Service> loading, float waitTimeLimit)
+    /// <remarks>
+    /// Frames come at their beat while a chunk without a limit waits, since that may be for the user, and once a wait
+    /// has gone on for a second; until then a chunk waits for work that is done, or nearly done, elsewhere.
+    /// </remarks>
+    IEnumerable<Wait> WaitForChunk(List<Service> loading, float waitTimeLimit, StartTrace.Chunk chunk)
     {
+        var hurriedUntil = waitTimeLimit > 0 ? Time.RealTime + HurriedWaitSeconds : 0;
         for (var isWaiting = true; isWaiting && loading.Count > 0;)
         {
             for (var i = loading.Count - 1; i >= 0; i--)
@@ -133,6 +148,7 @@ public sealed class Loader : Component
                     continue;
 
                 Log.Info($"Loader object {loading[i].Name} load completed {GetCurrentLoadingTime()}");
+                chunk.Completed(loading[i].Name, GetCurrentLoadingTime());
                 loading.RemoveAt(i);
             }
 
@@ -141,6 +157,9 @@ public sealed class Loader : Component
                 isWaiting = false;
                 Log.Warning("Loader wait limit, go to next chunk without wait loading completed!");
             }
+
+            if (loading.Count == 0 || Time.RealTime < hurriedUntil)
+                Runtime.HurryNextFrame();
 
             yield return Wait.EndOfFrame;
         }

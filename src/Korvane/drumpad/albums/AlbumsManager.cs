@@ -26,6 +26,9 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
     /// <summary>Sounds fetched and decoded at once. More would take the processor from the frames meanwhile.</summary>
     const int ParallelLoads = 8;
 
+    /// <summary>At start-up, when the frames have nothing to show but the logo, every sound is fetched at once.</summary>
+    const int StartUpParallelLoads = int.MaxValue;
+
     [InjectService] ISaveService? _saveManager;
     [InjectService] CatalogManager? _catalogManager;
     [InjectService] MainMixer? _mainMixer;
@@ -84,7 +87,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
 
         _saveVo.customAlbums ??= [];
         RestoreSavedPatterns(_saveVo.sequencerConfigs);
-        LoadLevel(CurrentAlbum?.name ?? defaultAlbumName);
+        LoadLevel(CurrentAlbum?.name ?? defaultAlbumName, null, null, StartUpParallelLoads);
         StartWatchdog();
     }
 
@@ -107,7 +110,10 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
     /// Lets the previous album's sounds go and loads the named album's, once for each sound however many pads share
     /// it. The failure callback comes once for each sound that fails; an album without sounds succeeds at once.
     /// </summary>
-    public void LoadLevel(string albumName, Action? success = null, Action<ALBUM_LOADING_ERROR>? fail = null)
+    public void LoadLevel(string albumName, Action? success = null, Action<ALBUM_LOADING_ERROR>? fail = null) =>
+        LoadLevel(albumName, success, fail, ParallelLoads);
+
+    void LoadLevel(string albumName, Action? success, Action<ALBUM_LOADING_ERROR>? fail, int parallelLoads)
     {
         levelLoadingSuccessCallback = success;
         levelLoadingFailCallback = fail;
@@ -144,7 +150,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
             _waitingLoads.Enqueue((loader, pad.sound));
         }
 
-        for (var started = 0; started < ParallelLoads; started++)
+        for (var started = 0; started < parallelLoads && _waitingLoads.Count > 0; started++)
             StartWaitingLoad();
 
         _isStartingLoad = false;

@@ -84,7 +84,7 @@ public partial class AlbumElementView
     /// <remarks>
     /// The first of three answers settles a request, and only the tile's newest request acts on it: the sounds are in;
     /// a sound failed (each that fails answers); or another load started, after which the manager never answers this
-    /// one. An album without sounds is answered inside <see cref="AlbumsManager.LoadLevel"/>, and the load's own start
+    /// one. An album without sounds is answered inside <c>AlbumsManager.LoadLevel</c>, and the load's own start
     /// is raised there too, so the watch for a later start begins only once that call has returned unanswered.
     /// </remarks>
     protected void LoadAlbum(AlbumData album, Action loaded)

@@ -27,6 +27,7 @@ public sealed class ShowScreenOnStartZerv : Component
         if (_screens is null)
         {
             ServiceLocator.Get<FullscreenLogo>(withoutWarnings: true)?.Hide();
+            Runtime.MarkStarted();
             return;
         }
 
@@ -40,6 +41,7 @@ public sealed class ShowScreenOnStartZerv : Component
     void OnFirstScreenShowed(SCREEN? screen)
     {
         _screens!.ScreenShowedEvent -= OnFirstScreenShowed;
+        Runtime.MarkStarted();
         var logo = ServiceLocator.Get<FullscreenLogo>(withoutWarnings: true);
         Preferences.SetInt(SESSION_COUNT_KEY, Preferences.GetInt(SESSION_COUNT_KEY) + 1);
         if (Preferences.HasKey(CHAT_BOT_SHOWED_KEY))

@@ -20,6 +20,7 @@ public sealed class FirstRunRoutingTests : IDisposable
     {
         var remote = $"{{\"AppSettingsService\": {{\"FirstAnswerClosesChat\": {(firstAnswerCloses ? "true" : "false")}}}}}";
         using var app = TestApp.Launch(_data.PastInstallFlow(remote)).WaitForPopup(POPUP.TutorialChatBotPopup);
+        Assert.True(app.Runtime.IsStarted);
         foreach (var answer in answers.Split(','))
             app.Tap(answer).Settle();
 

@@ -28,6 +28,9 @@ public sealed class PrivacyTests : IDisposable
             app.WaitForPopup(POPUP.GDPR).Advance(1);
             Assert.False(privacy.IsLoaded);
             Assert.Equal(0, accepted);
+
+            // Frames keep their beat while the start waits for the user, who has no screen yet.
+            Assert.Equal((false, false), (app.Frame().Runtime.IsNextFrameHurried, app.Runtime.IsStarted));
             app.Tap("Accept");
         }
 
