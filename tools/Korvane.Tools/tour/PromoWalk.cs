@@ -56,6 +56,47 @@ sealed class PromoWalk : IWalk
         tour.Stop(app.WaitUntil(() => app.Find<Shop.Shop>().IsBuilt).Settle(), "shop-with-offers");
 
         Banners(tour, app);
+        Triggers(tour, app);
+    }
+
+    /// <summary>
+    /// The triggers that a scene may put on a button, on a node that shows, or on a screen left alone: each asks for
+    /// the promotions of its placement, here one that opens the offers.
+    /// </summary>
+    static void Triggers(Tour tour, TestApp app)
+    {
+        var popups = app.Service<IPopupsManager>();
+        popups.CloseAllPopups();
+        app.Promos().Config.PromoConfigs!.Insert(0, new PromoConfig
+        {
+            PromoID = "triggered",
+            PopupID = nameof(POPUP.Offers),
+            Placements = [nameof(PLACE.Project)],
+        });
+        var button = Kit.PrimaryButton("Offers_title").Named("OfferButton");
+        button.With(new PromoPlaceButton { place = PLACE.Project });
+        var shownLater = new Node("ShownLater").With(new PromoPlaceOnEnable { place = PLACE.Project }).Inactive();
+        app.Add(Kit.Canvas(
+                "Triggers",
+                Layer.Logo,
+                Kit.Column(
+                        Measure.Gap,
+                        Kit.PageTitle().Showing("Promotion triggers"),
+                        Kit.Caption().Showing("A button, a part that comes into view, and a screen left alone"),
+                        button,
+                        shownLater)
+                    .Padded(Measure.Margin)
+                    .Fill()
+                    .With(new ScreenSafeAreaContainer()))
+            .Backed(Tone.Stage, radius: 0));
+        tour.Stop(app.Settle(), "triggers");
+        tour.Stop(app.Tap("OfferButton").WaitForPopup(POPUP.Offers).Settle(), "trigger-button");
+        popups.CloseAllPopups();
+        shownLater.SetActive(true);
+        tour.Stop(app.WaitForPopup(POPUP.Offers).Settle(), "trigger-shown");
+        popups.CloseAllPopups();
+        app.Add(new PromoPlaceWithoutActions { _place = PLACE.Project, _seconds = 2 });
+        tour.Stop(app.Advance(2.5).WaitForPopup(POPUP.Offers).Settle(), "trigger-idle");
     }
 
     /// <summary>
