@@ -8,6 +8,11 @@ public sealed partial class TestServer
     // Shared by all servers, so that an app can ask about its requests without knowing who serves them.
     static readonly List<Hold> Holds = [];
 
+    const string ReleasesSeen = "TestServer.ReleasesSeen";
+
+    // How often this server has let its held requests go; under the lock of Holds.
+    int _releases;
+
     /// <summary>Whether a request has reached its server and is kept waiting on purpose.</summary>
     internal static bool IsHoldingBack(Transfer transfer)
     {
@@ -26,7 +31,13 @@ public sealed partial class TestServer
         var target = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
         var hold = new Hold(this, new Uri($"{context.Request.Scheme}://{context.Request.Host}{target}"));
         lock (Holds)
+        {
+            // A request that took its fault before a release, and comes to its hold only after it, is let go too.
+            if (context.Items[ReleasesSeen] is int seen && seen != _releases)
+                return;
+
             Holds.Add(hold);
+        }
 
         try
         {
@@ -62,10 +73,18 @@ public sealed partial class TestServer
         }
     }
 
+    /// <summary>Notes, as a request comes in, which release it is answered after.</summary>
+    void NoteReleases(HttpContext context)
+    {
+        lock (Holds)
+            context.Items[ReleasesSeen] = _releases;
+    }
+
     void ReleaseHeld()
     {
         lock (Holds)
         {
+            _releases++;
             foreach (var hold in Holds.FindAll(hold => hold.Server == this))
             {
                 Holds.Remove(hold);

@@ -126,6 +126,7 @@ public sealed partial class TestServer : IDisposable
         using var body = new StreamReader(request.Body);
         var served = new ServedRequest(request.Method, path, request.QueryString.Value ?? "", await body.ReadToEndAsync());
         _requests.Enqueue(served);
+        NoteReleases(context);
         await (TakeFault(path)?.Answer ?? Send)(context, FileAt(path));
         if (!context.RequestAborted.IsCancellationRequested)
             served.Status = context.Response.StatusCode;
