@@ -20,5 +20,17 @@ public sealed class HttpRequest(string url, int timeoutSeconds = 55)
 
     public void setHeader(string field, string value) => headers[field] = value;
 
+    /// <summary>A POST of a JSON body.</summary>
+    internal static HttpRequest JsonPost(string address, string body, int timeoutSeconds)
+    {
+        var request = new HttpRequest(address, timeoutSeconds)
+        {
+            HTTPMethod = HTTPMethodType.POST,
+            HTTPBody = body,
+        };
+        request.setHeader("Content-Type", "application/json");
+        return request;
+    }
+
     public override string ToString() => $"HttpRequest: {URL}\n{HTTPMethod}\n{HTTPBody}\n";
 }

@@ -57,8 +57,8 @@ static class PendingForgetMe
         if (UnderWay.Value is not null || Read() is not { } kept)
             return;
 
-        var address = kept.Address is { Length: > 0 } given ? given : ZEMNonTracking.ForgetMeAddress(zem, kept.Body);
-        var request = ZEMNonTracking.Post(zem, address, kept.Body);
+        var address = kept.Address is { Length: > 0 } given ? given : Forgetting.Address(zem, kept.Body);
+        var request = Forgetting.Request(zem, address, kept.Body);
         Logger.LogInfo("Sending the forget-me request of an earlier run");
         zem.StartRoutine(Network.SendRequest(request, (status, _, _) =>
         {

@@ -108,8 +108,8 @@ public sealed class ZEM : Singleton<ZEM>
     /// <summary>Whether the layer records: false once the user asked to be forgotten or not to be tracked.</summary>
     public bool IsTracking => Delegated is ZEMImpl;
 
-    /// <summary>Set by forget-me: from then on the layer writes nothing on the device.</summary>
-    public bool IsForgettingUser { get; private set; }
+    /// <summary>Forget-me in this process: once asked, nothing more of the user is written on the device.</summary>
+    internal Forgetting Forgetting { get; } = new();
 
     internal ZEMBase Delegated
     {
@@ -206,7 +206,7 @@ public sealed class ZEM : Singleton<ZEM>
         Logger.LogInfo("Starting new session " + id);
         SessionID = id;
         Delegated.RequestSessionConfiguration();
-        if (!IsForgettingUser)
+        if (Forgetting.KeepsUserData)
         {
             var now = SessionTimes.Format(Time.UtcNow);
             if (!Preferences.HasKey(PF_FIRST_SESSION))
@@ -261,7 +261,7 @@ public sealed class ZEM : Singleton<ZEM>
     {
         lock (_lock)
         {
-            IsForgettingUser = true;
+            Forgetting.Ask();
             if (Preferences.HasKey(PF_FORGET_ME))
                 return;
 
@@ -350,7 +350,7 @@ public sealed class ZEM : Singleton<ZEM>
 
     protected override void OnPause(bool paused)
     {
-        if (IsForgettingUser)
+        if (!Forgetting.KeepsUserData)
             return;
 
         if (paused)
@@ -365,7 +365,7 @@ public sealed class ZEM : Singleton<ZEM>
 
     protected override void OnDestroy()
     {
-        if (!IsForgettingUser)
+        if (Forgetting.KeepsUserData)
             Preferences.Save();
 
         delegated?.OnShutdown();

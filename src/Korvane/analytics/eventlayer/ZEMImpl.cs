@@ -120,7 +120,7 @@ public sealed class ZEMImpl : ZEMBase
 
     public override void OnShutdown()
     {
-        if (!zem.IsForgettingUser)
+        if (zem.Forgetting.KeepsUserData)
             eventStore.FlushBuffers();
 
         eventStore.Dispose();
@@ -249,16 +249,16 @@ public sealed class ZEMImpl : ZEMBase
     }
 
     /// <summary>
-    /// Stops. On forget-me the last batch is not sent, and every stored record is wiped: the user asked that nothing
-    /// more of theirs reach the server.
+    /// The tracking layer's part of forget-me: it stops as it always does, so the session ends with "gameEnded" in
+    /// that session, but it sends no last batch, and then every stored record, "gameEnded" among them, is wiped: the
+    /// user asked that nothing more of theirs reach the server.
     /// </summary>
     public override void ForgetMe()
     {
         if (started)
-            Stop(uploadLast: !zem.IsForgettingUser);
+            Stop(uploadLast: false);
 
-        if (zem.IsForgettingUser)
-            eventStore.ClearAll();
+        eventStore.ClearAll();
     }
 
     /// <summary>Empties both files of the store.</summary>
@@ -449,14 +449,20 @@ public sealed class ZEMImpl : ZEMBase
         }
     }
 
-    IEnumerator<Wait> PostEvents(List<string> events, Action<bool, int> resultCallback)
+    /// <summary>The upload of a batch: the records as stored, in one list, to the bulk address.</summary>
+    HttpRequest BulkRequest(List<string> events)
     {
         var body = "{\"eventList\":[" + string.Join(",", events) + "]}";
         var address = HashSecret is null
             ? ZEM.FormatURI(Settings.COLLECT_URL_PATTERN, CollectURL, EnvironmentKey, null)
             : ZEM.FormatURI(Settings.COLLECT_HASH_URL_PATTERN, CollectURL, EnvironmentKey,
                 ZEM.GenerateHash(body, HashSecret));
-        var request = ZEMNonTracking.Post(zem, address, body);
+        return HttpRequest.JsonPost(address, body, Settings.HttpRequestCollectTimeoutSeconds);
+    }
+
+    IEnumerator<Wait> PostEvents(List<string> events, Action<bool, int> resultCallback)
+    {
+        var request = BulkRequest(events);
         var lastStatus = 0;
         var succeeded = false;
         var send = Requests.Send(zem, request, ok => succeeded = ok, status: code => lastStatus = code);

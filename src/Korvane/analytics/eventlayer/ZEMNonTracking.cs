@@ -65,7 +65,7 @@ public sealed class ZEMNonTracking(ZEM zem) : ZEMBase(zem)
 
         Logger.LogDebug("Forgetting user " + UserID);
         Preferences.SetInt(ZEM.PF_FORGET_ME, 1);
-        if (uploading || ForgetMeBody(Platform, SessionID, UserID) is not { } body)
+        if (uploading || Forgetting.Body(Platform, SessionID, UserID) is not { } body)
             return;
 
         // A layer that never started in this run has no endpoint: the request waits for a start that has one.
@@ -75,7 +75,7 @@ public sealed class ZEMNonTracking(ZEM zem) : ZEMBase(zem)
             return;
         }
 
-        var request = Post(zem, ForgetMeAddress(zem, body), body);
+        var request = Forgetting.Request(zem, Forgetting.Address(zem, body), body);
         PendingForgetMe.Keep(request);
         uploading = true;
         StartCoroutine(Requests.Send(zem, request, succeeded =>
@@ -86,7 +86,7 @@ public sealed class ZEMNonTracking(ZEM zem) : ZEMBase(zem)
 
             PendingForgetMe.Done();
             Logger.LogDebug("Forgot user " + UserID);
-            if (!zem.IsForgettingUser)
+            if (zem.Forgetting.KeepsUserData)
                 Preferences.SetInt(ZEM.PF_FORGOTTEN, 1);
         }, PendingForgetMe.NoteUnderWay));
     }
@@ -105,55 +105,6 @@ public sealed class ZEMNonTracking(ZEM zem) : ZEMBase(zem)
         {
             Logger.LogDebug(" Stopped Tracking " + UserID);
             Preferences.SetInt(ZEM.PF_STOP_TRACKING_ME, 1);
-        }
-    }
-
-    /// <summary>A JSON POST with the layer's timeout.</summary>
-    internal static HttpRequest Post(ZEM zem, string address, string body)
-    {
-        var request = new HttpRequest(address, zem.Settings.HttpRequestCollectTimeoutSeconds)
-        {
-            HTTPMethod = HTTPMethodType.POST,
-            HTTPBody = body,
-        };
-        request.setHeader("Content-Type", "application/json");
-        return request;
-    }
-
-    /// <summary>The address of the forget-me request: the collection address without its bulk part.</summary>
-    internal static string ForgetMeAddress(ZEM zem, string body) => zem.HashSecret is null
-        ? ZEM.FormatURI(Settings.COLLECT_URL_PATTERN.Replace("/bulk", "", StringComparison.Ordinal), zem.collectURL,
-            zem.EnvironmentKey, null)
-        : ZEM.FormatURI(Settings.COLLECT_HASH_URL_PATTERN.Replace("/bulk", "", StringComparison.Ordinal),
-            zem.collectURL, zem.EnvironmentKey, ZEM.GenerateHash(body, zem.HashSecret));
-
-    /// <returns>The request's JSON, or null when it cannot be written.</returns>
-    internal static string? ForgetMeBody(string? platform, string? sessionID, string? userID)
-    {
-        try
-        {
-            var parameters = new OrderedDictionary<string, object?>
-            {
-                ["platform"] = platform,
-                ["sdkVersion"] = Settings.SDK_VERSION,
-            };
-            if (Preferences.GetString(ZEM.PF_ADVERTISING_ID) is { Length: > 0 } advertisingID)
-                parameters["zemAdvertisingId"] = advertisingID;
-
-            return ZemJson.Serialize(new OrderedDictionary<string, object?>
-            {
-                ["eventName"] = "zemForgetMe",
-                ["eventTimestamp"] = GetCurrentTimestamp(),
-                ["eventUUID"] = Guid.NewGuid().ToString("D"),
-                ["sessionID"] = sessionID,
-                ["userID"] = userID,
-                ["eventParams"] = parameters,
-            });
-        }
-        catch (Exception exception) when (exception is InvalidOperationException or FormatException)
-        {
-            Logger.LogWarning("Unable to generate JSON for 'zemForgetMe' event. " + exception.Message);
-            return null;
         }
     }
 }

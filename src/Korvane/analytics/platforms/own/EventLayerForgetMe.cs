@@ -25,7 +25,7 @@ sealed class EventLayerForgetMe : IForgetMeTarget
     // A user whom an earlier start's layer knew, in a start without the layer: the request waits for one with it.
     static void LeaveForLater(string user)
     {
-        if (ZEMNonTracking.ForgetMeBody(ClientInfo.Platform, sessionID: null, user) is { } body)
+        if (Forgetting.Body(ClientInfo.Platform, sessionID: null, user) is { } body)
             PendingForgetMe.KeepForLater(body);
     }
 }
