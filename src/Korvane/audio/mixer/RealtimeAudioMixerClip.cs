@@ -4,19 +4,19 @@ namespace RealtimeAudioMixer;
 
 /// <summary>
 /// One voice, on the clip's own samples. Only the audio thread moves the position. The main thread leaves it cues to
-/// start or stop on a frame, so neither overwrites the other and no press is lost.
+/// start or stop on a frame (<see cref="VoiceCue"/>), so neither overwrites the other and no press is lost.
 /// </summary>
 public sealed class RealtimeAudioMixerClip : IRealtimeMixerController
 {
     /// <summary>A frame of the sample clock that has always passed.</summary>
-    internal const long AtOnce = 1;
+    internal const long AtOnce = 0;
 
     /// <summary>Main thread: -1 while it plays, then the frames since it finished.</summary>
     internal int framesCountFromPause = -1;
 
     readonly ReadOnlyMemory<short> audioData;
 
-    /// <summary>Each is the frame of a start, the negated frame of a stop, or 0 for a free place.</summary>
+    /// <summary>The places of the cues, each the <see cref="VoiceCue.Bits"/> of one, or of a free place.</summary>
     readonly long[] _cues = new long[8];
 
     volatile int _position;
@@ -39,7 +39,10 @@ public sealed class RealtimeAudioMixerClip : IRealtimeMixerController
     /// <summary>The index of the next value to be played.</summary>
     public int Position => _position;
 
-    /// <summary>It has played to its end and no start is to come. Only a restart can change that.</summary>
+    /// <summary>
+    /// Whether the sweep may free the slot: worked out on each read from the cues and the position, never set. It holds
+    /// once the voice has played to its end or been stopped and no cue is left to follow; only a restart undoes that.
+    /// </summary>
     public bool RemoveOnNextUpdate => NextCue() < 0 && _position >= audioData.Length;
 
     public void OnAudioData(AudioStream audioStream, Span<float> dataArray, int numFrames)
@@ -50,8 +53,8 @@ public sealed class RealtimeAudioMixerClip : IRealtimeMixerController
         var played = 0;
         for (var next = NextCue(); next >= 0; next = NextCue())
         {
-            var cue = Volatile.Read(ref _cues[next]);
-            var due = Math.Max(played, Math.Abs(cue) - AtOnce - audioStream.BufferStartFrame);
+            var cue = VoiceCue.Read(ref _cues[next]);
+            var due = Math.Max(played, cue.Frame - audioStream.BufferStartFrame);
             if (due >= numFrames)
                 break;
 
@@ -63,38 +66,38 @@ public sealed class RealtimeAudioMixerClip : IRealtimeMixerController
         AddTo(dataArray[(played * AudioClip.Channels)..(numFrames * AudioClip.Channels)]);
     }
 
-    /// <summary>The cue for a moment of <see cref="Time.RealTime"/>.</summary>
-    internal static long FrameAt(double realTime) => Math.Max(0, AudioOutput.Current.FrameAt(realTime)) + AtOnce;
+    /// <summary>The frame of the sample clock for a moment of <see cref="Time.RealTime"/>.</summary>
+    internal static long FrameAt(double realTime) => Math.Max(AtOnce, AudioOutput.Current.FrameAt(realTime));
 
     /// <summary>Takes back the stops that were asked for earlier and would cut this start off.</summary>
     internal void Restart(bool loop, long frame)
     {
-        Withdraw(cue => cue < 0 && -cue >= frame);
+        Withdraw(cue => cue.IsStop && cue.Frame >= frame);
         (Looped, Pause, framesCountFromPause) = (loop, false, -1);
-        Leave(frame);
+        Leave(VoiceCue.Start(frame));
     }
 
     /// <summary>Takes back the starts that were asked for earlier and would come with this stop or after it.</summary>
     internal void StopAt(long frame)
     {
-        Withdraw(cue => cue >= frame);
-        Leave(-frame);
+        Withdraw(cue => cue.IsStart && cue.Frame >= frame);
+        Leave(VoiceCue.Stop(frame));
     }
 
-    void Withdraw(Predicate<long> which)
+    void Withdraw(Predicate<VoiceCue> which)
     {
         foreach (ref var place in _cues.AsSpan())
         {
-            if (which(Volatile.Read(ref place)))
-                Volatile.Write(ref place, 0);
+            if (which(VoiceCue.Read(ref place)))
+                VoiceCue.Write(ref place, VoiceCue.None);
         }
     }
 
-    void Leave(long cue)
+    void Leave(VoiceCue cue)
     {
         // All places are taken only while nothing is being played, and then it hardly matters which cue goes.
-        if (!_cues.Contains(cue))
-            Volatile.Write(ref _cues[Math.Max(0, Array.IndexOf(_cues, 0))], cue);
+        if (!_cues.Contains(cue.Bits))
+            VoiceCue.Write(ref _cues[Math.Max(0, Array.IndexOf(_cues, VoiceCue.None.Bits))], cue);
     }
 
     /// <returns>The place of the earliest cue, or -1.</returns>
@@ -103,20 +106,20 @@ public sealed class RealtimeAudioMixerClip : IRealtimeMixerController
         var (next, earliest) = (-1, long.MaxValue);
         for (var i = 0; i < _cues.Length; i++)
         {
-            var frame = Math.Abs(Volatile.Read(ref _cues[i]));
-            if (frame != 0 && frame < earliest)
-                (next, earliest) = (i, frame);
+            var cue = VoiceCue.Read(ref _cues[i]);
+            if (!cue.IsNone && cue.Frame < earliest)
+                (next, earliest) = (i, cue.Frame);
         }
 
         return next;
     }
 
-    void Follow(long cue, ref long place)
+    void Follow(VoiceCue cue, ref long place)
     {
         // A start shows in the position before its cue goes, so the voice never looks finished in between.
-        if (cue > 0)
+        if (cue.IsStart)
             _position = 0;
-        if (Interlocked.CompareExchange(ref place, 0, cue) == cue && cue < 0)
+        if (VoiceCue.TryClear(ref place, cue) && cue.IsStop)
             _position = audioData.Length;
     }
 
