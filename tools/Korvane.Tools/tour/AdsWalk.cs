@@ -3,7 +3,6 @@ using Korvane.Ads;
 using Korvane.Ads.Mock;
 using Korvane.Currency;
 using Korvane.Scenes;
-using Korvane.UI;
 
 namespace Korvane.Tools;
 
@@ -111,18 +110,12 @@ sealed class AdsWalk : IWalk
             _adsObject = offer.Node,
             OnBoosterUse = () => used.text = "A free unlock was used",
         };
-        app.Add(Kit.Canvas(
-                "Booster",
-                Layer.Logo,
-                Kit.Column(
-                        Measure.Gap,
-                        Kit.PageTitle().Showing("Boosters"),
-                        Kit.Pressable(face, Measure.CardRadius).Named("FreeUnlock").With(booster),
-                        used)
-                    .Padded(Measure.Margin)
-                    .Fill()
-                    .With(new ScreenSafeAreaContainer()))
-            .Backed(Tone.Stage, radius: 0));
+        app.Add(TourPage.Build(
+            "Booster",
+            Layer.Logo,
+            "Boosters",
+            Kit.Pressable(face, Measure.CardRadius).Named("FreeUnlock").With(booster),
+            used));
         tour.Stop(app.Settle(), "booster-none");
 
         app.Service<ICurrencyManager>().AddCurrency(CURRENCY.Freeunlock, 2, REASON.Cheat, "", PLACE.Project);

@@ -24,34 +24,28 @@ sealed class PopupsWalk : IWalk
 
     static void Buttons(Tour tour, TestApp app)
     {
-        var buttons = app.Add(Kit.Canvas(
-                "Buttons",
-                Layer.Logo,
-                Kit.Column(
-                        Measure.Gap,
-                        Kit.PageTitle().Showing("Go to"),
-                        Kit.Card(
-                            Kit.Caption().Showing("A screen"),
-                            Go("Lessons", "graduation-cap", new ButtonShowScreen { _screen = SCREEN.LessonsScreen }),
-                            Go("Pads", "layout-grid", new ChangeSceneButton()),
-                            Go("Albums", "disc-3", new OpenCatalogButton())),
-                        Kit.Card(
-                            Kit.Caption().Showing("A popup"),
-                            Go("Connection problem", "wifi-off", new ButtonOpenPopup
-                            {
-                                PopupUniqueID = POPUP.ConnectionProblem,
-                                PopupShowType = PopupShow.STACK,
-                            }),
-                            Go("About", "info", new ButtonOpenPopupMessage
-                            {
-                                title = "App_name",
-                                description = "App_tagline",
-                                PopupShowType = PopupShow.STACK,
-                            })))
-                    .Padded(Measure.Margin)
-                    .Fill()
-                    .With(new ScreenSafeAreaContainer()))
-            .Backed(Tone.Stage, radius: 0));
+        var buttons = app.Add(TourPage.Build(
+            "Buttons",
+            Layer.Logo,
+            "Go to",
+            Kit.Card(
+                Kit.Caption().Showing("A screen"),
+                Go("Lessons", "graduation-cap", new ButtonShowScreen { _screen = SCREEN.LessonsScreen }),
+                Go("Pads", "layout-grid", new ChangeSceneButton()),
+                Go("Albums", "disc-3", new OpenCatalogButton())),
+            Kit.Card(
+                Kit.Caption().Showing("A popup"),
+                Go("Connection problem", "wifi-off", new ButtonOpenPopup
+                {
+                    PopupUniqueID = POPUP.ConnectionProblem,
+                    PopupShowType = PopupShow.STACK,
+                }),
+                Go("About", "info", new ButtonOpenPopupMessage
+                {
+                    title = "App_name",
+                    description = "App_tagline",
+                    PopupShowType = PopupShow.STACK,
+                }))));
         tour.Stop(app.Settle(), "buttons");
 
         tour.Stop(app.Tap("Buttons/About").WaitForPopup(POPUP.Message).Settle(), "button-message");

@@ -76,19 +76,13 @@ sealed class PromoWalk : IWalk
         var button = Kit.PrimaryButton("Offers_title").Named("OfferButton");
         button.With(new PromoPlaceButton { place = PLACE.Project });
         var shownLater = new Node("ShownLater").With(new PromoPlaceOnEnable { place = PLACE.Project }).Inactive();
-        app.Add(Kit.Canvas(
-                "Triggers",
-                Layer.Logo,
-                Kit.Column(
-                        Measure.Gap,
-                        Kit.PageTitle().Showing("Promotion triggers"),
-                        Kit.Caption().Showing("A button, a part that comes into view, and a screen left alone"),
-                        button,
-                        shownLater)
-                    .Padded(Measure.Margin)
-                    .Fill()
-                    .With(new ScreenSafeAreaContainer()))
-            .Backed(Tone.Stage, radius: 0));
+        app.Add(TourPage.Build(
+            "Triggers",
+            Layer.Logo,
+            "Promotion triggers",
+            Kit.Caption().Showing("A button, a part that comes into view, and a screen left alone"),
+            button,
+            shownLater));
         tour.Stop(app.Settle(), "triggers");
         tour.Stop(app.Tap("OfferButton").WaitForPopup(POPUP.Offers).Settle(), "trigger-button");
         popups.CloseAllPopups();
@@ -122,18 +116,12 @@ sealed class PromoWalk : IWalk
 
         var content = Kit.Column(Measure.Gap).Named("MainBanners");
         content.With(new PromoMainBannersList { ContentContainer = content.Node });
-        app.Add(Kit.Canvas(
-                "Banners",
-                Layer.Logo,
-                Kit.Column(
-                        Measure.Gap,
-                        Kit.PageTitle().Showing("Promotions"),
-                        Kit.Caption().Showing("The banners of the promotions on now"),
-                        content)
-                    .Padded(Measure.Margin)
-                    .Fill()
-                    .With(new ScreenSafeAreaContainer()))
-            .Backed(Tone.Stage, radius: 0));
+        app.Add(TourPage.Build(
+            "Banners",
+            Layer.Logo,
+            "Promotions",
+            Kit.Caption().Showing("The banners of the promotions on now"),
+            content));
         tour.Stop(app.Advance(2).Settle(), "banners");
         tour.Stop(app.Tap("MainBanners/Offers_title").WaitForPopup(POPUP.Offers).Settle(), "banner-opened");
     }

@@ -52,17 +52,11 @@ sealed class SkinsWalk : IWalk
         var skins = SkinsManager.GetAllSkinsByGroupID(SkinGroups.Look);
         var buttons = skins.Select((skin, index) => (SceneObject?)Kit.Button(skin.name).Named(skin.name)
             .With(new ButtonSkinSwitch { skinId = new() { skinId = index, groupID = SkinGroups.Look } }));
-        app.Add(Kit.Canvas(
-                "Switches",
-                Layer.Popup,
-                Kit.Column(
-                        Measure.Gap,
-                        Kit.PageTitle().Showing("Skins"),
-                        Kit.Card(Kit.Caption().Showing("Put a skin on"), Kit.Column(Measure.Gap, [.. buttons])))
-                    .Padded(Measure.Margin)
-                    .Fill()
-                    .With(new ScreenSafeAreaContainer()))
-            .Backed(Tone.Stage, radius: 0));
+        app.Add(TourPage.Build(
+            "Switches",
+            Layer.Popup,
+            "Skins",
+            Kit.Card(Kit.Caption().Showing("Put a skin on"), Kit.Column(Measure.Gap, [.. buttons]))));
         tour.Stop(app.Settle(), "switches");
         tour.Stop(app.Tap("Switches/Skin_ember").Settle(), "switched");
     }
