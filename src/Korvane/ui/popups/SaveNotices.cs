@@ -35,6 +35,13 @@ public sealed class SaveNotices : Component
         }
 
         _pending.RemoveAt(0);
+        Tell(popups, trouble);
+    }
+
+    // Apart from the checks above, which run every frame: the texts that the popup is given are captured, and a
+    // capture is made as its method begins.
+    static void Tell(IPopupsManager popups, SaveTrouble trouble)
+    {
         var (title, body) = Texts(trouble);
         popups.ShowPopupAsync<MessagePopup>(POPUP.Message, PopupShow.STACK, popup => popup.Init(title, body)).Forget();
     }
