@@ -34,7 +34,7 @@ public sealed class AudioSpeaker : Service
             if (value)
                 PlayBgMusic(0);
             else
-                Fade(FadeOut());
+                Fade(_audioSource.FadeDown());
         }
     }
 
@@ -117,7 +117,7 @@ public sealed class AudioSpeaker : Service
     void OnPreviewStarted()
     {
         _isMakingWay = true;
-        Fade(FadeOut());
+        Fade(_audioSource.FadeDown());
     }
 
     void OnPreviewStopped(string album)
@@ -139,32 +139,13 @@ public sealed class AudioSpeaker : Service
         do
         {
             yield return Wait.NextFrame;
-            TurnDown();
+            _audioSource.TurnDown();
         }
         while ((delay -= Time.Delta) > 0);
 
         _audioSource.Volume = 0;
         _audioSource.Play();
-        while (_audioSource.Volume < 1)
-        {
-            yield return Wait.NextFrame;
-            _audioSource.Volume = Math.Min(1, _audioSource.Volume + Time.Delta);
-        }
-    }
-
-    IEnumerator<Wait> FadeOut()
-    {
-        while (_audioSource.IsPlaying)
-        {
-            yield return Wait.NextFrame;
-            TurnDown();
-        }
-    }
-
-    void TurnDown()
-    {
-        _audioSource.Volume = Math.Max(0, _audioSource.Volume - Time.Delta);
-        if (_audioSource.Volume == 0)
-            _audioSource.Stop();
+        for (var up = _audioSource.FadeUp(); up.MoveNext();)
+            yield return up.Current;
     }
 }

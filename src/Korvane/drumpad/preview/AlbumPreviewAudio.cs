@@ -74,7 +74,7 @@ public sealed class AlbumPreviewAudio : Component, IAlbumPreviewEvents
         // A demo still on its way must not start after this.
         _request++;
         _isWanted = false;
-        Fade(FadeOut());
+        Fade(_audioSource.FadeDown());
         StopPlayingEvent?.Invoke(_currentClip);
     }
 
@@ -172,21 +172,7 @@ public sealed class AlbumPreviewAudio : Component, IAlbumPreviewEvents
     IEnumerator<Wait> FadeIn()
     {
         yield return Wait.Seconds(FadeInDelay);
-        while (_audioSource.Volume < 1)
-        {
-            yield return Wait.NextFrame;
-            _audioSource.Volume = Math.Min(1, _audioSource.Volume + Time.Delta);
-        }
-    }
-
-    IEnumerator<Wait> FadeOut()
-    {
-        while (_audioSource.IsPlaying)
-        {
-            yield return Wait.NextFrame;
-            _audioSource.Volume = Math.Max(0, _audioSource.Volume - Time.Delta);
-            if (_audioSource.Volume == 0)
-                _audioSource.Stop();
-        }
+        for (var up = _audioSource.FadeUp(); up.MoveNext();)
+            yield return up.Current;
     }
 }

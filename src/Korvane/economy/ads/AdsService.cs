@@ -321,26 +321,22 @@ public sealed class AdsService : ServiceWithConfig<AdsServiceConfig>, IAdsManage
         UnmuteAudio();
     }
 
-    void OnRewardCanceled()
+    void OnRewardCanceled() => EndUnpaid(RewardCanceled, RewardedCanceledEvent);
+
+    void OnRewardErrorShowed() => EndUnpaid(RewardErrorShowed, report: null);
+
+    /// <summary>An advertisement on show has ended without its reward: its caller hears of it once.</summary>
+    void EndUnpaid(Action<PLACE>? raise, string? report)
     {
         if (!_isAdsShowedNow)
             return;
 
         _isAdsShowedNow = false;
-        RewardCanceled?.Invoke(_currentAdsPlace);
+        raise?.Invoke(_currentAdsPlace);
         _currentRewardedOnFailure?.Invoke();
-        Report(RewardedCanceledEvent);
-        UnmuteAudio();
-    }
+        if (report is not null)
+            Report(report);
 
-    void OnRewardErrorShowed()
-    {
-        if (!_isAdsShowedNow)
-            return;
-
-        _isAdsShowedNow = false;
-        RewardErrorShowed?.Invoke(_currentAdsPlace);
-        _currentRewardedOnFailure?.Invoke();
         UnmuteAudio();
     }
 
