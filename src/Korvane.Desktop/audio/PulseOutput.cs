@@ -21,9 +21,6 @@ sealed unsafe partial class PulseOutput : IDisposable
     /// <summary>The server asks for a quarter of its buffer at a time. More would wait here and sound late.</summary>
     const int WritesPerBuffer = 4;
 
-    /// <summary>Less would keep a core busy asking.</summary>
-    static readonly TimeSpan ShortestWait = TimeSpan.FromMilliseconds(0.05);
-
     static readonly TimeSpan ConnectionTimeout = TimeSpan.FromSeconds(5);
 
     static readonly bool IsUsable =
@@ -94,8 +91,9 @@ sealed unsafe partial class PulseOutput : IDisposable
             var room = Math.Min(_connection.Room(), block.Length / AudioClip.Channels);
             if (room < blockFrames)
             {
-                // The server says when it has taken more; by then it should have.
-                isAlive = _connection.WaitForServer(Max(Seconds(blockFrames - room), ShortestWait));
+                // Room is made only by the server's word that it has taken more, so nothing is gained by looking
+                // before it comes. The limit only lets a change of size or a close be seen while the sink is still.
+                isAlive = _connection.WaitForServer(Seconds(frames));
                 continue;
             }
 
@@ -125,8 +123,6 @@ sealed unsafe partial class PulseOutput : IDisposable
         _isInClient = false;
         return isOpen;
     }
-
-    static TimeSpan Max(TimeSpan one, TimeSpan other) => one > other ? one : other;
 
     static TimeSpan Seconds(int frames) => TimeSpan.FromSeconds((double)frames / AudioClip.SampleRate);
 
