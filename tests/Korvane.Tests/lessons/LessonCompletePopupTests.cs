@@ -45,6 +45,26 @@ public sealed class LessonCompletePopupTests : IDisposable
         Assert.Contains(_app.Texts, text => text.StartsWith("Best Result: ") && text.EndsWith('%'));
     }
 
+    [Theory]
+    [InlineData(0.3f, "fail")]
+    [InlineData(0.6f, "star_1 star_2")]
+    [InlineData(0.95f, "star_2 star_3")]
+    public void EachResultRingsItsOwnSounds(float fraction, string sounds)
+    {
+        var sources = _app.Runtime.Scenes.Roots.SelectMany(root => root.FindAllInChildren<AudioSource>());
+        var heard = _app.Listen(() =>
+        {
+            Show(fraction);
+            _app.Advance(0.5);
+        });
+
+        var rung = sources.Where(source => source.IsPlaying && source.Node.Name.StartsWith("sound_"))
+            .Select(source => source.Node.Name["sound_".Length..])
+            .Order();
+        Assert.Equal(sounds, string.Join(' ', rung));
+        Assert.True(heard.Peak > 0.05f, $"the result rang at {heard.Peak}");
+    }
+
     [Fact]
     public void ReplayOpensTheClosingPlaceAndCompleteReplacesThePopupWithoutOne()
     {

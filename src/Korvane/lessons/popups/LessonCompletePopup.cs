@@ -16,7 +16,7 @@ public sealed class LessonCompletePopup : Popup
     const float NeedleSeconds = 1;
 
     /// <summary>Seconds, of game time.</summary>
-    const float FirstStarDelay = 0.35f;
+    internal const float FirstStarDelay = 0.35f;
     const float StarDelay = 0.25f;
     const float LastDelay = 0.5f;
 

@@ -1,3 +1,4 @@
+using Korvane.Audio;
 using Korvane.Lessons;
 using Korvane.UI;
 
@@ -13,6 +14,9 @@ static class ResultPopups
 
     /// <summary>Of the arc's centre above the gauge's bottom.</summary>
     const float PivotHeight = 24;
+
+    /// <summary>Real seconds; the first star comes this long after the result shows, while nothing holds time.</summary>
+    const float SecondChime = LessonCompletePopup.FirstStarDelay;
 
     const float NeedleLength = 48;
 
@@ -39,12 +43,14 @@ static class ResultPopups
             popup.completeButton = Kit.PrimaryButton("Result_complete", "check").Named("Complete");
             popup._audioSource = new AudioSource().On(popup);
             popup.winParticle = WinGlow();
-            popup.oneStarSoundSolo = Sound("OneStarSolo");
-            popup.oneStarSound = Sound("OneStar");
-            popup.twoStarSoundSolo = Sound("TwoStarSolo");
-            popup.twoStarSound = Sound("TwoStar");
-            popup.thirdStarSound = Sound("ThirdStar");
-            popup.failSound = Sound("Fail");
+            // A result with stars rings twice, a chime as it shows and a second as its first star comes; a full score
+            // rings with a richer pair, ending on the fanfare.
+            popup.oneStarSoundSolo = Sound("OneStarSolo", "star_1");
+            popup.twoStarSoundSolo = Sound("TwoStarSolo", "star_2", SecondChime);
+            popup.oneStarSound = Sound("OneStar", "star_2");
+            popup.twoStarSound = Sound("TwoStar", "star_3", SecondChime);
+            popup.thirdStarSound = Sound("ThirdStar", "star_3");
+            popup.failSound = Sound("Fail", "fail");
             var subtitle = Kit.Row(6, popup.lessonName, Kit.Caption().Showing("·"), popup.lessonNgroupName)
                 .Aligned(Align.Center);
             var result = Kit.Row(12, ResultStar(popup, 0), ResultStar(popup, 1), ResultStar(popup, 2))
@@ -160,5 +166,6 @@ static class ResultPopups
     static Node WinGlow() =>
         new Node("Win", Kit.StageLight()).Sized(height: 0).Inactive();
 
-    static Node Sound(string name) => new Node(name).Inactive();
+    static Node Sound(string name, string soundId, float delay = 0) =>
+        new Node(name).With(new SoundOnActivation { soundId = soundId, delay = delay }).Inactive();
 }
