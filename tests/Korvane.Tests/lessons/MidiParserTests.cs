@@ -63,6 +63,30 @@ public sealed class MidiParserTests
         Assert.Contains(error, Assert.Single(app.Errors.Concat(app.Warnings), line => line.StartsWith("MidiParserService")));
     }
 
+    /// <summary>
+    /// Each hides, where a length says that data goes on, an event whose own length would have the reader reserve 256 MB:
+    /// the reader goes by its own rules for a tempo's data and for a system exclusive message, not by the length given.
+    /// </summary>
+    public static TheoryData<string, byte[]> Lying() => new()
+    {
+        { "a tempo of ten bytes", OneTrack([0, 0xFF, 0x51, 10, 0x07, 0xA1, 0x20, .. HugeEvent, 0, 0x90, 0x47, 0x64]) },
+        { "a system message of ten bytes", OneTrack([0, 0xF0, 10, 0x7E, 0x7F, 0xF7, .. HugeEvent, 0, 0x90, 0x47, 0x64]) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lying))]
+    public void AFileWhoseLengthsLieIsRefusedWithoutTheMemoryTheyAskFor(string file, byte[] bytes)
+    {
+        using var app = TestApp.Empty(new TestSetup { ExpectedErrors = ["MidiParserService"] });
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+
+        var read = new MidiParserService().ReadLesson(bytes);
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - allocated < 1 << 20, file);
+        Assert.Null(read);
+        Assert.Contains("not a MIDI file", Assert.Single(app.Errors, line => line.StartsWith("MidiParserService")));
+    }
+
     [Theory]
     [InlineData(1000, 0, 0)]
     [InlineData(239, 120, 1)]
@@ -101,4 +125,13 @@ public sealed class MidiParserTests
 
     static string Describe(List<SequencerBeatData>? steps) =>
         string.Join('|', steps?.Select(step => string.Join(' ', step.ActivePads)) ?? []);
+
+    /// <summary>A sequencer's own event with a length of 2^28 - 1.</summary>
+    static readonly byte[] HugeEvent = [0, 0xFF, 0x7F, 0xFF, 0xFF, 0xFF, 0x7F];
+
+    static byte[] OneTrack(byte[] events)
+    {
+        byte[] track = [.. events, 0, 0xFF, 0x2F, 0];
+        return [.. "MThd"u8, 0, 0, 0, 6, 0, 0, 0, 1, 0x01, 0xE0, .. "MTrk"u8, 0, 0, 0, (byte)track.Length, .. track];
+    }
 }

@@ -49,20 +49,38 @@ static class MidiFileShape
             else
                 status = running;
 
-            if (status >= 0xF0)
+            if (status == 0xF0)
             {
-                // A meta event's type, then the length of its data, as a system exclusive message has.
-                if (status == 0xFF && ++at > track.Length)
+                // The reader takes a system exclusive message up to its closing byte, whatever its length says.
+                var end = track[at..].IndexOf((byte)0xF7);
+                if (end < 0)
+                    return "a system exclusive message does not end in its track";
+
+                at += end + 1;
+                running = 0;
+                continue;
+            }
+
+            if (status == 0xFF)
+            {
+                // A meta event's type, then the length of its data.
+                if (at >= track.Length)
                     return "a track ends inside an event";
-                if (status is not (0xFF or 0xF0 or 0xF7))
-                    return "a track holds a message that no file may hold";
+
+                var kind = track[at++];
                 if (Number(track, ref at) is not { } length || length > track.Length - at)
                     return "an event runs past the end of its track";
+                if (!HasItsLength(kind, length))
+                    return "a track's meta event has a length that its kind cannot have";
 
                 at += length;
                 running = 0;
                 continue;
             }
+
+            // An escaped message, which the reader cannot take, or a message that no file may hold.
+            if (status > 0xF0)
+                return "a track holds a message that the reader cannot take";
 
             at += status is >= 0xC0 and < 0xE0 ? 1 : 2;
             running = status;
@@ -70,6 +88,22 @@ static class MidiFileShape
 
         return at == track.Length ? null : "an event runs past the end of its track";
     }
+
+    /// <summary>
+    /// The reader does not go by the length given for these kinds: with a length that its kind cannot have, it reads the
+    /// rest of the track out of step with this walk, and may take any byte for the length of a later event.
+    /// </summary>
+    static bool HasItsLength(int kind, int length) => kind switch
+    {
+        0x00 => length is 0 or 2, // sequence number
+        0x20 or 0x21 => length == 1, // channel and port
+        0x2F => length == 0, // end of track
+        0x51 => length == 3, // tempo
+        0x54 => length == 5, // time code offset
+        0x58 => length == 4, // time signature
+        0x59 => length == 2, // key signature
+        _ => true,
+    };
 
     /// <summary>A variable-length number of at most four bytes.</summary>
     static int? Number(ReadOnlySpan<byte> track, ref int at)
