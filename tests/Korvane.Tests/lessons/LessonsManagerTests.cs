@@ -174,6 +174,31 @@ public sealed class LessonsManagerTests
         Assert.False(popups.IsPopupShowing(POPUP.ConnectionProblem));
     }
 
+    [Fact]
+    public void ALessonThatCannotBePlayedLeavesTheLessonSetUpBeforeItCurrent()
+    {
+        using var server = new TestServer(ContentAddress.BundledFolder)
+            .Serve(LessonMidiLoader.LessonAddress(Album, "Lesson 2"), "not a lesson");
+        using var app = TestApp.Launch(new TestSetup
+        {
+            Options = new() { Content = server.Url },
+            ExpectedErrors = ["MidiParserService"],
+        });
+        app.WaitUntil(() => app.Service<LessonsManager>().IsLoaded, seconds: 20);
+        var list = app.Service<LessonsManager>().GetLessonsList(Album);
+        var lessons = app.Service<LessonController>();
+        var popups = app.Service<IPopupsManager>();
+        lessons.SetCurrentLessonData(list[0]);
+        app.Settle();
+        var steps = lessons.LessonSequence;
+
+        // A run plays the steps that are set up, and its result is saved for the current lesson: the two stay one.
+        lessons.SetCurrentLessonData(list[1]);
+        app.WaitUntil(() => popups.IsPopupShowing(POPUP.Message), seconds: 10);
+        Assert.Equal(list[0], lessons.GetCurrentLessonData());
+        Assert.Same(steps, lessons.LessonSequence);
+    }
+
     static TestApp Launch(TempFolder? data = null, int lessonsCount = 5)
     {
         var lessons = string.Join(',', Enumerable.Range(1, lessonsCount).Select(n => $$"""{"lessonName":"Lesson {{n}}"}"""));

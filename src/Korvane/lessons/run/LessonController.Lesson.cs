@@ -13,6 +13,12 @@ public sealed partial class LessonController : ICurrentLesson
 
     LessonData? _currentLessonData;
 
+    /// <summary>
+    /// The lesson whose steps are set up: what a run plays, and so the lesson that its result belongs to. A lesson that
+    /// cannot be fetched or played leaves this one current.
+    /// </summary>
+    LessonData? _setUpLessonData;
+
     /// <summary>Counts downloads, so that only the one for the lesson set last sets a lesson up.</summary>
     int _download;
 
@@ -69,6 +75,7 @@ public sealed partial class LessonController : ICurrentLesson
         if (_albumsManager?.getAlbumData(albumName) is not { } album)
         {
             Log.Error($"LessonController: the lesson {lesson.lessonName} of {albumName} has no album");
+            _currentLessonData = _setUpLessonData;
             ShowCannotOpen("Lesson_cannot_open");
             return;
         }
@@ -78,11 +85,13 @@ public sealed partial class LessonController : ICurrentLesson
         if (refusal is not null)
         {
             Log.Warning($"LessonController: the lesson {lesson.lessonName} of {albumName} cannot be played: {refusal}");
+            _currentLessonData = _setUpLessonData;
             ShowCannotOpen(refusal);
             return;
         }
 
         SetupLesson(steps!, album);
+        _setUpLessonData = lesson;
     }
 
     /// <summary>The text that tells the user why a file makes no lesson.</summary>
@@ -110,8 +119,10 @@ public sealed partial class LessonController : ICurrentLesson
             return;
 
         // The connection popup offers to try again; the screen stays as it was.
+        _currentLessonData = _setUpLessonData;
         ServiceLocator.Get<IPopupsManager>(withoutWarnings: true)
-            ?.ShowPopupAsync(POPUP.ConnectionProblem, PopupShow.STACK, [(Action)setupCurrentLevel]).Forget();
+            ?.ShowPopupAsync(POPUP.ConnectionProblem, PopupShow.STACK, [(Action)(() => SetCurrentLessonData(lesson))])
+            .Forget();
     }
 
     static void ShowCannotOpen(string reason) =>
