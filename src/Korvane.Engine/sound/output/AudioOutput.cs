@@ -188,6 +188,7 @@ public sealed class AudioOutput : IAudioClient, IDisposable
         isChanged |= _ladder.OnQuiet(now);
         if (isChanged && !_isLost)
         {
+            _clock.OnStep(now);
             device.Resize(_ladder.Frames);
             Log.Info($"AudioOutput: the sound device's buffer is now {Describe(_ladder.Frames)}, {_ladder.Reason}");
         }
