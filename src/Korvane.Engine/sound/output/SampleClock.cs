@@ -19,7 +19,7 @@ sealed class SampleClock
     // error that is no error.
     const double StepSeconds = 0.5;
 
-    // Voices are asked for some 25 ms ahead of their moment, of which a frame may already have passed: a device
+    // Voices are asked for some 30 ms ahead of their moment, of which a frame may already have passed: a device
     // that renders further ahead of the tie than this would get them too late. So the tie follows, at once, whatever
     // a step takes the lead beyond it, and the loop moves once instead of sounding late.
     const double MostLead = 0.006 * AudioClip.SampleRate;

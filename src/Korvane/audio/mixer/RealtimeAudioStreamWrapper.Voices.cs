@@ -4,10 +4,11 @@ namespace RealtimeAudioMixer;
 public sealed partial class RealtimeAudioStreamWrapper
 {
     /// <summary>
-    /// Seconds between a clock's tick and its sound. A tick is noticed up to a frame late, so this much later its
-    /// voices can still start on their exact sample.
+    /// Seconds between a clock's tick and its sound. A tick is noticed up to a frame late (some 21 ms on a busy main
+    /// thread), and once the device's buffer has stepped up it renders up to 6 ms ahead of the sample clock: so this
+    /// much later its voices can still start on their exact sample.
     /// </summary>
-    public const double ScheduleAllowance = 0.025;
+    public const double ScheduleAllowance = 0.03;
 
     /// <summary>
     /// Seconds for which voices wait for a device. Kept longer, they would all burst out when one appears.
