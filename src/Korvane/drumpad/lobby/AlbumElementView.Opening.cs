@@ -14,7 +14,7 @@ public partial class AlbumElementView
 
     protected virtual void ShowOrBuyAlbum(AlbumData album)
     {
-        AlbumOpening.ReportNextAlbumChosen(album, _AlbumsManager);
+        AlbumOpening.ReportNextAlbumChosen(album);
         if (ServiceLocator.Get<INetworkManager>()?.CheckNetworkConnection() == false)
             return;
 

@@ -145,7 +145,7 @@ public sealed class BuyAlbumADsPopup : Popup
         if (IsGone || _currentAlbumData is not { } album)
             return;
 
-        AlbumOpening.ReportNextAlbumChosen(album, _albumsManager);
+        AlbumOpening.ReportNextAlbumChosen(album);
         if (ServiceLocator.Get<AudioSpeaker>(withoutWarnings: true) is { } speaker)
             speaker.CanPlayBgMusic = false;
 
