@@ -230,7 +230,7 @@ public sealed class BuyAlbumADsPopup : Popup
 
     bool HasNetwork()
     {
-        if (ServiceLocator.Get<INetworkManager>()?.CheckNetworkConnection(true) != false)
+        if (NetworkCheck.Allows())
             return true;
 
         Close();
