@@ -249,27 +249,36 @@ public sealed class LessonsManager : ServiceWithConfig<LessonsManagerConfig>, IA
             var download = new LessonMidiLoader(null, null)
                 .Load(LessonMidiLoader.LessonAddress(albumName, lesson.lessonName));
             yield return Wait.NextFrame;
+
+            // Without the network only the wait for this file ends: the next file is still asked for, and reports the
+            // error again while the network stays away.
             while (!download.IsCompleted)
             {
                 yield return Wait.NextFrame;
                 if (_networkManager?.CheckNetworkConnection(false) == false)
                 {
-                    error?.Invoke();
-                    failed = true;
+                    Fail();
                     break;
                 }
             }
 
+            // A file that came without data, after the file loader's own retries, ends the fetch.
             if (download.IsCompleted && (!download.IsCompletedSuccessfully || download.Result is null))
             {
-                error?.Invoke();
-                failed = true;
+                Fail();
                 break;
             }
         }
 
+        // A pass with any error is never reported as a success.
         if (!failed)
             success?.Invoke();
+
+        void Fail()
+        {
+            error?.Invoke();
+            failed = true;
+        }
     }
 
     void ShowConnectionProblem(Action retry)
