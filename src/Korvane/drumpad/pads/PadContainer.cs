@@ -62,6 +62,9 @@ public sealed class PadContainer : Component
     public static (int First, int End) BankRange(bool sideA, int padsCount) =>
         sideA ? (0, padsCount / 2) : (padsCount / 2, padsCount);
 
+    /// <summary>Whether the pad with this id, counted from 1, is on bank B.</summary>
+    public static bool IsOnBankB(int padId, int padsCount) => padId > BankRange(sideA: false, padsCount).First;
+
     /// <summary>
     /// With three columns or fewer, an album's pads come in rows of one more than a bank shows, and the pad at
     /// <paramref name="index"/> is hidden when it ends such a row.

@@ -1,10 +1,13 @@
+using Korvane.Drumpad;
+
 namespace Korvane.Lessons;
 
 /// <summary>Which half of the pads a lesson is played on, and which cells of its miniature are drawn.</summary>
 public static class LessonPadMap
 {
     /// <summary>A lesson is on bank B when its first pad lies in the second half of <paramref name="padsCount"/>.</summary>
-    public static bool IsSideB(IReadOnlyList<int> pads, int padsCount) => pads.Count > 0 && pads[0] > padsCount / 2;
+    public static bool IsSideB(IReadOnlyList<int> pads, int padsCount) =>
+        pads.Count > 0 && PadContainer.IsOnBankB(pads[0], padsCount);
 
     public static string SideName(IReadOnlyList<int> pads, int padsCount) => IsSideB(pads, padsCount) ? "B" : "A";
 
@@ -14,8 +17,7 @@ public static class LessonPadMap
     /// </summary>
     public static bool IsCellShown(int padId, int columns, int padsCount, bool sideB)
     {
-        var half = padsCount / 2;
-        if (sideB ? padId <= half : padId > half)
+        if (PadContainer.IsOnBankB(padId, padsCount) != sideB)
             return false;
 
         return columns > 3 || columns <= 0 || padId % (columns + 1) != 0;
