@@ -13,17 +13,16 @@ public static class LessonPadMap
 
     /// <summary>
     /// Whether pad <paramref name="padId"/> (from 1) has a cell in the miniature: only the lesson's half is drawn, and in
-    /// an album of three columns or fewer the grid's spare column is left out.
+    /// an album of three columns or fewer the pads that the pads screen hides are left out.
     /// </summary>
     public static bool IsCellShown(int padId, int columns, int padsCount, bool sideB)
     {
         if (PadContainer.IsOnBankB(padId, padsCount) != sideB)
             return false;
 
-        return columns > 3 || columns <= 0 || padId % (columns + 1) != 0;
+        return columns <= 0 || !PadContainer.IsInHiddenColumn(padId - 1, columns);
     }
 
     /// <summary>The album's number of columns: the first character of its format, as in "3*4"; 0 when it has none.</summary>
-    public static int Columns(string? format) =>
-        !string.IsNullOrEmpty(format) && char.IsAsciiDigit(format[0]) ? format[0] - '0' : 0;
+    public static int Columns(string? format) => PadContainer.ColumnsOf(format) ?? 0;
 }
