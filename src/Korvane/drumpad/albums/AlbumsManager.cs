@@ -222,7 +222,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
     public AlbumData GetCustomAlbumTemplate()
     {
         var grey = _drumpadConfig?.colorGrey ?? "Grey";
-        var count = _drumpadConfig?.PadsCount() ?? 32;
+        var count = _drumpadConfig?.PadsCount() ?? DrumpadConfig.MostPads;
         return new AlbumData
         {
             name = "customTest",

@@ -77,7 +77,7 @@ public sealed class PadContainer : Component
     /// </summary>
     public void CreatePads(List<PadData> padsList)
     {
-        var count = _config?.PadsCount() ?? 32;
+        var count = _config?.PadsCount() ?? DrumpadConfig.MostPads;
         var (first, end) = BankRange(SideA, count);
         if (padsList.Count < count)
         {

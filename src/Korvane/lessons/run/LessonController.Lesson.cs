@@ -99,7 +99,7 @@ public sealed partial class LessonController : ICurrentLesson
         if (pads.Count == 0)
             return "Lesson_no_pad_note";
 
-        var count = _drumpadConfig?.PadsCount() ?? 32;
+        var count = _drumpadConfig?.PadsCount() ?? DrumpadConfig.MostPads;
         var onBankB = pads.Exists(pad => PadContainer.IsOnBankB(pad, count));
         var onBankA = pads.Exists(pad => !PadContainer.IsOnBankB(pad, count));
         return onBankA && onBankB ? "Lesson_both_banks" : null;

@@ -211,7 +211,7 @@ public sealed partial class LessonController : Service, ILessonController, ILess
         Clock?.SetCustomSequencerConfig(steps);
         events.Publish(UIEvent.ResetPadsScene);
         if (steps.FirstOrDefault(step => step.ActivePads.Count > 0) is { } first
-            && LessonPadMap.IsSideB(first.ActivePads, _drumpadConfig?.PadsCount() ?? 32))
+            && LessonPadMap.IsSideB(first.ActivePads, _drumpadConfig?.PadsCount() ?? DrumpadConfig.MostPads))
             CallAfter(Wait.EndOfFrame, () => events.Publish(UIEvent.SwitchPads));
 
         LevelLoaded?.Invoke();
