@@ -174,12 +174,17 @@ public sealed class LessonsManager : ServiceWithConfig<LessonsManagerConfig>, IA
     public List<LessonResultData> GetLessonsResultsList(string albumName) =>
         Results.FindAll(result => result.lessonGroup == albumName);
 
+    /// <summary>
+    /// Every stored result of the album reaches the pass mark, and there is one. A pass stores the next lesson as open,
+    /// at 0, so this holds once the last lesson of the album is passed.
+    /// </summary>
     public bool AllLessonIsComplete(string albumName)
     {
         var results = GetLessonsResultsList(albumName);
         return results.Count > 0 && results.TrueForAll(result => IsPassed(result.hitrate));
     }
 
+    /// <summary>Some lesson, of any album, has a stored result, whether or not it reaches the pass mark.</summary>
     public bool IsTutorialComplete() => Results.Count > 0;
 
     /// <summary>For testers: passes every lesson of the current album.</summary>
