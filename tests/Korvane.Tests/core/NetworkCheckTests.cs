@@ -47,6 +47,29 @@ public class NetworkCheckTests
         Assert.Equal(isReachable, network.CheckNetworkConnection(noNetworkActions: false));
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("/some/folder", true)]
+    [InlineData(Server, false)]
+    public void AnOperationThatNeedsTheNetworkGoesAheadUnlessTheNetworkServiceFindsNone(string? content, bool allows)
+    {
+        using var app = TestApp.Empty(Offline);
+        var reactions = 0;
+        if (content is not null)
+        {
+            var network = app.Add(new NetworkManager { ContentLocation = content });
+            ServiceLocator.Bind<INetworkManager>(network);
+            network.NoNetworkOnCheck += () => reactions++;
+        }
+
+        Assert.Equal(allows, NetworkCheck.Allows(noNetworkActions: false, withoutWarnings: true));
+        Assert.Equal(0, reactions);
+        Assert.Empty(app.Warnings);
+        Assert.Equal(allows, NetworkCheck.Allows());
+        Assert.Equal(allows ? 0 : 1, reactions);
+        Assert.Equal(content is null, app.Warnings.Any(line => line.Contains(nameof(INetworkManager), StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void TheAppStartsOfflineOffersToRetryTheFirstAlbumAndAFailedCheckTellsTheUser()
     {

@@ -87,8 +87,11 @@ public sealed class LessonCompletePopupTests : IDisposable
         _app.Advance(1.1);
         Assert.Equal($"{lessons}/{lessons}", _app.Find<AllLessonsCompletePopup>().lessonsCountText!.text);
 
+        var analytics = FakeAnalytics.Bind();
+        var current = _app.Service<AlbumsManager>().CurrentAlbum!.name;
         _app.Tap("Library").WaitForScreen(SCREEN.LobbyScreen).Settle();
         Assert.False(_app.Service<IPopupsManager>().IsPopupShowing());
+        Assert.Contains($"qx_all_level_completed 0 Night Voltage {current}", analytics.Events);
         Show(0.8f).onReplay();
         Assert.Equal(PLACE.LessonComplete2StarClose, _placements[^1].Place);
     }

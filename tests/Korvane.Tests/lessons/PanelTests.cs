@@ -62,6 +62,7 @@ public sealed class PanelTests
     public void PlayingWithoutTheExampleTakesTheNewPlayersListenHintAway()
     {
         using var app = TestApp.Empty();
+        var analytics = FakeAnalytics.Bind();
         _ = new LessonRun(app);
         app.Add(new PadsScreen()).Show(true, false);
         var hint = new Node("Hint");
@@ -71,6 +72,7 @@ public sealed class PanelTests
         panel.ShowExampleOrLesson();
         app.Advance(0.2);
         Assert.True(hint.ActiveSelf);
+        Assert.Contains("qx_install_flow_step 0 tutorial_hint_example_showed ", analytics.Events);
 
         panel.onPlayToggle(true);
 

@@ -74,31 +74,28 @@ public sealed class ZEMImpl : ZEMBase
     public override string? AndroidRegistrationID
     {
         get => androidRegistrationId;
-        set
-        {
-            if (string.IsNullOrEmpty(value) || value == androidRegistrationId)
-                return;
-
-            if (started)
-                Record(new GameEventZEM("notificationServices").AddParam("androidRegistrationID", value));
-
-            androidRegistrationId = value;
-        }
+        set => SetNotificationId(ref androidRegistrationId, value, "androidRegistrationID");
     }
 
     public override string? PushNotificationToken
     {
         get => pushNotificationToken;
-        set
-        {
-            if (string.IsNullOrEmpty(value) || value == pushNotificationToken)
-                return;
+        set => SetNotificationId(ref pushNotificationToken, value, "pushNotificationToken");
+    }
 
-            if (started)
-                Record(new GameEventZEM("notificationServices").AddParam("pushNotificationToken", value));
+    /// <summary>
+    /// A new id of the device for notifications: recorded as "notificationServices" under its parameter once the layer
+    /// has started, and kept. An empty id, or the one already kept, changes nothing.
+    /// </summary>
+    void SetNotificationId(ref string? id, string? value, string parameter)
+    {
+        if (string.IsNullOrEmpty(value) || value == id)
+            return;
 
-            pushNotificationToken = value;
-        }
+        if (started)
+            Record(new GameEventZEM("notificationServices").AddParam(parameter, value));
+
+        id = value;
     }
 
     public override void OnPauseChanged(bool paused)

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Korvane;
 
 /// <summary>
@@ -42,9 +40,9 @@ public sealed class DebugLogHandler : Service, IDebugLogHandler
         {
             var kept = line.Kind switch
             {
-                Kind.Log => infoLevel,
-                Kind.Warning => warningsLevel,
-                Kind.Error => errorLevel,
+                LogLineKind.Log => infoLevel,
+                LogLineKind.Warning => warningsLevel,
+                LogLineKind.Error => errorLevel,
                 _ => exceptionLevel,
             };
             if (kept)
@@ -64,10 +62,6 @@ public sealed class DebugLogHandler : Service, IDebugLogHandler
         return _path;
     }
 
-    /// <summary>A kept line: the local time as the user's culture writes it, the kind, and the text.</summary>
-    public static string Line(DateTime local, LogLine line) =>
-        $"{local.ToString(CultureInfo.CurrentCulture)} {KindOf(line)} {line.Text}";
-
     // At creation rather than before the first frame, so that the whole start-up is kept.
     protected override void OnCreate()
     {
@@ -82,17 +76,10 @@ public sealed class DebugLogHandler : Service, IDebugLogHandler
 
     protected override void OnDestroy() => _runtime?.Logged -= Keep;
 
-    static Kind KindOf(LogLine line) => line switch
-    {
-        { Exception: not null } => Kind.Exception,
-        { Level: LogLevel.Error } => Kind.Error,
-        { Level: LogLevel.Warning } => Kind.Warning,
-        _ => Kind.Log,
-    };
-
     void Keep(LogLine line)
     {
-        var kept = new KeptLine(KindOf(line), Line(_clock.GetLocalNow().DateTime, line));
+        // The kept log has the local time, and the log file of development builds the universal one.
+        var kept = new KeptLine(LogLineText.KindOf(line), LogLineText.Of(_clock.GetLocalNow().DateTime, line));
         lock (_logQueue)
         {
             _logQueue.Enqueue(kept);
@@ -104,13 +91,5 @@ public sealed class DebugLogHandler : Service, IDebugLogHandler
         }
     }
 
-    enum Kind
-    {
-        Log,
-        Warning,
-        Error,
-        Exception,
-    }
-
-    readonly record struct KeptLine(Kind Kind, string Message);
+    readonly record struct KeptLine(LogLineKind Kind, string Message);
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Korvane;
 
 /// <summary>
@@ -24,19 +22,6 @@ public sealed class DevDebugLogHandler : Service, IDevDebugLogHandler
 
     string LastPath => _lastPath ??= Path.Combine(Runtime.Current.Host.DataPath, LastFileName);
     string CurrentPath => _currentPath ??= Path.Combine(Runtime.Current.Host.DataPath, CurrentFileName);
-
-    /// <summary>A line as the file has it; stack traces stay out.</summary>
-    public static string Line(DateTime utc, LogLine line)
-    {
-        var kind = line switch
-        {
-            { Exception: not null } => "Exception",
-            { Level: LogLevel.Error } => "Error",
-            { Level: LogLevel.Warning } => "Warning",
-            _ => "Log",
-        };
-        return $"{utc.ToString(CultureInfo.CurrentCulture)} {kind} {line.Text}";
-    }
 
     // At creation rather than at start, so that the file has the whole start-up.
     protected override void OnCreate()
@@ -94,7 +79,7 @@ public sealed class DevDebugLogHandler : Service, IDevDebugLogHandler
         {
             try
             {
-                _writer?.WriteLine(Line(DateTime.UtcNow, line));
+                _writer?.WriteLine(LogLineText.Of(DateTime.UtcNow, line));
             }
             catch (IOException)
             {

@@ -3,7 +3,8 @@ namespace Korvane;
 /// <summary>Fetches one sound from the content server, and keeps it. A cancelled load raises neither event.</summary>
 public sealed class AudioClipLoader
 {
-    const string CacheGroup = "audio";
+    /// <summary>The download-cache group of every sound it fetches: the pads' sounds and the albums' demos.</summary>
+    public const string CacheGroup = "audio";
 
     public AudioClip? audioClip;
 

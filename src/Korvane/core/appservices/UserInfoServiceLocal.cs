@@ -1,4 +1,3 @@
-using System.Globalization;
 using Korvane.Saves;
 
 namespace Korvane;
@@ -16,7 +15,7 @@ public sealed class UserInfoServiceLocal : Service, IUserInfoService
     DateTime _previousLaunchDate;
 
     public bool IsFirstLaunch => _saveVO.SessionCount == 0;
-    public DateTime InstallDate => ParseOr(Time.Now, _saveVO.InstallDate);
+    public DateTime InstallDate => LocalDateText.Read(_saveVO.InstallDate) ?? Time.Now;
     public DateTime PreviousLaunchDate => _previousLaunchDate;
     public int PlayingDaysCount => _saveVO.PlayingDaysCount;
     public int SessionCount => _saveVO.SessionCount;
@@ -46,13 +45,10 @@ public sealed class UserInfoServiceLocal : Service, IUserInfoService
         ServiceLoadingComplete();
     }
 
-    static DateTime ParseOr(DateTime fallback, string text) =>
-        DateTime.TryParse(text, CultureInfo.CurrentCulture, out var date) ? date : fallback;
-
     // Asks for no save: the record goes out with the document's next write.
     void CountLaunch(DateTime now)
     {
-        var nowAsText = now.ToString("G", CultureInfo.CurrentCulture);
+        var nowAsText = LocalDateText.Write(now);
         if (_saveVO.InstallDate == "")
         {
             _saveVO.InstallDate = _saveVO.PreviousLaunchDate = nowAsText;
@@ -63,7 +59,7 @@ public sealed class UserInfoServiceLocal : Service, IUserInfoService
             _saveVO.SessionCount++;
         }
 
-        _previousLaunchDate = ParseOr(now, _saveVO.PreviousLaunchDate);
+        _previousLaunchDate = LocalDateText.Read(_saveVO.PreviousLaunchDate) ?? now;
         if (_previousLaunchDate.Date != now.Date)
             _saveVO.PlayingDaysCount++;
 

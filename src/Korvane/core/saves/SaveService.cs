@@ -145,18 +145,26 @@ public class SaveService : ServiceWithConfig<SaveServiceConfig>, ISaveService
 
         foreach (var other in Synchronized.Skip(1))
         {
-            var currencyValue = SaveProgress.GetJsonCurrency(best.Load(), Config.CompareProgressKey);
-            var storageValue = SaveProgress.GetJsonCurrency(other.Load(), Config.CompareProgressKey);
-            Log.Info($"SaveService.GetCurrencyStorage: currencyValue = {currencyValue}");
-            Log.Info($"SaveService.GetCurrencyStorage: storageValue = {storageValue}");
-
-            // A new machine has no document at all, and must not write its blank start over one that exists.
-            if (storageValue > currencyValue || (best.Load() is null && other.Load() is not null))
+            if (GoesFurther(other, best))
                 best = other;
         }
 
         Log.Info($"SaveService: current storage = {best.Name}");
         return best;
+    }
+
+    /// <summary>
+    /// Whether the app goes on from <paramref name="other"/> rather than from the storage chosen so far: when its copy
+    /// shows more progress, or when it holds a copy and the chosen one holds none, since a new machine has no document
+    /// at all and must not write its blank start over one that exists. A tie keeps the storage chosen so far.
+    /// </summary>
+    bool GoesFurther(BaseStorage other, BaseStorage chosen)
+    {
+        var currencyValue = SaveProgress.GetJsonCurrency(chosen.Load(), Config.CompareProgressKey);
+        var storageValue = SaveProgress.GetJsonCurrency(other.Load(), Config.CompareProgressKey);
+        Log.Info($"SaveService.GetCurrencyStorage: currencyValue = {currencyValue}");
+        Log.Info($"SaveService.GetCurrencyStorage: storageValue = {storageValue}");
+        return storageValue > currencyValue || (chosen.Load() is null && other.Load() is not null);
     }
 
     void InvokedSave()

@@ -10,8 +10,8 @@ namespace Korvane.Drumpad;
 [ServiceBind(typeof(AlbumsManager))]
 public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
 {
-    /// <summary>The download-cache group of the pads' sounds.</summary>
-    public const string LEVEL_SOUNDS_CACHE_GROUP = "audio";
+    /// <summary>The download-cache group of the pads' sounds: the one that every sound is fetched into.</summary>
+    public const string LEVEL_SOUNDS_CACHE_GROUP = AudioClipLoader.CacheGroup;
 
     public const string SAVE_KEY = "AlbumsSettings";
 
@@ -222,7 +222,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
     public AlbumData GetCustomAlbumTemplate()
     {
         var grey = _drumpadConfig?.colorGrey ?? "Grey";
-        var count = _drumpadConfig?.PadsCount() ?? 32;
+        var count = _drumpadConfig?.PadsCount() ?? DrumpadConfig.MostPads;
         return new AlbumData
         {
             name = "customTest",

@@ -30,7 +30,7 @@ public sealed class ControlsPanel : Component
     public bool CanSwitchSides()
     {
         var pads = _albumsManager?.CurrentAlbum?.padsConfig;
-        var firstOfB = (_config?.PadsCount() ?? 32) / 2;
+        var firstOfB = PadContainer.BankRange(sideA: false, _config?.PadsCount() ?? DrumpadConfig.MostPads).First;
         return pads is not null && firstOfB < pads.Count && !string.IsNullOrEmpty(pads[firstOfB].sound);
     }
 

@@ -1,6 +1,7 @@
 using Korvane.Events;
 using Korvane.UI;
 using Korvane.UI.Events;
+using Korvane.Utils;
 
 namespace Korvane.Drumpad;
 
@@ -19,9 +20,6 @@ public sealed class RecordToggleButton : Component
     int _recordTime;
     Routine? _timerRoutine;
     bool _wasBusy;
-
-    /// <summary>Hours, minutes and seconds, two digits each: 00:01:05.</summary>
-    public static string Elapsed(int seconds) => TimeSpan.FromSeconds(seconds).ToString(@"hh\:mm\:ss");
 
     protected override void OnStart()
     {
@@ -73,7 +71,7 @@ public sealed class RecordToggleButton : Component
     {
         for (_recordTime = 0; ; _recordTime++)
         {
-            RecordText.text = Elapsed(_recordTime);
+            RecordText.text = DateTimeFormat.SecondsToTimeHMS(_recordTime);
             yield return Wait.RealSeconds(1);
         }
     }

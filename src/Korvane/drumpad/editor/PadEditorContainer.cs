@@ -39,7 +39,7 @@ public sealed class PadEditorContainer : Component
 
     public void CreatePads(List<PadData> padsList)
     {
-        var count = _config?.PadsCount() ?? 32;
+        var count = _config?.PadsCount() ?? DrumpadConfig.MostPads;
         var (first, end) = PadContainer.BankRange(SideA, count);
         for (var i = first; i < end && i < padsList.Count; i++)
         {

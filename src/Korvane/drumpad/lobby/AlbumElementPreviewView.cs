@@ -14,7 +14,7 @@ public sealed class AlbumElementPreviewView : AlbumElementView
 
     protected override void ShowOrBuyAlbum(AlbumData album)
     {
-        if (ServiceLocator.Get<INetworkManager>()?.CheckNetworkConnection() == false)
+        if (!NetworkCheck.Allows())
             return;
 
         OpenFirstLesson(album, fillPads: true, report: false);

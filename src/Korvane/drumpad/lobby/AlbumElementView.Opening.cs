@@ -14,8 +14,8 @@ public partial class AlbumElementView
 
     protected virtual void ShowOrBuyAlbum(AlbumData album)
     {
-        AlbumOpening.ReportNextAlbumChosen(album, _AlbumsManager);
-        if (ServiceLocator.Get<INetworkManager>()?.CheckNetworkConnection() == false)
+        AlbumOpening.ReportNextAlbumChosen(album);
+        if (!NetworkCheck.Allows())
             return;
 
         OpenFirstLesson(album, fillPads: true, report: true);
@@ -34,7 +34,7 @@ public partial class AlbumElementView
             return;
 
         PlayerClickListeners.Value.Value?.Invoke(_genreData);
-        if (ServiceLocator.Get<INetworkManager>()?.CheckNetworkConnection() == false)
+        if (!NetworkCheck.Allows())
             return;
 
         if (_genreData is { } genre)

@@ -9,19 +9,10 @@ namespace Korvane.Drumpad;
 public static class AlbumOpening
 {
     /// <summary>Reported while the popup that follows an album's last lesson is open: the album chosen next.</summary>
-    public static void ReportNextAlbumChosen(AlbumData next, AlbumsManager? albums)
+    public static void ReportNextAlbumChosen(AlbumData next)
     {
-        if (!ServiceLocator.IsBind<IAllLessonsCompletePopup>())
-            return;
-
-        ServiceLocator.Get<IAnalyticsManager>()?.CustomEvent(
-            "qx_all_level_completed",
-            1,
-            new()
-            {
-                ["pr_next_level_type"] = next.name,
-                [nameof(AnalyticsProperties.pr_level_type)] = albums?.CurrentAlbum?.name ?? "",
-            });
+        if (ServiceLocator.IsBind<IAllLessonsCompletePopup>())
+            LessonReports.AllLevelsCompleted(1, next.name);
     }
 
     /// <summary>The album becomes the instrument's: the albums', the transport's, and so the pads'.</summary>

@@ -62,6 +62,9 @@ public sealed class PadContainer : Component
     public static (int First, int End) BankRange(bool sideA, int padsCount) =>
         sideA ? (0, padsCount / 2) : (padsCount / 2, padsCount);
 
+    /// <summary>Whether the pad with this id, counted from 1, is on bank B.</summary>
+    public static bool IsOnBankB(int padId, int padsCount) => padId > BankRange(sideA: false, padsCount).First;
+
     /// <summary>
     /// With three columns or fewer, an album's pads come in rows of one more than a bank shows, and the pad at
     /// <paramref name="index"/> is hidden when it ends such a row.
@@ -74,7 +77,7 @@ public sealed class PadContainer : Component
     /// </summary>
     public void CreatePads(List<PadData> padsList)
     {
-        var count = _config?.PadsCount() ?? 32;
+        var count = _config?.PadsCount() ?? DrumpadConfig.MostPads;
         var (first, end) = BankRange(SideA, count);
         if (padsList.Count < count)
         {

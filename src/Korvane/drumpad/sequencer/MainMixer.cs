@@ -34,14 +34,7 @@ public sealed class MainMixer : Service
     public int Bmp
     {
         get => _currentAlbumData?.bpm ?? 0;
-        set
-        {
-            if (_currentAlbumData is null)
-                return;
-
-            _currentAlbumData.bpm = ClampBpm(value);
-            EventsManager.Instance.Publish(DrumpadEvent.BmpValueChangedEvent, _currentAlbumData.bpm);
-        }
+        set => SetTempo(value, DrumpadEvent.BmpValueChangedEvent);
     }
 
     /// <summary>Whether the loop sounds; a change is announced.</summary>
@@ -208,13 +201,19 @@ public sealed class MainMixer : Service
             Bmp = _currentAlbumData.bpm + delta;
     }
 
-    void OnBmpSet(int value)
+    void OnBmpSet(int value) => SetTempo(value, DrumpadEvent.BmpValueSettedEvent);
+
+    /// <summary>Keeps the current album's new tempo within the instrument's range, and announces it.</summary>
+    /// <param name="announcement">
+    /// A tempo written to <see cref="Bmp"/> is announced as changed, one that the tempo bar sets as set.
+    /// </param>
+    void SetTempo(int bpm, DrumpadEvent announcement)
     {
         if (_currentAlbumData is null)
             return;
 
-        _currentAlbumData.bpm = ClampBpm(value);
-        EventsManager.Instance.Publish(DrumpadEvent.BmpValueSettedEvent, _currentAlbumData.bpm);
+        _currentAlbumData.bpm = ClampBpm(bpm);
+        EventsManager.Instance.Publish(announcement, _currentAlbumData.bpm);
     }
 
     void OnPlayStop()

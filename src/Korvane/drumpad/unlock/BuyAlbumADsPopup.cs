@@ -145,7 +145,7 @@ public sealed class BuyAlbumADsPopup : Popup
         if (IsGone || _currentAlbumData is not { } album)
             return;
 
-        AlbumOpening.ReportNextAlbumChosen(album, _albumsManager);
+        AlbumOpening.ReportNextAlbumChosen(album);
         if (ServiceLocator.Get<AudioSpeaker>(withoutWarnings: true) is { } speaker)
             speaker.CanPlayBgMusic = false;
 
@@ -167,33 +167,39 @@ public sealed class BuyAlbumADsPopup : Popup
         if (_genreData is { } genre)
             ServiceLocator.Get<GenresManager>()?.CurrentGenreKey = genre.Key;
 
-        var isAnswered = false;
+        var isSettled = false;
         albums.LoadLevel(album.name, OnLoaded, OnFailed);
 
         void OnLoaded()
         {
-            if (IsGone || isAnswered)
-                return;
-
-            isAnswered = true;
-            Open(album);
+            if (Settle())
+                Open(album);
         }
 
         // Each sound that fails calls this once.
         void OnFailed(ALBUM_LOADING_ERROR error)
         {
             Log.Error($"AlbumConfigLoadError: album - {album.name}, error {error}");
-            if (IsGone || isAnswered)
+            if (!Settle())
                 return;
 
             // The album is the user's now: what is offered is a way out, and to try its load again.
-            isAnswered = true;
             loaderFrame?.SetActive(false);
             _closeButton?.Interactable = true;
             _playButton?.Interactable = true;
             _playButton?.Node.SetActive(true);
             offersFrame?.SetActive(false);
             loadFailedFrame?.SetActive(true);
+        }
+
+        // Whether this answer is the first, for a popup that is still up: the sounds are in, or a sound failed.
+        bool Settle()
+        {
+            if (IsGone || isSettled)
+                return false;
+
+            isSettled = true;
+            return true;
         }
     }
 
@@ -230,7 +236,7 @@ public sealed class BuyAlbumADsPopup : Popup
 
     bool HasNetwork()
     {
-        if (ServiceLocator.Get<INetworkManager>()?.CheckNetworkConnection(true) != false)
+        if (NetworkCheck.Allows())
             return true;
 
         Close();

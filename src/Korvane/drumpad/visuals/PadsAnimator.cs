@@ -29,7 +29,7 @@ public sealed class PadsAnimator : Component
         ServiceLocator.ResolveServicesInComponent(this, withoutWarnings: true);
         _padsList = padsList;
         _mapHeight = MapHeight;
-        var padsCount = _config?.PadsCount() ?? 32;
+        var padsCount = _config?.PadsCount() ?? DrumpadConfig.MostPads;
         _mapWidth = Math.Max(1, padsCount / (padsCount / 2 < padsList.Count ? 4 : 8));
         for (var i = 0; i < padsList.Count; i++)
         {

@@ -93,7 +93,7 @@ public sealed class LessonElementView : Component
     void Draw(LessonsManager? lessons, string album)
     {
         var thresholds = ServiceLocator.Get<DrumpadConfigManager>()?.StarsHitrates() ?? [];
-        var padsCount = ServiceLocator.Get<DrumpadConfigManager>()?.PadsCount() ?? 32;
+        var padsCount = ServiceLocator.Get<DrumpadConfigManager>()?.PadsCount() ?? DrumpadConfig.MostPads;
         _result = _lesson is null ? null : lessons?.GetLessonResult(_lesson);
         _isAvailable = _result is not null;
         var best = _result?.hitrate ?? 0;

@@ -383,11 +383,7 @@ public sealed class LessonControlsPanel : Component
                 _handRoutine = StartRoutine(WaitAndEnableHand(settings.Config.TutorialHandHintDelay));
             }
 
-            _analytics?.CustomEvent("qx_install_flow_step", 0, new Dictionary<string, object>
-            {
-                [nameof(AnalyticsProperties.pr_step)] = "tutorial_hint_example_showed",
-                [nameof(AnalyticsProperties.pr_content_type)] = "",
-            });
+            InstallFlowStep.Send("tutorial_hint_example_showed", "");
             yield break;
         }
 

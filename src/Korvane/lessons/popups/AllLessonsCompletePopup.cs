@@ -37,15 +37,7 @@ public sealed class AllLessonsCompletePopup : Popup, IAllLessonsCompletePopup
 
     public void GoToLibrary()
     {
-        ServiceLocator.Get<IAnalyticsManager>()?.CustomEvent(
-            "qx_all_level_completed",
-            0,
-            new()
-            {
-                ["pr_next_level_type"] = selectedAlbum,
-                [nameof(AnalyticsProperties.pr_level_type)] =
-                    ServiceLocator.Get<AlbumsManager>()?.CurrentAlbum?.name ?? "",
-            });
+        LessonReports.AllLevelsCompleted(0, selectedAlbum);
         ServiceLocator.Get<IScreenService>()?.ShowScreenAsync(SCREEN.LobbyScreen, true);
         ServiceLocator.Get<IPopupsManager>()?.CloseAllPopups();
     }

@@ -108,8 +108,10 @@ public sealed partial class LessonController : ICurrentLesson
         if (pads.Count == 0)
             return "Lesson_no_pad_note";
 
-        var half = (_drumpadConfig?.PadsCount() ?? 32) / 2;
-        return pads.Exists(pad => pad <= half) && pads.Exists(pad => pad > half) ? "Lesson_both_banks" : null;
+        var count = _drumpadConfig?.PadsCount() ?? DrumpadConfig.MostPads;
+        var onBankB = pads.Exists(pad => PadContainer.IsOnBankB(pad, count));
+        var onBankA = pads.Exists(pad => !PadContainer.IsOnBankB(pad, count));
+        return onBankA && onBankB ? "Lesson_both_banks" : null;
     }
 
     void OnLessonLoadFailed(int download, string albumName, LessonData lesson)

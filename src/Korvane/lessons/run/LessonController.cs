@@ -211,7 +211,7 @@ public sealed partial class LessonController : Service, ILessonController, ILess
         Clock?.SetCustomSequencerConfig(steps);
         events.Publish(UIEvent.ResetPadsScene);
         if (steps.FirstOrDefault(step => step.ActivePads.Count > 0) is { } first
-            && first.ActivePads[0] > (_drumpadConfig?.PadsCount() ?? 32) / 2)
+            && LessonPadMap.IsSideB(first.ActivePads, _drumpadConfig?.PadsCount() ?? DrumpadConfig.MostPads))
             CallAfter(Wait.EndOfFrame, () => events.Publish(UIEvent.SwitchPads));
 
         LevelLoaded?.Invoke();

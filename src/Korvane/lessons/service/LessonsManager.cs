@@ -174,12 +174,17 @@ public sealed class LessonsManager : ServiceWithConfig<LessonsManagerConfig>, IA
     public List<LessonResultData> GetLessonsResultsList(string albumName) =>
         Results.FindAll(result => result.lessonGroup == albumName);
 
+    /// <summary>
+    /// Every stored result of the album reaches the pass mark, and there is one. A pass stores the next lesson as open,
+    /// at 0, so this holds once the last lesson of the album is passed.
+    /// </summary>
     public bool AllLessonIsComplete(string albumName)
     {
         var results = GetLessonsResultsList(albumName);
         return results.Count > 0 && results.TrueForAll(result => IsPassed(result.hitrate));
     }
 
+    /// <summary>Some lesson, of any album, has a stored result, whether or not it reaches the pass mark.</summary>
     public bool IsTutorialComplete() => Results.Count > 0;
 
     /// <summary>For testers: passes every lesson of the current album.</summary>
@@ -249,27 +254,36 @@ public sealed class LessonsManager : ServiceWithConfig<LessonsManagerConfig>, IA
             var download = new LessonMidiLoader(null, null)
                 .Load(LessonMidiLoader.LessonAddress(albumName, lesson.lessonName));
             yield return Wait.NextFrame;
+
+            // Without the network only the wait for this file ends: the next file is still asked for, and reports the
+            // error again while the network stays away.
             while (!download.IsCompleted)
             {
                 yield return Wait.NextFrame;
                 if (_networkManager?.CheckNetworkConnection(false) == false)
                 {
-                    error?.Invoke();
-                    failed = true;
+                    Fail();
                     break;
                 }
             }
 
+            // A file that came without data, after the file loader's own retries, ends the fetch.
             if (download.IsCompleted && (!download.IsCompletedSuccessfully || download.Result is null))
             {
-                error?.Invoke();
-                failed = true;
+                Fail();
                 break;
             }
         }
 
+        // A pass with any error is never reported as a success.
         if (!failed)
             success?.Invoke();
+
+        void Fail()
+        {
+            error?.Invoke();
+            failed = true;
+        }
     }
 
     void ShowConnectionProblem(Action retry)

@@ -104,6 +104,36 @@ public sealed partial class ZemTests : IDisposable
         Assert.False(zem.HasStarted);
     }
 
+    [Theory]
+    [InlineData(true, "pushNotificationToken")]
+    [InlineData(false, "androidRegistrationID")]
+    public void ANewNotificationIdIsRecordedOnceTheLayerRunsAndAnEmptyOrRepeatedOneChangesNothing(
+        bool token, string parameter)
+    {
+        using (var app = TestApp.Empty(new TestSetup { Data = _data }))
+        {
+            var zem = ZEM.Instance!;
+            void Set(string? id)
+            {
+                if (token)
+                    zem.PushNotificationToken = id;
+                else
+                    zem.AndroidRegistrationID = id;
+            }
+
+            Set("before");
+            Start();
+            foreach (var id in new[] { "", null, "before", "after", "after" })
+                Set(id);
+            Assert.Equal("after", token ? zem.PushNotificationToken : zem.AndroidRegistrationID);
+        }
+
+        var records = Records();
+        Assert.Equal(["newPlayer", "gameStarted", "clientDevice", "notificationServices"], records.Select(Name));
+        Assert.Equal("before", (string)records[1]["eventParams"]![parameter]!);
+        Assert.Equal("after", (string)records[3]["eventParams"]![parameter]!);
+    }
+
     [Fact]
     public void TheActionSaltIsMadeOnceAndAnUnreadableCountsFileDoesNotStopTheLayer()
     {

@@ -38,8 +38,7 @@ public sealed class KorvaneMetricsAnalyticServicePlatform : AnalyticsServicePlat
 
     public override void TrackEvent(AnalyticsEvent currentEvent)
     {
-        if (ServiceLocator.Get<INetworkManager>(withoutWarnings: true) is { } network
-            && !network.CheckNetworkConnection(false))
+        if (!NetworkCheck.Allows(noNetworkActions: false, withoutWarnings: true))
             return;
 
         try

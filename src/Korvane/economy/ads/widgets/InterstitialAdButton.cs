@@ -35,8 +35,7 @@ public sealed class InterstitialAdButton : ButtonClickListener
     public override void OnButtonClick()
     {
         base.OnButtonClick();
-        if (ServiceLocator.Get<INetworkManager>(withoutWarnings: true) is { } network
-            && !network.CheckNetworkConnection(true))
+        if (!NetworkCheck.Allows(withoutWarnings: true))
             return;
 
         if (adsManager?.IsAnyInterstitialReady(place, false) == true)

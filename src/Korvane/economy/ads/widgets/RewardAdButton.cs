@@ -102,8 +102,7 @@ public sealed class RewardAdButton : ButtonClickListener
     public override void OnButtonClick()
     {
         base.OnButtonClick();
-        if (ServiceLocator.Get<INetworkManager>(withoutWarnings: true) is { } network
-            && !network.CheckNetworkConnection(true))
+        if (!NetworkCheck.Allows(withoutWarnings: true))
             return;
 
         if (_adsManager is null)

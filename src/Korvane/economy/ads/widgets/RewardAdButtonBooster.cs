@@ -46,8 +46,7 @@ public sealed class RewardAdButtonBooster : ButtonClickListener
         if (_adsManager is null || !_adsManager.IsAnyRewardedReady(_place))
             return;
 
-        if (ServiceLocator.Get<INetworkManager>(withoutWarnings: true) is { } network
-            && !network.CheckNetworkConnection(true))
+        if (!NetworkCheck.Allows(withoutWarnings: true))
             return;
 
         if (_adsManager.IsAnyRewardedReady(_place))

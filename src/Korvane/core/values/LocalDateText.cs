@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Korvane;
 
 /// <summary>
-/// The local dates that the economy stores, as text in the culture's general date-and-time form, and read back with
-/// the same culture. Seconds are the finest part kept.
+/// The local dates that the app stores, the economy's and the user's launches, as text in the culture's general
+/// date-and-time form, and read back with the same culture. Seconds are the finest part kept.
 /// </summary>
 public static class LocalDateText
 {
