@@ -12,7 +12,7 @@ namespace Korvane.Desktop;
 /// our thread waits. It only wakes our thread each time that it takes from the stream, through SDL's own semaphore.
 /// SDL does not say when the device itself runs dry, only the stream.
 /// </remarks>
-sealed unsafe class SdlAudioOutput : IDisposable
+sealed unsafe partial class SdlAudioOutput : IDisposable
 {
     /// <summary>Longer than any device waits between two takes, so the thread wakes only to look at a closed stream.</summary>
     const int IdleMilliseconds = 50;
@@ -53,7 +53,11 @@ sealed unsafe class SdlAudioOutput : IDisposable
     {
         SDL_SetHint("SDL_AUDIO_DEVICE_SAMPLE_FRAMES", $"{framesPerBuffer / 2}");
         var stream = sdl.Open(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, AudioClip.Channels, AudioClip.SampleRate);
-        return stream is null ? null : new SdlAudioOutput(sdl, stream, framesPerBuffer, client);
+        if (stream is null)
+            return null;
+
+        RaiseClientLoop();
+        return new SdlAudioOutput(sdl, stream, framesPerBuffer, client);
     }
 
     /// <summary>At once, and without a break in the sound: only what the stream holds changes.</summary>
@@ -78,6 +82,30 @@ sealed unsafe class SdlAudioOutput : IDisposable
         _sdl.Close(_stream);
         SDL_DestroySemaphore(_taken);
     }
+
+    /// <summary>
+    /// SDL's PulseAudio driver hears the server's requests on a thread of the client library's, at an ordinary
+    /// priority, and only then wakes its device thread. On a busy machine that thread was late by more than a small
+    /// device buffer, so it gets the priority of an audio thread too, where the system allows it.
+    /// </summary>
+    static void RaiseClientLoop()
+    {
+        const int OfThread = 0, Highest = -20;
+        if (!OperatingSystem.IsLinux() || SDL_GetCurrentAudioDriver() != "pulseaudio")
+            return;
+
+        foreach (var thread in Directory.EnumerateDirectories("/proc/self/task"))
+        {
+            if (int.TryParse(Path.GetFileName(thread), out var id)
+                && File.ReadAllText(Path.Combine(thread, "comm")).TrimEnd() == "PulseMainloop")
+            {
+                _ = setpriority(OfThread, id, Highest);
+            }
+        }
+    }
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int setpriority(int which, int who, int priority);
 
     /// <summary>In our frames: what SDL gave the device, which may differ from what it was asked for.</summary>
     static int DeviceFrames(SDL_AudioDeviceID device)

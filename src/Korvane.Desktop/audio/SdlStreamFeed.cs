@@ -8,7 +8,8 @@ namespace Korvane.Desktop;
 /// <remarks>
 /// Only the device takes from the stream, and only this puts into it, so what the stream holds falls between two puts
 /// and runs out only when the device has asked for more than there was. SDL hands over all that a stream holds when it
-/// is short, so a stream that has run dry is empty until the next put.
+/// is short, so a stream that has run dry is empty until the next put. One taken to exactly nothing counts too: it
+/// was as late as a dropout, to the frame.
 /// </remarks>
 sealed unsafe class SdlStreamFeed(SDL_AudioStream* stream, IAudioClient client)
 {
