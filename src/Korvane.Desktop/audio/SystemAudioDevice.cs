@@ -22,18 +22,7 @@ sealed class SystemAudioDevice : IAudioDevice
         return sdl?.Frames ?? 0;
     }
 
-    public void Resize(int framesPerBuffer)
-    {
-        switch (_output)
-        {
-            case PulseOutput pulse:
-                pulse.Resize(framesPerBuffer);
-                break;
-            case SdlAudioOutput sdl:
-                sdl.Resize(framesPerBuffer);
-                break;
-        }
-    }
+    public void Resize(int framesPerBuffer) => (_output as PulseOutput)?.Resize(framesPerBuffer);
 
     public void Close() => Interlocked.Exchange(ref _output, null)?.Dispose();
 
