@@ -26,11 +26,15 @@ sealed partial class Stage : IDisposable
     public NullSink Sink { get; }
     public FakeKeyboard Keys { get; }
 
-    /// <summary>The app in its lobby, for a user past the first run.</summary>
+    /// <summary>
+    /// The app in its lobby, for a user past the first run. An SDL driver named to the bench is named to the app too,
+    /// which then plays through SDL.
+    /// </summary>
     /// <param name="isVerbose">The sound server logs every stream that runs dry.</param>
     public static Stage App(bool isVerbose = false)
     {
         var (desktop, sink) = Servers(isVerbose);
+        desktop.Environment["SDL_AUDIO_DRIVER"] = System.Environment.GetEnvironmentVariable("SDL_AUDIO_DRIVER");
         var data = new TempFolder();
         var stage = new Stage(desktop.Launch(data), desktop, sink, KorvaneApp.Name, data);
         stage.Program.WaitForLine("Screen: Show : LobbyScreen");
