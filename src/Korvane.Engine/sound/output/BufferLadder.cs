@@ -23,8 +23,11 @@ public sealed class BufferLadder
     /// <summary>Underruns closer together than this are one dropout: the device runs dry again as it starts anew.</summary>
     public const double DropoutSeconds = 0.25;
 
-    /// <summary>A lone dropout says little of the machine; one more within this time does.</summary>
-    public const double RepeatSeconds = 10;
+    /// <summary>
+    /// A lone dropout says little of the machine; one more within this time does. On a quiet machine, a buffer too
+    /// small for it drops out every ten to thirty seconds, which a player hears as a fault of the instrument.
+    /// </summary>
+    public const double RepeatSeconds = 60;
 
     /// <summary>The time without an underrun after which the step below is tried.</summary>
     public const double QuietSeconds = 300;
