@@ -3,7 +3,10 @@ using RealtimeAudioMixer;
 
 namespace Korvane.SoundCheck;
 
-/// <summary>Plays one clip again and again, as a pad would. R records for a second and logs what was heard.</summary>
+/// <summary>
+/// Plays one clip again and again, as a pad would. R records for a second and logs what was heard; B steps the sound
+/// device's buffer between 256 and 384 frames, the step that the server once ran dry at.
+/// </summary>
 public sealed class Beacon : Component
 {
     const double PeriodSeconds = 0.2;
@@ -22,6 +25,17 @@ public sealed class Beacon : Component
     {
         if (Keyboard.Current.Consume(Key.R))
             Worker.Run(Record).Forget();
+        if (Keyboard.Current.Consume(Key.B))
+            Step();
+    }
+
+    int _steps;
+
+    void Step()
+    {
+        var frames = ++_steps % 2 == 1 ? 384 : 256;
+        Runtime.Current.Host.Audio!.Resize(frames);
+        Log.Info($"Beacon: the buffer is now {frames} frames");
     }
 
     static AudioClip Noise(int frames)

@@ -75,21 +75,28 @@ sealed unsafe partial class PulseOutput : IDisposable
     {
         SDL_SetCurrentThreadPriority(SDL_ThreadPriority.SDL_THREAD_PRIORITY_TIME_CRITICAL);
         var block = new float[BufferLadder.Steps[^1] / WritesPerBuffer * AudioClip.Channels];
-        var (frames, blockFrames) = (0, 0);
+        var (frames, blockFrames, oldBlockFrames) = (0, 0, 0);
         var isAlive = true;
         while (isAlive && !_isClosed)
         {
             if (_wantedFrames != frames)
             {
+                oldBlockFrames = blockFrames;
                 frames = _wantedFrames;
                 blockFrames = frames / WritesPerBuffer;
                 isAlive = _connection.Buffer(frames);
             }
 
+            // Until the server has taken a new size, it asks for blocks of the old one. A larger block, waited for
+            // meanwhile, would let it play out what it holds and run dry at every step up.
+            var smallest = oldBlockFrames > 0 && _connection.IsResizing
+                ? Math.Min(blockFrames, oldBlockFrames)
+                : blockFrames;
+
             // Rendered before the server has room for it, a block would wait here, and a press in the meantime would
             // sound that much later. So it is rendered the moment that the server has room for it, and no sooner.
             var room = Math.Min(_connection.Room(), block.Length / AudioClip.Channels);
-            if (room < blockFrames)
+            if (room < smallest)
             {
                 // Room is made only by the server's word that it has taken more, so nothing is gained by looking
                 // before it comes. The limit only lets a change of size or a close be seen while the sink is still.
@@ -135,8 +142,11 @@ sealed unsafe partial class PulseOutput : IDisposable
         const int Ready = 4, Failed = 5, Terminated = 6; // of a context
         const int StreamReady = 2, StreamFailed = 3, StreamTerminated = 4;
 
+        const int OperationRunning = 0;
+
         readonly nint _loop;
         nint _context;
+        nint _resize;
 
         Connection(nint loop) => _loop = loop;
 
@@ -160,10 +170,21 @@ sealed unsafe partial class PulseOutput : IDisposable
         public bool Buffer(int frames)
         {
             var buffering = Buffering.Of(frames);
-            if (pa_stream_set_buffer_attr(Stream, &buffering, 0, 0) is var operation && operation != 0)
-                pa_operation_unref(operation);
-
+            ForgetResize();
+            _resize = pa_stream_set_buffer_attr(Stream, &buffering, 0, 0);
             return WaitForServer(TimeSpan.Zero);
+        }
+
+        /// <summary>Whether the server has yet to take the size asked for last.</summary>
+        public bool IsResizing
+        {
+            get
+            {
+                if (_resize != 0 && pa_operation_get_state(_resize) != OperationRunning)
+                    ForgetResize();
+
+                return _resize != 0;
+            }
         }
 
         /// <returns>How many frames the server has room for.</returns>
@@ -193,6 +214,7 @@ sealed unsafe partial class PulseOutput : IDisposable
 
         public void Dispose()
         {
+            ForgetResize();
             if (Stream != 0)
                 pa_stream_unref(Stream);
             if (_context != 0)
@@ -202,6 +224,14 @@ sealed unsafe partial class PulseOutput : IDisposable
             }
 
             pa_mainloop_free(_loop);
+        }
+
+        void ForgetResize()
+        {
+            if (_resize != 0)
+                pa_operation_unref(_resize);
+
+            _resize = 0;
         }
 
         bool Connect(int framesPerBuffer)
@@ -310,6 +340,9 @@ sealed unsafe partial class PulseOutput : IDisposable
 
     [LibraryImport(Library)]
     private static partial void pa_operation_unref(nint operation);
+
+    [LibraryImport(Library)]
+    private static partial int pa_operation_get_state(nint operation);
 
     readonly record struct Format(int Encoding, int Rate, byte Channels);
 

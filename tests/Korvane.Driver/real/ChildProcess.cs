@@ -8,10 +8,11 @@ public sealed class ChildProcess : IDisposable
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     readonly Process _process;
-    readonly Stopwatch _sinceStart = Stopwatch.StartNew();
+    readonly long _started = Stopwatch.GetTimestamp();
     readonly List<string> _output = [];
-    readonly List<TimeSpan> _outputTimes = [];
+    readonly List<long> _outputTimes = [];
     readonly List<string> _errors = [];
+    readonly List<long> _errorTimes = [];
     readonly Thread[] _readers;
 
     /// <param name="environment">Set on top of this process's; a null value removes a variable.</param>
@@ -31,13 +32,20 @@ public sealed class ChildProcess : IDisposable
         var output = readOutput is null
             ? Collect(_process.StandardOutput, _output, _outputTimes)
             : Begin(() => readOutput(_process.StandardOutput.BaseStream));
-        _readers = [output, Collect(_process.StandardError, _errors)];
+        _readers = [output, Collect(_process.StandardError, _errors, _errorTimes)];
     }
 
     public int Id => _process.Id;
     public bool HasExited => _process.HasExited;
     public IReadOnlyList<string> Output => Copy(_output);
     public IReadOnlyList<string> Errors => Copy(_errors);
+
+    /// <summary>When each line on stderr so far that holds the text came, as a <see cref="Stopwatch"/> time.</summary>
+    public IReadOnlyList<long> ErrorTimes(string text)
+    {
+        lock (_errors)
+            return [.. IndexesOf(_errors, text).Select(index => _errorTimes[index])];
+    }
 
     /// <summary>Runs a program to its end and returns what it printed.</summary>
     /// <param name="patience">For a program that takes longer than a minute, such as a build.</param>
@@ -84,11 +92,14 @@ public sealed class ChildProcess : IDisposable
     }
 
     /// <summary>As <see cref="WaitForLine"/>, and tells when the line arrived, counted from the start.</summary>
-    public TimeSpan WaitForLineTime(string text)
+    public TimeSpan WaitForLineTime(string text) => Stopwatch.GetElapsedTime(_started, WaitForLineTimestamp(text));
+
+    /// <summary>As <see cref="WaitForLine"/>, and tells when the line came, in <see cref="Stopwatch"/> ticks.</summary>
+    public long WaitForLineTimestamp(string text, int times = 1)
     {
-        var line = WaitForLine(text);
+        WaitForLine(text, times);
         lock (_output)
-            return _outputTimes[_output.IndexOf(line)];
+            return _outputTimes[IndexesOf(_output, text).ElementAt(times - 1)];
     }
 
     public int WaitForExit(TimeSpan? patience = null)
@@ -113,13 +124,16 @@ public sealed class ChildProcess : IDisposable
         _process.WaitForExit();
     }
 
+    static IEnumerable<int> IndexesOf(List<string> lines, string text) =>
+        Enumerable.Range(0, lines.Count).Where(index => lines[index].Contains(text));
+
     static string[] Copy(List<string> lines)
     {
         lock (lines)
             return [.. lines];
     }
 
-    Thread Collect(StreamReader stream, List<string> lines, List<TimeSpan>? times = null) => Begin(() =>
+    Thread Collect(StreamReader stream, List<string> lines, List<long> times) => Begin(() =>
     {
         using (stream)
         {
@@ -128,7 +142,7 @@ public sealed class ChildProcess : IDisposable
                 lock (lines)
                 {
                     lines.Add(line);
-                    times?.Add(_sinceStart.Elapsed);
+                    times.Add(Stopwatch.GetTimestamp());
                     Monitor.PulseAll(lines);
                 }
             }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Korvane.Driver;
@@ -90,7 +91,10 @@ public sealed class NullSink : IDisposable
     /// The times so far that a client's stream has run dry while playing: the server logs each, when verbose, once
     /// for every time it had nothing to play, however long that lasted.
     /// </summary>
-    public int Underruns => _server?.Errors.Count(line => line.Contains("underrun of '")) ?? 0;
+    public int Underruns => UnderrunTimes.Count;
+
+    /// <summary>When the server told of each stream that ran dry, as <see cref="Stopwatch"/> times.</summary>
+    public IReadOnlyList<long> UnderrunTimes => _server?.ErrorTimes("underrun of '") ?? [];
 
     public void Dispose()
     {

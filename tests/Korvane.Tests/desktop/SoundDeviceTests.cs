@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Korvane.SoundCheck;
 
 namespace Korvane.Tests.Desktop;
@@ -55,6 +56,34 @@ public sealed class SoundDeviceTests : IDisposable
 
         _sink.Stop();
         Assert.Equal(0, app.Signal("TERM").WaitForExit());
+    }
+
+    /// <summary>
+    /// Each step up to 384 frames once made the server run dry: until it took the new size, it asked for blocks of the
+    /// old one, while the stream waited for room for a block of the new.
+    /// </summary>
+    [Fact]
+    public void TheStreamPlaysOnAcrossStepsOfItsBuffer()
+    {
+        const int Steps = 12;
+        _sink.Start(isVerbose: true);
+        using var app = Launch();
+        _sink.ListenUntil(HoldsTheClip);
+
+        var stepped = new List<long>();
+        for (var step = 1; step <= Steps; step++)
+        {
+            _desktop.Xdotool("windowfocus", "--sync", _desktop.Window, "key", "b");
+            stepped.Add(app.WaitForLineTimestamp("Beacon: the buffer is now", step));
+            _sink.ListenUntil(HoldsTheClip);
+        }
+
+        // The machine may drop out now and then by itself, but not once at each step.
+        var underruns = _sink.UnderrunTimes;
+        var droppedAtStep = stepped.Count(step => underruns.Any(underrun =>
+            Stopwatch.GetElapsedTime(step, underrun) is var after
+            && after > -TimeSpan.FromMilliseconds(10) && after < TimeSpan.FromMilliseconds(60)));
+        Assert.True(droppedAtStep <= 1, $"The sound ran dry at {droppedAtStep} of {Steps} steps.");
     }
 
     /// <summary>The path that every system without PulseAudio takes.</summary>
