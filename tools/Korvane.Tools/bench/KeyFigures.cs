@@ -36,19 +36,31 @@ sealed class KeyFigures : IFigures
         Thread.Sleep(500);
         var times = stages.Select(_ => new List<double>()).ToArray();
         var unheard = new int[stages.Length];
+
+        // The app may step its buffer up meanwhile; it is held against the bare callback at its own buffer only with
+        // the keys struck before that.
+        var atChosen = new List<double>();
         for (var press = 0; press < stages.Length * Presses; press++)
         {
             // The kick, whose tail has died away before the next press on the same stage.
             var (stage, capture) = (stages[press % stages.Length], heard[press % stages.Length]);
             var pressed = stage.Keys.Press("z");
+            var isAtChosen = stage == app && app.BufferFrames == chosen;
             Thread.Sleep(30);
             stage.Keys.Release("z");
             Thread.Sleep(170 + random.Next(100));
             capture.WaitUntilHeard(pressed + (double)Within / AudioClip.SampleRate);
             if (capture.OnsetFrom(capture.Clock.FrameAt(pressed)!.Value, Within) is { } onset)
-                times[press % stages.Length].Add(1000 * (capture.Clock.SecondsOf(onset)!.Value - pressed));
+            {
+                var time = 1000 * (capture.Clock.SecondsOf(onset)!.Value - pressed);
+                times[press % stages.Length].Add(time);
+                if (isAtChosen)
+                    atChosen.Add(time);
+            }
             else
+            {
                 unheard[press % stages.Length]++;
+            }
         }
 
         foreach (var capture in heard)
@@ -66,8 +78,9 @@ sealed class KeyFigures : IFigures
             Figure.Shown("a key to its sound, the bare callback at the app's buffer, p95", times[2].Percentile(95), "ms"),
             new Figure("a key to its pad's sound, median", appMedian, 3, "ms"),
             new Figure("a key to its pad's sound, p95", times[0].Percentile(95), 4, "ms"),
+            Figure.Shown("keys struck while the app's buffer was still that of the bare callback", atChosen.Count, ""),
             new Figure("a key to its pad's sound, median, over the bare callback's at the app's buffer",
-                appMedian / chosenMedian, 1.3, "×"),
+                atChosen.Median() / chosenMedian, 1.3, "×"),
             Figure.Shown("keys whose sound the bare callbacks did not play", unheard[1] + unheard[2], ""),
             new Figure("keys whose pad's sound was not heard", unheard[0], 0),
         ];
