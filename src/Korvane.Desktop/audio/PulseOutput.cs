@@ -141,7 +141,6 @@ sealed unsafe partial class PulseOutput : IDisposable
     {
         const int Ready = 4, Failed = 5, Terminated = 6; // of a context
         const int StreamReady = 2, StreamFailed = 3, StreamTerminated = 4;
-
         const int OperationRunning = 0;
 
         readonly nint _loop;
