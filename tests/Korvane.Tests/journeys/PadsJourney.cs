@@ -1,4 +1,5 @@
 using Korvane.Drumpad;
+using Korvane.Lessons;
 using RealtimeAudioMixer;
 
 namespace Korvane.Tests.Journeys;
@@ -51,6 +52,25 @@ public sealed class PadsJourney : IDisposable
             Assert.Equal(Cycle(before), Cycle(after));
             Assert.Equal(3, Cycle(after).Length);
         }
+    }
+
+    [Fact]
+    public void PadsThatHaveBeenLeftAreLetGo()
+    {
+        using var app = TestApp.Launch(_data).OnPads();
+        var left = Held(app);
+
+        app.Press(Key.Escape).WaitForScreen(SCREEN.LobbyScreen).Settle().OnPads();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(left.TryGetTarget(out _), "the lesson controls of the pads that were left are still held");
+
+        // Apart, so that the test's own frame holds no reference to the panel.
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        static WeakReference<LessonControlsPanel> Held(TestApp app) =>
+            new(app.Runtime.Scenes.Roots.SelectMany(root => root.FindAllInChildren<LessonControlsPanel>()).Single());
     }
 
     static RealtimeAudioMixerClip? Voice(TestApp app, int padId) =>

@@ -47,6 +47,9 @@ public sealed class LessonControlsPanel : Component
     bool _isPause;
     bool _exampleShowed;
     bool _started;
+
+    /// <summary>What the panel listens to while it runs: it lets go of these same ones, whatever has changed since.</summary>
+    (LessonController? Lesson, Sequencer? Clock)? _heard;
     Routine? _choiceRoutine;
     Routine? _handRoutine;
 
@@ -313,7 +316,12 @@ public sealed class LessonControlsPanel : Component
     {
         _started = true;
         Initialize();
-        Subscribe(true);
+
+        // Out of lesson mode, the panel has just been put away, and it listens from its next showing on. Listening
+        // now, it would never be let go: a panel that is destroyed while put away is not disabled again.
+        if (IsRunning)
+            Subscribe(true);
+
         ResetControls();
 
         // The screen was first shown for a lesson before the panel could hear of it.
@@ -346,6 +354,7 @@ public sealed class LessonControlsPanel : Component
 
     protected override void OnDestroy()
     {
+        Subscribe(false);
         listenExampleButton?.ClickAction -= OnListenClick;
         playButton?.ClickAction -= OnPlayClick;
         _screenService?.ScreenShowEvent -= onPadsModeHandler;
@@ -400,23 +409,30 @@ public sealed class LessonControlsPanel : Component
         _hintListenTutorial?.SetActive(false);
     }
 
+    /// <summary>Starts or stops listening; the long-lived services would otherwise keep every panel ever built.</summary>
     void Subscribe(bool on)
     {
-        var lesson = Lesson;
+        if (on == _heard.HasValue)
+            return;
+
         var bus = EventsManager.Instance;
         if (on)
         {
+            var (lesson, clock) = (Lesson, Clock);
+            _heard = (lesson, clock);
             lesson?.LevelLoaded += OnLevelLoaded;
             _popupsManager?.PopupsAllClosedEvent += OnAllPopupClosed;
-            Clock?.SequencerForLessonsEnded += onSequenceCompleteHandler;
+            clock?.SequencerForLessonsEnded += onSequenceCompleteHandler;
             bus.Subscribe<bool>(DrumpadEvent.PauseLessonTimer, onSequencerForLessonsPaused);
             bus.Subscribe(DrumpadEvent.StartLessonTimer, StartTimer);
         }
         else
         {
+            var (lesson, clock) = _heard!.Value;
+            _heard = null;
             lesson?.LevelLoaded -= OnLevelLoaded;
             _popupsManager?.PopupsAllClosedEvent -= OnAllPopupClosed;
-            Clock?.SequencerForLessonsEnded -= onSequenceCompleteHandler;
+            clock?.SequencerForLessonsEnded -= onSequenceCompleteHandler;
             bus.UnSubscribe<bool>(DrumpadEvent.PauseLessonTimer, onSequencerForLessonsPaused);
             bus.UnSubscribe(DrumpadEvent.StartLessonTimer, StartTimer);
         }
