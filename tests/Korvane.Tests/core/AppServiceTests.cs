@@ -48,13 +48,17 @@ public sealed class AppServiceTests : IDisposable
     }
 
     [Fact]
-    public void ANewNameIsSavedWithoutWaitingForTheQuit()
+    public void ANewNameIsSavedWithoutWaitingForTheQuitAndTheSameNameAsksForNoSave()
     {
         using (var app = Launch())
         {
             app.Service<IUserInfoService>().PlayerName = "Robin";
             app.Advance(1);
             Assert.Contains("Robin", File.ReadAllText(_data["save.json"]));
+
+            var asked = app.SavesAsked();
+            app.Service<IUserInfoService>().PlayerName = "Robin";
+            Assert.Equal(asked, app.SavesAsked());
         }
 
         using (var app = Launch())

@@ -2,6 +2,8 @@ using Korvane.Currency;
 using Korvane.Drumpad;
 using Korvane.Lessons;
 using Korvane.Saves;
+using Korvane.Scenes;
+using Korvane.Tests.Economy;
 using Korvane.UI;
 
 namespace Korvane.Tests.Core;
@@ -69,6 +71,21 @@ public sealed class DebugToolsTests
         app.Tap("DevTools_add_currency").Frame();
 
         Assert.Equal(before + added, currencies.GetCurrency(CURRENCY.Level));
+    }
+
+    [Fact]
+    public void TheCurrencyCheatGivesCheatAsItsReason()
+    {
+        using var economy = new EconomyFixture().Start();
+        var (list, amount) = (Kit.Dropdown(), Kit.TextField());
+        var cheat = economy.App.Add(new ButtonAddCurrencyCheat { _currencyDropdown = list, _currencyInputField = amount });
+        economy.App.Frame();
+        list.Choose(list.Options.ToList().IndexOf("Project"));
+        amount.Value = "25";
+
+        cheat.OnButtonClick();
+
+        Assert.Equal(["ResourceAdd Project 25 Cheat Cheat Project 25"], economy.Analytics.Events);
     }
 
     [Fact]

@@ -91,6 +91,8 @@ public class LoaderTests
         Assert.Single(app.Errors);
         Assert.False(overlay.Node.ActiveSelf);
 
+        // The fade counts real time: a popup may hold game time still.
+        Time.Scale = 0;
         app.Add(new SceneLoadingComponent { sceneLoading = "Main", fade = true }).LoadScene();
         app.Advance(0.25);
         Assert.Equal((1, "Empty"), (MathF.Round(overlay.Alpha, 2), app.Runtime.Scenes.Active.Name));

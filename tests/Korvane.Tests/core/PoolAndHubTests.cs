@@ -64,6 +64,49 @@ public class PoolAndHubTests
         }
     }
 
+    [Theory]
+    [InlineData(StartupPoolMode.WhenCreated, 3, 3)]
+    [InlineData(StartupPoolMode.BeforeFirstFrame, 0, 3)]
+    [InlineData(StartupPoolMode.CallManually, 0, 0)]
+    public void StartupPoolsFillWhenTheirModeSays(StartupPoolMode mode, int whenAdded, int afterAFrame)
+    {
+        using var app = TestApp.Empty();
+        var template = new Template("Spark", () => new Node(""));
+
+        app.Add(new ObjectPool { startupPoolMode = mode, startupPools = [new(3, template)] });
+        var added = template.CountPooled();
+        app.Frame();
+
+        Assert.Equal((whenAdded, afterAFrame), (added, template.CountPooled()));
+    }
+
+    [Fact]
+    public void ADelayedCallOfNoTimeWaitsForTheNextFrame()
+    {
+        using var app = TestApp.Empty();
+        var calls = new List<int>();
+        // Updated before the hub, so that its call is asked for in the very frame that the hub then runs.
+        var asker = app.Add(new EachFrame(frame =>
+        {
+            if (frame == 1)
+                FrameHub.DelayCallback(0, () => calls.Add(frame));
+        }));
+        FrameHub.Initialize();
+
+        app.Frame();
+        Assert.Empty(calls);
+        app.Frame();
+        Assert.Equal([1], calls);
+        Assert.Equal(2, asker.Frames);
+    }
+
+    sealed class EachFrame(Action<int> update) : Component
+    {
+        public int Frames { get; private set; }
+
+        protected override void OnUpdate() => update(++Frames);
+    }
+
     sealed class Reusable : Component, IObjectPoolReusable
     {
         public int Cleared;

@@ -223,6 +223,7 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal((7, 1.5f, DayOfWeek.Friday), (target.Count, target.Speed, target.Day));
         Assert.Equal(["absent null", "bad null", "good set"], outcomes.Order());
         Assert.Equal(["qx_speed 0 1.5"], analytics.Events);
+        Assert.Equal(["pr_content_id"], analytics.ParameterKeys.Single());
         Assert.Equal(2, app.Warnings.Count);
     }
 

@@ -76,6 +76,20 @@ public class ServiceTests
         Assert.All(app.Warnings, line => Assert.Contains(warning!, line));
     }
 
+    [Fact]
+    public void ARemoteValueKeepsTheBuiltInFieldsThatItDoesNotName()
+    {
+        using var app = TestApp.Empty();
+        app.Runtime.App.Resources.Replace(
+            "ServiceConfigs/SampleService.json", """{"RemoteVarID":"Sample","Size":2,"Label":"built in"}""");
+        ServiceLocator.Bind<IRemoteConfigManager>(new FakeRemoteConfig { ["Sample"] = """{"Size":7}""" });
+        app.Add(new SampleService());
+        app.Frame();
+
+        var config = app.Service<SampleService>().Config;
+        Assert.Equal((7, "built in"), (config.Size, config.Label));
+    }
+
     interface IBase;
     interface IDerived : IBase;
     interface IOther;

@@ -10,6 +10,9 @@ sealed class FakeAnalytics : IAnalyticsManager
 {
     public List<string> Events { get; } = [];
 
+    /// <summary>The parameters' keys of each custom event, in the order of <see cref="Events"/>' custom events.</summary>
+    public List<string[]> ParameterKeys { get; } = [];
+
     public bool IsLoaded => true;
 
     public bool IsTesterUser => true;
@@ -21,8 +24,11 @@ sealed class FakeAnalytics : IAnalyticsManager
         return analytics;
     }
 
-    public void CustomEvent(string eventKey, int value = 0, Dictionary<string, object>? parameters = null) =>
+    public void CustomEvent(string eventKey, int value = 0, Dictionary<string, object>? parameters = null)
+    {
         Events.Add(string.Join(' ', [eventKey, value, .. parameters?.Values.ToArray() ?? []]));
+        ParameterKeys.Add(parameters?.Keys.ToArray() ?? []);
+    }
 
     public void TutorialCompleted(int step, Dictionary<string, object>? customParameters = null) =>
         Note(nameof(TutorialCompleted), step);

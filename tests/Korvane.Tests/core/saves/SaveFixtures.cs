@@ -21,6 +21,9 @@ static class SaveFixtures
         return (ISaveService)service;
     }
 
+    /// <summary>How many saves the save service has been asked for so far.</summary>
+    public static int SavesAsked(this TestApp app) => app.Lines.Count(line => line.StartsWith("SaveService: Save "));
+
     public static SavedNote Note(this ISaveService saves, string key, string? text = null)
     {
         var note = new SavedNote();
