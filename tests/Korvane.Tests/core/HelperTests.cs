@@ -49,6 +49,23 @@ public class HelperTests
     }
 
     [Fact]
+    public void AShuffleMakesEveryOrderAboutAsOften()
+    {
+        var random = new Random(7);
+        var seen = new Dictionary<string, int>();
+        for (var i = 0; i < 6000; i++)
+        {
+            List<int> list = [0, 1, 2];
+            list.Shuffle(random);
+            seen[string.Concat(list)] = seen.GetValueOrDefault(string.Concat(list)) + 1;
+        }
+
+        // Each of the six orders is expected a thousand times; five standard deviations either side.
+        Assert.Equal(6, seen.Count);
+        Assert.All(seen.Values, count => Assert.InRange(count, 850, 1150));
+    }
+
+    [Fact]
     public void InsertionSortKeepsTheOrderOfEqualsAndNamesWhatIsMissing()
     {
         List<string> words = ["bb", "a", "cc", "d"];

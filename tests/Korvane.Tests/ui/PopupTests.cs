@@ -82,6 +82,16 @@ public class PopupTests : NavigationFixture
     }
 
     [Fact]
+    public void APopupThatMustNotCloseByTheOverlayStaysAndHoldsTheClick()
+    {
+        App.Await(Popups.ShowPopupAsync<Popup>(POPUP.Update, STACK, popup => popup.CloseByBackgroundClick = false));
+        App.WaitForPopup(POPUP.Update).TapAt(Corner).Advance(1);
+
+        Assert.Equal((POPUP.Update, 0), (App.CurrentPopup, App.Find<ProbeScreen>().Clicks));
+        Assert.Equal(["opened Update"], Story);
+    }
+
+    [Fact]
     public void ADoubleClickNeitherDismissesAPopupNorRetriesTwice()
     {
         var retries = 0;

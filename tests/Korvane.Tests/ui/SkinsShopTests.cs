@@ -156,7 +156,8 @@ public sealed class SkinsShopTests : IDisposable
         progress.SkinUnlokedForProgressEvent += given.Add;
         app.Find<SkinsShop>().RefreshUI();
         app.Frame();
-        Assert.Single(Entries(app), entry => entry.Skin!.name == "Skin_ocean" && entry.Config is { IsUnlockByPrice: true });
+        var ocean = Assert.Single(Entries(app), entry => entry.Skin!.name == "Skin_ocean");
+        Assert.True(ocean.Config is { IsUnlockByPrice: true });
         Assert.Equal((3, "Skin_ocean", -1), (progress.GetStepIDForSkin("Skin_ocean"), progress.GetSkinForStepID(3), progress.GetStepIDForSkin("Skin_ember")));
 
         progress.TakeStepReward(3);
@@ -185,16 +186,25 @@ public sealed class SkinsShopTests : IDisposable
     }
 
     [Fact]
-    public void ASkinSwitchPutsOnItsSkin()
+    public void ASkinSwitchPutsOnItsSkinAndKeepsIt()
     {
-        using var app = TestApp.Launch(_data).WaitForScene("Main").Settle();
-        var button = app.Show(Kit.Button("OK").With(new ButtonSkinSwitch { skinId = new() { skinId = 2, groupID = Look } }));
+        using (var app = TestApp.Launch(_data).WaitForScene("Main").Settle())
+        {
+            var button = app.Show(Kit.Button("OK").With(new ButtonSkinSwitch { skinId = new() { skinId = 2, groupID = Look } }));
 
-        button.Get<Button>()!.Click();
-        app.Settle();
+            button.Get<Button>()!.Click();
+            app.Settle();
 
-        Assert.Equal("Skin_ocean", SkinsManager.ActiveSkin(Look)?.name);
-        Assert.Equal(Colour("Skin_ocean", "Surface"), TabBarColour(app));
+            Assert.Equal("Skin_ocean", SkinsManager.ActiveSkin(Look)?.name);
+            Assert.Equal(Colour("Skin_ocean", "Surface"), TabBarColour(app));
+            app.Advance(1);
+            File.Copy(_data["save.json"], _data["switched.json"]);
+        }
+
+        // What the switch stored on its own, before the quit's save.
+        File.Move(_data["switched.json"], _data["save.json"], overwrite: true);
+        using (TestApp.Launch(_data).WaitForScene("Main").Settle())
+            Assert.Equal("Skin_ocean", SkinsManager.ActiveSkin(Look)?.name);
     }
 
     [Theory]

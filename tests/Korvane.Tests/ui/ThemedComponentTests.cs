@@ -88,11 +88,16 @@ public sealed class ThemedComponentTests : IDisposable
         Assert.Single(_app.Errors);
     }
 
-    [Fact]
-    public void AnActivationDuringALoadShowsOnlyTheNewSkinsPicture()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnActivationDuringALoadShowsOnlyTheNewSkinsPicture(bool preloaded)
     {
-        var image = _app.Show(new Image().On("Art").Node.With(new ThemeImageBehaviour { id = "art", _groupID = Group }))
-            .Find<Image>()!;
+        if (preloaded)
+            _manager.Config.Groups[Group].Skins[1].themeItems[1].PreloadAsset = _blue;
+
+        var image = new Image().On("Art");
+        _app.Add(Kit.Canvas("Canvas", 0, image.Node.With(new ThemeImageBehaviour { id = "art", _groupID = Group })));
         SkinsManager.SetActiveSkin(1, Group);
         _app.Frames(3);
 

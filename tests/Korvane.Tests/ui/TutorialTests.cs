@@ -1,3 +1,4 @@
+using Korvane.Tests.Core;
 using Korvane.UI;
 using static Korvane.Tests.UI.TutorialFixture;
 
@@ -115,7 +116,9 @@ public sealed class TutorialTests : IDisposable
         var blocker = second.Find<TutorialButtonBlocker>()!;
         Assert.False(second.Enabled);
 
+        var asked = App.SavesAsked();
         _fixture.Tutorials.SkipAllTutorials();
+        Assert.True(App.SavesAsked() > asked);
         Assert.True(second.Enabled);
         Assert.Null(second.Find<TutorialBinder>());
         Assert.Equal(

@@ -13,6 +13,8 @@ public abstract class ThemeAssetBehaviour<T> : ThemeBehaviour
     {
         if (item.PreloadAsset is T preloaded)
         {
+            // A load of an earlier skin may still be on its way; it must not land over this one.
+            _load.Release();
             Apply(preloaded);
             return;
         }
