@@ -86,6 +86,24 @@ public sealed class PadMixerTests
         Assert.Equal(2, app.Errors.Count);
     }
 
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(2, 4)]
+    public void AFinishedVoiceIsFreedOnlyAfterTheFramesToSkip(int framesToSkip, int framesHeld)
+    {
+        using var app = TestApp.Empty();
+        app.Add(new RealtimeAudioStreamWrapper { FramesSkipBeforeDestroySound = framesToSkip });
+        app.Frames(6);
+        Play(Click, false);
+
+        // The click ends within the first frame; from then on the sweep counts.
+        var frames = 0;
+        for (; Voices > 0 && frames < 20; frames++)
+            app.Frame();
+
+        Assert.Equal(framesHeld, frames);
+    }
+
     [Fact]
     public void NoPressIsLostToTheAudioThreadOrTheSweep()
     {

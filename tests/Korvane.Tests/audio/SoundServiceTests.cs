@@ -62,6 +62,20 @@ public class SoundServiceTests
     }
 
     [Fact]
+    public void AFinishedSourceIsGivenBackOnlyOnceAPreloadIsOver()
+    {
+        using var app = Start(out var sounds, assets: catalog => catalog.AddAsset("Hum", () => Sound.Steady("hum", 0.4f, seconds: 0.001)));
+        var first = sounds.Play("hum");
+        ((SoundService)sounds).PreloadSounds();
+        app.Frame();
+
+        var second = sounds.Play("wobble");
+        Assert.NotSame(first, second);
+        app.WaitUntil(() => ((SoundService)sounds).AllSoundsPreloadComplete).Settle();
+        Assert.Contains(sounds.Play("hum"), new[] { first, second });
+    }
+
+    [Fact]
     public void OneShotsOverlapAndOnlyLoopsPassTheVoiceLimit()
     {
         using var app = Start(out var sounds);

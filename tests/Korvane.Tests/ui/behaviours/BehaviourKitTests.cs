@@ -103,8 +103,10 @@ public sealed class BehaviourKitTests : IDisposable
     [Fact]
     public void AFarObjectGoesOnlyAfterTheFirstIntervalSinceItWasShown()
     {
-        var far = _app.Add(new DestroyByCameraDistance { distance = 10, checkInterval = 1 });
+        // Far already when it is shown.
+        var far = new DestroyByCameraDistance { distance = 10, checkInterval = 1 }.On("Far");
         far.Node.Position = new Vector3(50, 0, 0);
+        _app.Add(far);
         _app.Advance(0.9);
         Assert.False(far.Node.IsDestroyed);
 
