@@ -105,6 +105,11 @@ public sealed class CurrencyRefillTests : IDisposable
         _economy.App.Frame(1);
         Assert.Equal("+1 coins", texts[0].text);
         Assert.Matches("^Next in 00:00:5[89]$", texts[1].text);
+
+        // Back at the cap before the step: its clock may still run, but there is nothing to wait for.
+        _economy.Currencies.AddCurrency(CURRENCY.Project, 1, REASON.Ads, "", PLACE.Shop);
+        _economy.App.Frame(1);
+        Assert.Equal("Full", texts[1].text);
     }
 
     [Fact]

@@ -50,6 +50,8 @@ public sealed class FreeUnlockTests : IDisposable
     public void ATokenFromElsewhereEndsTheWaitAndAnotherCurrencyLeavesItAlone()
     {
         var tokens = Start();
+        // Some time into the wait, so that a wait begun anew would end later.
+        _economy.App.Frame(10);
         var due = tokens.GetNextRewardTime();
         _economy.Currencies.AddCurrency(CURRENCY.Level, 1, REASON.ProgressRewards, "", PLACE.Progress);
         Assert.Equal(due, tokens.GetNextRewardTime());

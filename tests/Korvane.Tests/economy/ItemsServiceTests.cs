@@ -7,7 +7,8 @@ namespace Korvane.Tests.Economy;
 public sealed class ItemsServiceTests : IDisposable
 {
     const string Items = """
-        {"StartItems":[{"_id":"coins","_group":"Chest","_count":2},{"_id":"key","_group":"Tools","_count":3}],
+        {"StartItems":[{"_id":"coins","_group":"Chest","_count":2},{"_id":"key","_group":"Tools","_count":3},
+                       {"_id":"quiet","_group":"Hats","_count":5}],
          "ItemGroups":[
           {"Id":"Chest","Items":[{"_id":"coins","AutoUse":true,"ItemDataConfig":{"dropTableId":"coins"}}]},
           {"Id":"Tools","Items":[
@@ -98,6 +99,8 @@ public sealed class ItemsServiceTests : IDisposable
         Assert.Null(items.GetAllGroupItems("Hats"));
         Assert.Null(items.GetItem("key", "Chest"));
         Assert.Equal(["key", "quiet"], items.GetAllGroupItems("Tools")!.Select(item => item.ID));
+        // A start count belongs to the item of its own group, whatever shares its id.
+        Assert.Equal(0, items.GetItem("quiet", "Tools")!.Count);
     }
 
     IItemsService Start(List<string> used)

@@ -29,6 +29,24 @@ public sealed class PromoWidgetTests : IDisposable
     }
 
     [Fact]
+    public void TheIdleCountStandsStillWhileAnAdvertisementShows()
+    {
+        var ads = FakeAds.Bind();
+        var idle = _app.Add(new PromoPlaceWithoutActions { _place = PLACE.Promo });
+        _app.Advance(30);
+        var before = idle.IdleSeconds;
+
+        ads.AdShowing = true;
+        _app.Advance(45);
+        Assert.Equal(before, idle.IdleSeconds);
+        ads.AdShowing = false;
+        _app.Advance(20);
+
+        Assert.Empty(_promos.Placements);
+        Assert.InRange(idle.IdleSeconds, before + 19.9f, before + 20.1f);
+    }
+
+    [Fact]
     public void AButtonAnnouncesItsPlacementAtEachClickAndAShownNodeAtEachShow()
     {
         var button = _app.Show(Kit.Button("OK").With(new PromoPlaceButton { place = PLACE.Shop })).Get<Button>()!;

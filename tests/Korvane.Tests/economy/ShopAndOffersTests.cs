@@ -118,6 +118,22 @@ public sealed class ShopAndOffersTests : IDisposable
     }
 
     [Fact]
+    public void TheOfferConditionPassesOnlyWhileAnOfferWallHasAnOffer()
+    {
+        using var app = TestApp.Empty();
+        var condition = app.Add(new OfferCustomPromo());
+        var seen = new List<bool> { condition.CanBeShowed() };
+
+        var offers = new FakeOffers();
+        ServiceLocator.Bind<IOfferService>(offers);
+        seen.Add(condition.CanBeShowed());
+        offers.MakeAvailable();
+        seen.Add(condition.CanBeShowed());
+
+        Assert.Equal([false, false, true], seen);
+    }
+
+    [Fact]
     public void AnOfferBannerFollowsTheOfferWallAndLetsGoWhenDestroyed()
     {
         using var app = TestApp.Empty();

@@ -11,6 +11,7 @@ sealed class FakeAds : IAdsManager
     public CurrencyReward[] Rewards = [];
     public string RewardText = "";
     public bool BannerShowing;
+    public bool AdShowing;
     public PLACE BannerPlace;
     public Dictionary<BANNER_POS, int>? Offsets;
     public List<string> Calls { get; } = [];
@@ -60,7 +61,7 @@ sealed class FakeAds : IAdsManager
 
     public Dictionary<BANNER_POS, int>? GetBannerOffsets() => Offsets;
 
-    public bool IsAdsShowedNow() => false;
+    public bool IsAdsShowedNow() => AdShowing;
 
     public bool IsAnyInterstitialReady(PLACE adsPlaceName, bool increaseCounter) => false;
 

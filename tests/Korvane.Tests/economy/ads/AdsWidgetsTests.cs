@@ -31,14 +31,16 @@ public sealed class AdsWidgetsTests : IDisposable
         _app.Add(AdsTemplates.AdsSpinner());
         _app.Frame();
 
-        _ads.Fail(PLACE.Shop);
-        var afterFailure = _app.Frame().Shows("AdsSpinnerPanel");
-        _ads.Start(PLACE.Shop);
-        var started = _app.Frame().Shows("AdsSpinnerPanel");
-        _ads.Complete(PLACE.Shop);
-        _ads.Cancel(PLACE.Shop);
+        var seen = new List<bool>();
+        foreach (var end in new Action<PLACE>[] { _ads.Fail, _ads.Complete, _ads.Cancel })
+        {
+            _ads.Start(PLACE.Shop);
+            seen.Add(_app.Frame().Shows("AdsSpinnerPanel"));
+            end(PLACE.Shop);
+            seen.Add(_app.Frame().Shows("AdsSpinnerPanel"));
+        }
 
-        Assert.Equal((false, true, false), (afterFailure, started, _app.Frame().Shows("AdsSpinnerPanel")));
+        Assert.Equal([true, false, true, false, true, false], seen);
     }
 
     [Fact]

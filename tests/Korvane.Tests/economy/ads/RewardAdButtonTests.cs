@@ -96,6 +96,26 @@ public sealed class RewardAdButtonTests : IDisposable
     }
 
     [Fact]
+    public void OnlyARewardAtItsOwnPlacementFliesFromTheButton()
+    {
+        _ads.Rewards = [new CurrencyReward("Project", 5)];
+        // No currencies here, so no icon: the flight is what counts.
+        _app.ExpectError("CurrencyFly: the icon at \"\" failed to load");
+        _app.Add(RewardFlyLayer.Build());
+        _app.Frame();
+        var flights = 0;
+        _app.Service<CurrencyFly>()._rewardFlyStartEvent += () => flights++;
+        Show(button => button._currencyFlyAnchor = new Node("Counter"));
+
+        _ads.Complete(PLACE.LobbyScreen);
+        _app.Advance(0.5);
+        Assert.Equal(0, flights);
+        _ads.Complete(PLACE.Shop);
+        _app.Advance(0.5);
+        Assert.Equal(1, flights);
+    }
+
+    [Fact]
     public void AButtonHiddenForWantOfAnAdvertisementShowsWhenOneLoads()
     {
         _ads.Ready = false;
