@@ -126,8 +126,10 @@ public sealed class SupportTests : IDisposable
     public void ShareCopiesTheLinkAndSaysSo()
     {
         using var app = Settings();
+        var analytics = FakeAnalytics.Bind();
         app.Tap("Settings_share").Frame();
         Assert.Equal("https://korvane.example/pads", app.Host.Clipboard.Text);
+        Assert.Contains("qx_share_checkout 0", analytics.Events);
         Assert.Contains("Link copied. Paste it wherever you like.", app.Texts);
         Assert.True(app.Shows("AppVersion"));
         Assert.Contains($"Version: {KorvaneApp.Version}", app.Texts);

@@ -53,6 +53,29 @@ public sealed class EventUploadTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, null, "KRVP_prod")]
+    [InlineData(true, null, "KRVP_dev")]
+    [InlineData(false, "", "")]
+    public void TheUploadNamesTheProjectsEnvironmentForTestersApart(bool development, string? code, string appName)
+    {
+        var setup = _collected.Setup(_data) with { App = app => app with { IsDevelopmentBuild = development } };
+        if (code is not null)
+        {
+            // Without a code of the project's, the collector's own keys are used: here, none.
+            File.WriteAllText(_data["remote.json"], $$$"""{"ProjectConfig": {"ProjectCode": "{{{code}}}"}}""");
+            setup = setup with
+            {
+                Options = setup.Options with { RemoteConfig = _data["remote.json"] },
+                ExpectedErrors = ["Enter ProjectCode"],
+            };
+        }
+
+        using var app = TestApp.Launch(setup).InLobby().Advance(1);
+
+        Assert.Equal($"?app_name={appName}&bulk", _collected.Server.Requests[0].Query);
+    }
+
+    [Theory]
     [InlineData(400, false)]
     [InlineData(401, true)]
     [InlineData(500, true)]

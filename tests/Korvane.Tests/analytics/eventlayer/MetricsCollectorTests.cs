@@ -24,4 +24,21 @@ public sealed class MetricsCollectorTests : IDisposable
         Assert.Contains("?appid=Korvane%20Pads%20GooglePlay&eventid=qx_a%26eventid%3Db%23c", counted.Select(r => r.Query));
         Assert.DoesNotContain(counted, request => request.Query.Contains("secret", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void AnEventReportedWithoutANetworkIsDropped()
+    {
+        using var app = TestApp.Launch(new TestSetup { Options = new AppOptions { Metrics = _server["metrics"] } })
+            .InLobby();
+        ServiceLocator.Bind<INetworkManager>(new NoNetwork());
+        app.Service<IAnalyticsManager>().CustomEvent("qx_offline", 0);
+        app.Advance(30);
+
+        Assert.DoesNotContain(_server.Requests, request => request.Query.Contains("qx_offline", StringComparison.Ordinal));
+    }
+
+    sealed class NoNetwork : INetworkManager
+    {
+        public bool CheckNetworkConnection(bool noNetworkActions = true) => false;
+    }
 }

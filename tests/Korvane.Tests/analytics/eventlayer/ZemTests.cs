@@ -19,11 +19,12 @@ public sealed partial class ZemTests : IDisposable
     [Fact]
     public void TheFirstStartMakesANewUserWhoseSecondStartIsTheSameUserNumberedAfresh()
     {
-        string userID;
+        string userID, firstSession;
         using (var app = TestApp.Empty(new TestSetup { Data = _data }))
         {
             var zem = Start();
             userID = zem.UserID!;
+            firstSession = Preferences.GetString(ZEM.PF_FIRST_SESSION);
             Assert.Matches(IdPattern(), userID);
             Assert.True(Preferences.HasKey(ZEM.PF_FIRST_SESSION) && Preferences.HasKey(ZEM.PF_LAST_SESSION));
             zem.RecordEvent("qx_btn_click");
@@ -35,14 +36,17 @@ public sealed partial class ZemTests : IDisposable
         Assert.DoesNotContain("pr_install_date", first[0]);
         Assert.Contains("pr_install_date", first[3]);
 
-        using (var app = TestApp.Empty(new TestSetup { Data = _data }))
+        var aDayLater = new TestSetup { Data = _data, Host = host => host.Clock.Now = host.Clock.Now.AddDays(1) };
+        using (var app = TestApp.Empty(aDayLater))
         {
             var zem = Start();
             Assert.Equal(userID, zem.UserID);
+            Assert.Equal(firstSession, Preferences.GetString(ZEM.PF_FIRST_SESSION));
         }
 
         var second = Records().Skip(first.Count).ToList();
         Assert.Equal(["gameStarted", "clientDevice"], second.Select(Name));
+        Assert.Equal(TimeSpan.FromDays(1).TotalMilliseconds, (double)second[0]["timeSinceFirstSession"]!, tolerance: 60_000);
         Assert.Equal(1, (int)second[0]["eventNumber"]!);
         Assert.Single(Records().Select(record => (string)record["userID"]!).Distinct());
     }
@@ -171,6 +175,23 @@ public sealed partial class ZemTests : IDisposable
         app.Advance(1.5);
         Assert.Equal([503, 503, 200], collected.Server.Requests.Select(request => request.Status));
         Assert.Equal(["newPlayer", "gameStarted", "clientDevice"], collected.TakenNames());
+    }
+
+    [Fact]
+    public void ClearingTheActionsForgetsTheirSaltAndTheNextActionIsSealedWithANewOne()
+    {
+        using var app = TestApp.Empty(new TestSetup { Data = _data });
+        var store = new ActionStore(_data["zemsdk/actions"]);
+        var trigger = new Campaign();
+        store.Put(trigger, new() { ["message"] = "hello" });
+        var salt = Preferences.GetString(ActionStore.SALT_KEY);
+
+        store.Clear();
+        Assert.False(Preferences.HasKey(ActionStore.SALT_KEY));
+        store.Put(trigger, new() { ["message"] = "again" });
+
+        Assert.NotEqual(salt, Preferences.GetString(ActionStore.SALT_KEY));
+        Assert.Equal("again", store.Get(trigger)!["message"]!.ToString());
     }
 
     [Fact]
