@@ -17,6 +17,22 @@ public class HelperTests
         Assert.Equal("ConstantsConvert CURRENCY doesn't contain any values with name: gold", app.Warnings[^1]);
     }
 
+    [Theory]
+    [InlineData("Facebook,Appstore")]
+    [InlineData("Expand, Promo")]
+    [InlineData("Level,Project")]
+    [InlineData("")]
+    public void AListOfNamesIsNoMember(string text)
+    {
+        using var app = TestApp.Empty();
+
+        Assert.Equal(
+            ((STORE)0, (PLACE)0, (POPUP)0, (CURRENCY?)null),
+            (ConstantsConvert.StringToStore(text), ConstantsConvert.StringToPlace(text), ConstantsConvert.StringToPopup(text),
+                ConstantsConvert.StringToCurrency(text)));
+        Assert.Equal(4, app.Warnings.Count(line => line.EndsWith($"doesn't contain any values with name: {text}", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void OnlyWebAndMailLinksOpenAndTheStoreLinkNeedsAStore()
     {

@@ -1,8 +1,8 @@
 namespace Korvane;
 
 /// <summary>
-/// Text to members of the shared enumerations, ignoring case and surrounding blanks. A whole number is taken as it is.
-/// Any other text logs a warning and gives nothing, or 0 where the result cannot be empty.
+/// Text to members of the shared enumerations: one name, ignoring case and surrounding blanks, or a whole number, taken
+/// as it is. Any other text logs a warning and gives nothing, or 0 where the result cannot be empty.
 /// </summary>
 public static class ConstantsConvert
 {
@@ -21,7 +21,8 @@ public static class ConstantsConvert
     public static T? StringToEnum<T>(string? text)
         where T : struct, Enum
     {
-        if (Enum.TryParse<T>(text, ignoreCase: true, out var member))
+        // The parser also adds up a list of names ("A, B") into a value that may be no member: one name only.
+        if (text?.Contains(',') != true && Enum.TryParse<T>(text, ignoreCase: true, out var member))
             return member;
 
         Log.Warning($"ConstantsConvert {typeof(T).Name} doesn't contain any values with name: {text}");
