@@ -27,6 +27,29 @@ public sealed class TrackerTests
     }
 
     [Fact]
+    public void AMilestoneIsKeptAsReachedOnlyOnceTheHubHasTakenIt()
+    {
+        using var app = TestApp.Empty();
+        var analytics = FakeAnalytics.Bind();
+        analytics.IsLoaded = false;
+        app.Add(new SessionNumberTracker());
+        app.Add(new AnalyticsTimerTracker());
+
+        // A quit now, at the privacy terms, would lose what the hub holds: nothing may count as sent.
+        app.Advance(70);
+        Assert.Empty(analytics.Events);
+        Assert.Equal((0, 0), Stored());
+
+        analytics.IsLoaded = true;
+        app.Advance(1.5);
+        Assert.Equal(["qx_session_start_1 1", "qx_lifetime_1 1", "qx_lifetime 1"], analytics.Events);
+        Assert.Equal((1, 1), Stored());
+
+        static (int, int) Stored() => (Preferences.GetInt(SessionNumberTracker.PREFS_KEY_SESSIONS_COUNT),
+            Preferences.GetInt(AnalyticsTimerTracker.PREFS_KEY_TRACKEDMINUTES));
+    }
+
+    [Fact]
     public void AMinuteOfUseIsReportedOnlyOnceItIsOver()
     {
         using var app = TestApp.Empty();

@@ -13,7 +13,8 @@ sealed class FakeAnalytics : IAnalyticsManager
     /// <summary>The parameters' keys of each custom event, in the order of <see cref="Events"/>' custom events.</summary>
     public List<string[]> ParameterKeys { get; } = [];
 
-    public bool IsLoaded => true;
+    /// <summary>Off stands for a hub that still holds its events, as before the privacy terms are accepted.</summary>
+    public bool IsLoaded { get; set; } = true;
 
     public bool IsTesterUser => true;
 

@@ -44,12 +44,17 @@ public sealed class AnalyticsTimerTracker : Component
             return;
 
         _trackTimer = 0;
+
+        // The hub holds its events until the privacy terms are accepted, and a quit drops them: a milestone waits.
+        var analytics = ServiceLocator.Get<IAnalyticsManager>(withoutWarnings: true);
+        if (analytics is { IsLoaded: false })
+            return;
+
         foreach (var minute in _trackMinutePoints)
         {
             if (minute <= _trackedMinutes || !HasPassed(minute, _timeFromFirstLaunch))
                 continue;
 
-            var analytics = ServiceLocator.Get<IAnalyticsManager>();
             analytics?.CustomEvent(
                 nameof(AnalyticsEvents.qx_lifetime_) + minute.ToString(CultureInfo.InvariantCulture), minute);
             analytics?.CustomEvent(nameof(AnalyticsEvents.qx_lifetime), minute);

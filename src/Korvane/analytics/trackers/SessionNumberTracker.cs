@@ -19,7 +19,19 @@ public sealed class SessionNumberTracker : Component
         if (NextPoint(_trackSessionsPoints, Preferences.GetInt(PREFS_KEY_SESSIONS_COUNT)) is not { } session)
             return;
 
-        ServiceLocator.Get<IAnalyticsManager>()?.CustomEvent(
+        var analytics = ServiceLocator.Get<IAnalyticsManager>();
+
+        // Until the privacy terms are accepted the hub holds its events, and a quit drops them: the milestone counts
+        // as reached only once the hub has taken it.
+        if (analytics is { IsLoaded: false })
+            CallAfter(Wait.Until(() => analytics.IsLoaded), () => Report(analytics, session));
+        else
+            Report(analytics, session);
+    }
+
+    static void Report(IAnalyticsManager? analytics, int session)
+    {
+        analytics?.CustomEvent(
             nameof(AnalyticsEvents.qx_session_start_) + session.ToString(CultureInfo.InvariantCulture), session);
         Preferences.SetInt(PREFS_KEY_SESSIONS_COUNT, session);
     }
