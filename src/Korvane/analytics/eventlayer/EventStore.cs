@@ -207,6 +207,10 @@ public sealed class EventStore : IDisposable
         return good;
     }
 
+    /// <summary>The two files, one in each role.</summary>
+    static bool IsUsablePair(string inName, string outName) =>
+        (inName, outName) is (FILE_A, FILE_B) or (FILE_B, FILE_A);
+
     static void Empty(Stream? stream)
     {
         if (stream is not { CanSeek: true })
@@ -222,6 +226,12 @@ public sealed class EventStore : IDisposable
         {
             var inName = Preferences.GetString(PF_KEY_IN_FILE, FILE_A);
             var outName = Preferences.GetString(PF_KEY_OUT_FILE, FILE_B);
+            if (!IsUsablePair(inName, outName))
+            {
+                // The preferences file is outside input: one name for both files, or a path, would lose records.
+                Logger.LogWarning($"The event files are named \"{inName}\" and \"{outName}\"; using {FILE_A} and {FILE_B}");
+                (inName, outName) = (FILE_A, FILE_B);
+            }
             string? inPath = null;
             string? outPath = null;
             if (_inFiles)

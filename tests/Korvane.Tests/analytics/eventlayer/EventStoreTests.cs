@@ -51,6 +51,30 @@ public sealed class EventStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData("A", "A")]
+    [InlineData("B", "")]
+    [InlineData("../../escaped", "B")]
+    public void AnUnusablePairOfFileNamesFallsBackToTheirDefaults(string inName, string outName)
+    {
+        using var app = TestApp.Empty(new TestSetup { Data = _data });
+        Preferences.SetString(EventStore.PF_KEY_IN_FILE, inName);
+        Preferences.SetString(EventStore.PF_KEY_OUT_FILE, outName);
+        using var store = new EventStore(Folder);
+
+        store.Push("first");
+        Assert.True(store.Swap());
+        Assert.Equal(["first"], store.Read());
+        store.ClearOut();
+        store.Push("second");
+        Assert.True(store.Swap());
+
+        Assert.Equal(["second"], store.Read());
+        Assert.Equal(["A", "B"], Directory.GetFiles(_data.Path, "*", SearchOption.AllDirectories)
+            .Where(path => path.StartsWith(Folder, StringComparison.Ordinal)).Select(Path.GetFileName).Order());
+        Assert.Single(app.Warnings, line => line.Contains("event files", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(1048575, 0, true)]
     [InlineData(1048576, 0, false)]
     [InlineData(1000, 1048576 - 1000 - 4 - 1, true)]
