@@ -60,6 +60,23 @@ public sealed class StepEditorTests : IDisposable
     }
 
     [Fact]
+    public void ThePadsStripShowsWhatTheEditorChangedOnceItCloses()
+    {
+        _app.Tap("Loop").Tap(_pad.Node.Child("AddToLoop")!).Settle();
+        var strip = _pad.Node.FindInChildren<MiniSequencer>()!;
+        _pad.EditSequencer();
+        _app.WaitForPopup(POPUP.SequencerPopup).Advance(0.6);
+
+        _app.Tap(Buttons[9].Node);
+        _app.Service<IPopupsManager>().CloseCurrentPopup();
+        _app.WaitForNoPopup();
+
+        var looped = Enumerable.Range(0, 16).Where(step => _album.sequencerConfig![step].ActivePads.Contains(1));
+        Assert.Contains(9, looped);
+        Assert.Equal(looped, strip.Beats.Where(beat => beat.IsActive).Select(beat => beat.id));
+    }
+
+    [Fact]
     public void StepsTakePressesAlsoWhilePopupsStopGameTime()
     {
         using var remote = new TempFolder();

@@ -224,6 +224,24 @@ public sealed class RecordsJourney : IDisposable
     }
 
     [Fact]
+    public void ANameSavedOverTheRecordsPageShowsInItsListAtOnce()
+    {
+        Directory.CreateDirectory(Records);
+        var take = Path.Combine(Records, "take.wav");
+        File.WriteAllBytes(take, [1, 2, 3]);
+        using var app = TestApp.Launch(_data).InLobby();
+        app.Tap("RecordsPageTab").Settle();
+        Assert.Contains("take", app.Texts);
+
+        app.Await(app.Service<IPopupsManager>().ShowPopupAsync(POPUP.ShareSavePopup, PopupShow.STACK, [take, false]));
+        app.WaitForPopup(POPUP.ShareSavePopup).Settle();
+        Rename(app, "kept").Tap("Save").WaitForNoPopup().Settle();
+
+        Assert.Contains("kept", app.Texts);
+        Assert.DoesNotContain("take", app.Texts);
+    }
+
+    [Fact]
     public void TheRecordsPageListsEveryFilePlaysWhatItCanAndDeletesAfterAsking()
     {
         Directory.CreateDirectory(Records);

@@ -16,9 +16,12 @@ public sealed class UnlockAlbumJourney
         var currencies = app.Service<ICurrencyManager>();
         currencies.AddCurrency(CURRENCY.Freeunlock, 2, REASON.Cheat, "", PLACE.Project);
         Offer(app);
+        var analytics = FakeAnalytics.Bind();
 
         app.Tap("FreeUnlock").WaitForScreen(SCREEN.PadsScreen);
         Assert.Equal(1, currencies.GetCurrency(CURRENCY.Freeunlock));
+        Assert.True(app.Service<CatalogManager>().IsAlbumAvailable(Album));
+        Assert.Contains($"qx_pack_opened 0 {Album}", analytics.Events);
         Assert.Equal(Album, app.Service<AlbumsManager>().CurrentAlbum!.name);
         Assert.Null(app.CurrentPopup);
     }
