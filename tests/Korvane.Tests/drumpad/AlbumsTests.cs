@@ -174,6 +174,33 @@ public sealed class AlbumsTests : IDisposable
     }
 
     [Fact]
+    public void AfterARestartTheLoopIsTheOneLastSavedWhateverWasStoredSince()
+    {
+        _instrument.Album("First", "kick");
+        foreach (var (saved, unsaved) in new[] { (2, 5), (-1, 7) })
+        {
+            using var app = _instrument.Launch();
+            var albums = app.Service<AlbumsManager>();
+            var mixer = app.Service<MainMixer>();
+            mixer.setAlbumData(albums.CurrentAlbum!);
+            if (saved >= 0)
+            {
+                mixer.Sequencer.UpdateBeatContent(saved, 1);
+                albums.saveCurrentAlbumState();
+            }
+
+            // An edit that is not saved, and a save that another part of the app asks for.
+            mixer.Sequencer.UpdateBeatContent(unsaved, 1);
+            app.Service<ISaveService>().Save();
+            app.Advance(0.6);
+        }
+
+        using var again = _instrument.Launch();
+        var steps = again.Service<AlbumsManager>().CurrentAlbum!.sequencerConfig!;
+        Assert.Equal([2], steps.Where(step => step.ActivePads.Contains(1)).Select(step => step.Beat));
+    }
+
+    [Fact]
     public void TheSavedSectionKeepsItsFormatAndASecondSaveUpdatesItsEntry()
     {
         _instrument.Album("First", "kick").Album("Second").Sounds("kick");

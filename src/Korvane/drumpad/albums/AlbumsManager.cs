@@ -202,7 +202,8 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
             saved.Add(entry);
         }
 
-        entry.sequencerState = pattern;
+        // A copy: the album goes on being edited, and what is stored is what the save button was pressed on.
+        entry.sequencerState = Copy(pattern);
         var flags = entry.sequencerActive ??= [];
         foreach (var pad in CurrentAlbum.padsConfig)
         {
@@ -264,7 +265,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
                 continue;
             }
 
-            album.sequencerConfig = entry.sequencerState;
+            album.sequencerConfig = Copy(entry.sequencerState);
             var flags = entry.sequencerActive ??= [];
             if (flags.Count < album.padsConfig.Count - 1)
                 continue;
@@ -276,6 +277,10 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
             }
         }
     }
+
+    [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(pattern))]
+    static List<SequencerBeatData>? Copy(List<SequencerBeatData>? pattern) =>
+        pattern?.Select(step => new SequencerBeatData { Beat = step.Beat, ActivePads = [.. step.ActivePads] }).ToList();
 
     void OnSoundLoaded(int load, string sound)
     {

@@ -15,7 +15,7 @@ public sealed class SequencerSaveVo
 {
     public string albumName = "";
 
-    /// <summary>The very list that the album plays, so later edits reach the file with its next write.</summary>
+    /// <summary>The album's pattern as it was when the user last saved it; the album plays a copy of its own.</summary>
     public List<SequencerBeatData>? sequencerState;
 
     public List<SequencerActiveData>? sequencerActive;
