@@ -84,6 +84,30 @@ public sealed class SpriteAtlasLateBindingTests
         Assert.NotEqual(before.Pixels, after.Pixels);
     }
 
+    [Fact]
+    public void TheFirstAnswerToAnAtlasIsTheOneThatGetsIt()
+    {
+        using var app = Open(out _);
+        var given = new List<string>();
+
+        // The engine hands every request its own registration; two requests with different ones stand for two askers.
+        Ask("DevTools", atlas => given.Add("first " + atlas.Name));
+        Ask("DevTools", atlas => given.Add("second " + atlas.Name));
+        app.Frames(3);
+
+        Assert.Equal(["first DevTools"], given);
+
+        static void Ask(string name, Action<SpriteAtlas> register)
+        {
+            const System.Reflection.BindingFlags Hidden =
+                System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static;
+            var local = typeof(SpriteAtlases).GetField("Current", Hidden)!.GetValue(null)!;
+            var state = local.GetType().GetProperty("Value")!.GetValue(local)!;
+            var requested = (Action<string, Action<SpriteAtlas>>)state.GetType().GetField("Requested")!.GetValue(state)!;
+            requested(name, register);
+        }
+    }
+
     static TestApp Open(out SpriteAtlasLateBindingService binding)
     {
         var app = TestApp.Empty();
