@@ -1,6 +1,7 @@
 using Korvane.Analytics;
 using Korvane.Drumpad;
 using Korvane.Lessons;
+using Korvane.Scenes;
 
 namespace Korvane.Tests.Journeys;
 
@@ -27,6 +28,15 @@ public sealed class FirstRunJourney : IDisposable
 
         app.Tap("Accept").WaitForPopup(POPUP.ChooseGenresPopup);
         Assert.True(app.Service<IAnalyticsManager>().IsLoaded);
+
+        // The strip of genres runs sideways, and the wheel turns it a card a notch.
+        var strip = app.Find("GenreStrip").Get<ScrollView>();
+        var card = app.Find("Genres/EDM").Size.X + Measure.Gap;
+        var before = strip.Offset.X;
+        app.Wheel("GenreStrip", down: 1).Settle();
+        Assert.InRange(strip.Offset.X - before, card * 0.8f, card * 1.2f);
+        app.Wheel("GenreStrip", down: -3).Settle();
+        Assert.Equal(0, strip.Offset.X, tolerance: 1);
         app.PickGenre("Trap").PickGenre("House").Tap("Continue").WaitForPopup(POPUP.EnjoyContentPopup);
         Assert.Equal(["House", "Trap"], app.Service<IInstallFlowManager>().GetGenresSelectedUser()?.Order());
         Assert.Subset(app.Texts.ToHashSet(), "1234QWERASDFZXCV".Select(key => key.ToString()).ToHashSet());

@@ -47,6 +47,18 @@ public class LobbyJourney
     }
 
     [Fact]
+    public void ANotchOfTheWheelMovesTheGenresByOneRow()
+    {
+        using var app = TestApp.Launch().InLobby();
+        var genres = app.Find("AlbumsPage/Genres").Get<ScrollView>();
+
+        app.Wheel("AlbumsPage/Genres", down: 1).Settle();
+        Assert.Equal(GenreRow.Height, genres.Offset.Y, tolerance: 0.5f);
+        app.Wheel("AlbumsPage/Genres", down: -1).Settle();
+        Assert.Equal(0, genres.Offset.Y, tolerance: 0.5f);
+    }
+
+    [Fact]
     public void InATallWindowTheColumnGrowsToItsHeightWithTheTabBarAtTheBottomAndTheHeaderAtTheTop()
     {
         using var app = TestApp.Launch().InLobby();
