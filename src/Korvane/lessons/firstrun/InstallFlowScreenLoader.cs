@@ -32,21 +32,37 @@ public sealed class InstallFlowScreenLoader
     /// The album that a first run teaches: the first album with lessons of the first genre that the user chose and
     /// that has one; the default album when no chosen genre has lessons, or none was chosen.
     /// </summary>
-    public static AlbumData? AlbumToTeach()
+    /// <returns>The album, and the chosen genre it is taught from: nothing for the default album.</returns>
+    public static (AlbumData? Album, string? Genre) AlbumToTeach()
     {
         var albums = ServiceLocator.Get<AlbumsManager>();
         var genres = ServiceLocator.Get<GenresManager>(withoutWarnings: true);
         var lessons = ServiceLocator.Get<LessonsManager>(withoutWarnings: true);
         var chosen = ServiceLocator.Get<IInstallFlowManager>(withoutWarnings: true)?.GetGenresSelectedUser() ?? [];
-        var taught = chosen
-            .SelectMany(genre => genres?.GetAlbumsInGenre(genre) ?? [])
-            .FirstOrDefault(album => albums?.GetAlbumDataByName(album) is not null && lessons?.GetLessonsList(album).Count > 0);
-        return taught is null ? albums?.GetDefaultAlbum() : albums!.GetAlbumDataByName(taught);
+        foreach (var genre in chosen)
+        {
+            foreach (var name in genres?.GetAlbumsInGenre(genre) ?? [])
+            {
+                if (albums?.GetAlbumDataByName(name) is { } album && lessons?.GetLessonsList(name).Count > 0)
+                    return (album, genre);
+            }
+        }
+
+        return (albums?.GetDefaultAlbum(), null);
     }
 
-    /// <summary>Makes the album that a first run teaches the instrument's, and has its sounds loaded.</summary>
+    /// <summary>
+    /// Makes the album that a first run teaches the instrument's, has its sounds loaded, and its genre the one that
+    /// the current album is shown under.
+    /// </summary>
     /// <returns>Whether there is one.</returns>
-    public bool MakeAlbumToTeachCurrent() => MakeCurrent(AlbumToTeach());
+    public bool MakeAlbumToTeachCurrent()
+    {
+        var (album, genre) = AlbumToTeach();
+        if (genre is not null)
+            ServiceLocator.Get<GenresManager>(withoutWarnings: true)?.CurrentGenreKey = genre;
+        return MakeCurrent(album);
+    }
 
     /// <summary>The pads of the album to teach, then its lessons, then its first lesson, all behind the logo.</summary>
     /// <param name="callback">Runs once the lesson's pads have shown.</param>

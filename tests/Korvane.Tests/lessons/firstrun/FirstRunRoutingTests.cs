@@ -63,6 +63,7 @@ public sealed class FirstRunRoutingTests : IDisposable
         var albums = app.Service<AlbumsManager>();
         var album = genre is null ? albums.GetDefaultAlbum()!.name : app.Service<GenresManager>().GetAlbumsInGenre(genre)![0];
         Assert.Equal(album, albums.CurrentAlbum!.name);
+        Assert.Equal(genre ?? "EDM", app.Service<GenresManager>().CurrentGenreKey);
         Assert.Same(app.Service<LessonsManager>().GetLessonsList(album)[0], app.Service<ICurrentLesson>().GetCurrentLessonData());
     }
 
