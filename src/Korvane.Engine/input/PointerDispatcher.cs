@@ -91,12 +91,22 @@ public sealed class PointerDispatcher
     /// <param name="notches">Towards the content's end: right and down.</param>
     public void Wheel(Vector2 position, Vector2 notches)
     {
+        // A wheel that turns only up and down also moves a sideways row that nothing around it scrolls up and down.
+        if (!Offer(position, notches) && notches.X == 0)
+            Offer(position, new Vector2(notches.Y, 0));
+    }
+
+    /// <returns>Whether a handler under the pointer, or above it, took the notches.</returns>
+    bool Offer(Vector2 position, Vector2 notches)
+    {
         for (var node = HitTest(position); node is not null; node = node.Parent)
         {
             if (node.Find<IWheelHandler>() is Component { IsRunning: true } and IWheelHandler handler
                 && handler.OnWheel(notches))
-                return;
+                return true;
         }
+
+        return false;
     }
 
     internal void CancelAll()

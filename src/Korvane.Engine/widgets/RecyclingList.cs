@@ -104,7 +104,11 @@ public sealed partial class RecyclingList : Component
     public Node? ShownItemNearest(int index) =>
         _shown.Count > 0 ? ShownItemByIndex(Math.Clamp(index, _shown[0].Index, _shown[^1].Index)) : null;
 
-    protected override void OnCreate() => Scroll.Grabbed += OnGrabbed;
+    protected override void OnCreate()
+    {
+        Scroll.Grabbed += OnGrabbed;
+        Scroll.WheelStep ??= new Vector2(Step);
+    }
 
     protected override void OnLateUpdate()
     {

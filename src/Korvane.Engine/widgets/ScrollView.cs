@@ -6,7 +6,11 @@ namespace Korvane.Engine;
 public class ScrollView : Component,
     IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IWheelHandler
 {
-    const float WheelStep = 90;
+    /// <summary>Layout units for a notch of the wheel over a content without children.</summary>
+    const float DefaultWheelStep = 90;
+
+    /// <summary>The most of the viewport that one notch moves, so that it passes over nothing unseen.</summary>
+    const float MostOfView = 0.9f;
     const float StopSpeed = 8;
 
     // Rates per second at which speed, overshoot and the way left to a glide's goal decay.
@@ -21,6 +25,9 @@ public class ScrollView : Component,
     public bool Vertical;
     public bool Inertia = true;
     public bool TakesWheel = true;
+
+    /// <summary>Layout units that a notch of the wheel moves along each axis; when not set, one row of the content.</summary>
+    public Vector2? WheelStep;
 
     PointerEvent? _dragger;
     Vector2 _dragStartPoint;
@@ -139,7 +146,7 @@ public class ScrollView : Component,
         if (!TakesWheel || IsDragging || notches * Axes == Vector2.Zero)
             return false;
 
-        GlideTo(Inside((_glideGoal ?? Offset) + notches * Axes * WheelStep));
+        GlideTo(Inside((_glideGoal ?? Offset) + (notches * Axes * (WheelStep ?? RowSize()))));
         Grabbed?.Invoke();
         return true;
     }
@@ -194,6 +201,17 @@ public class ScrollView : Component,
         var hasArrived = Vector2.Distance(next, goal) < 0.3f;
         Offset = hasArrived ? goal : next;
         return hasArrived;
+    }
+
+    /// <summary>
+    /// The content's size shared out among its shown children: about a row of a column, or a card of a row.
+    /// </summary>
+    Vector2 RowSize()
+    {
+        var rows = Content.Children.Count(child => child.ActiveSelf);
+        var row = rows > 0 ? Content.Size / rows : new Vector2(DefaultWheelStep);
+        var most = Viewport.Size * MostOfView;
+        return new Vector2(most.X > 0 ? Math.Min(row.X, most.X) : row.X, most.Y > 0 ? Math.Min(row.Y, most.Y) : row.Y);
     }
 
     Vector2 Inside(Vector2 offset) => Vector2.Clamp(offset, Vector2.Zero, MaxOffset);

@@ -237,8 +237,7 @@ public static class StartScene
     static Canvas Splash()
     {
         var splash = Cover("Splash", Layer.Backdrop, out var progress);
-        progress.With(new LoaderProgressBar());
-        return splash;
+        return splash.With(new LoaderProgressBar { _progressBar = progress, _hiddenUnderPopups = progress.Node.Parent });
     }
 
     static Component SceneLoading()

@@ -81,14 +81,17 @@ public sealed class AppServiceTests : IDisposable
         {
             var face = Kit.SwitchFace(out var on);
             var button = new Button().On(face);
+            var othersHeard = 0;
+            button.Clicked += () => othersHeard++;
             app.Show(face.With(new PadsAnimationSwitch { _button = button, _indicator = on }));
             Assert.False(on.ActiveInHierarchy);
 
-            // Coming back to the page must not make one click count twice.
+            // Coming back to the page must not make one click count twice, nor silence the button's other listeners.
             face.SetActive(false);
             face.SetActive(true);
             button.Click();
             Assert.True(on.ActiveInHierarchy);
+            Assert.Equal(1, othersHeard);
         }
 
         using (var app = Launch(offByDefault))

@@ -1,6 +1,7 @@
 using Korvane.Analytics;
 using Korvane.Drumpad;
 using Korvane.Lessons;
+using Korvane.Scenes;
 
 namespace Korvane.Tests.Journeys;
 
@@ -27,6 +28,19 @@ public sealed class FirstRunJourney : IDisposable
 
         app.Tap("Accept").WaitForPopup(POPUP.ChooseGenresPopup);
         Assert.True(app.Service<IAnalyticsManager>().IsLoaded);
+
+        // The start waits on the user's answers now, so no loading bar stands half full behind them.
+        Assert.True(app.Shows("Splash"));
+        Assert.False(app.Shows("Splash/ProgressBar"));
+
+        // The strip of genres runs sideways, and the wheel turns it a card a notch.
+        var strip = app.Find("GenreStrip").Get<ScrollView>();
+        var card = app.Find("Genres/EDM").Size.X + Measure.Gap;
+        var before = strip.Offset.X;
+        app.Wheel("GenreStrip", down: 1).Settle();
+        Assert.InRange(strip.Offset.X - before, card * 0.8f, card * 1.2f);
+        app.Wheel("GenreStrip", down: -3).Settle();
+        Assert.Equal(0, strip.Offset.X, tolerance: 1);
         app.PickGenre("Trap").PickGenre("House").Tap("Continue").WaitForPopup(POPUP.EnjoyContentPopup);
         Assert.Equal(["House", "Trap"], app.Service<IInstallFlowManager>().GetGenresSelectedUser()?.Order());
         Assert.Subset(app.Texts.ToHashSet(), "1234QWERASDFZXCV".Select(key => key.ToString()).ToHashSet());
@@ -39,8 +53,11 @@ public sealed class FirstRunJourney : IDisposable
         Assert.Equal(POPUP.TutorialChatBotPopup, app.CurrentPopup);
         app.Tap("Chat_start_lesson").WaitForScreen(SCREEN.PadsScreen).WaitForNoPopup();
 
+        // The coach teaches from the first chosen genre, not from the default album's.
         Assert.True(PadsScreen.LessonMode);
-        var album = app.Service<AlbumsManager>().GetDefaultAlbum()!.name;
+        var album = app.Service<GenresManager>().GetAlbumsInGenre("House")![0];
+        Assert.NotEqual(app.Service<AlbumsManager>().GetDefaultAlbum()!.name, album);
+        Assert.Equal(album, app.Service<AlbumsManager>().CurrentAlbum!.name);
         var first = app.Service<LessonsManager>().GetLessonsList(album)[0];
         Assert.Same(first, app.Service<ICurrentLesson>().GetCurrentLessonData());
         Assert.False(app.Service<AudioSpeaker>().CanPlayBgMusic);

@@ -14,11 +14,48 @@ public class LobbyJourney
         AssertOn(app.OpenPage("SettingsPage"), "SettingsPage");
         AssertOn(app.Drag("SettingsPage/Header", new Vector2(200, 0)).Advance(1), "Shop");
 
-        // Neither the wheel, the back key nor a new window size moves it.
-        app.Wheel("Pages", right: 2, down: 2).Press(Key.Escape);
+        // Neither the wheel nor a new window size moves it.
+        app.Wheel("Pages", right: 2, down: 2);
         app.Runtime.Resize(1600, 777, 96);
         AssertOn(app.Settle(), "Shop");
         Assert.Equal([], app.Warnings.Where(line => !line.EndsWith("in remote config")));
+    }
+
+    [Fact]
+    public void TheBackKeyBringsAnyOtherPageBackToTheAlbumsAndGoesBackFromThere()
+    {
+        using var app = TestApp.Launch().InLobby().OnPads();
+        app.Service<IScreenService>().ShowScreenAsync(SCREEN.LobbyScreen);
+        app.WaitForScreen(SCREEN.LobbyScreen).Settle();
+
+        foreach (var page in new[] { "RecordsPage", "Shop", "SettingsPage" })
+        {
+            app.OpenPage(page).Press(Key.Escape).Settle();
+            Assert.Equal(SCREEN.LobbyScreen, app.CurrentScreen);
+            AssertOn(app, "AlbumsPage");
+        }
+
+        // A popup over a page takes the key for itself.
+        app.OpenPage("Shop");
+        app.Service<IPopupsManager>().ShowPopupAsync(POPUP.Message, PopupShow.STACK).Forget();
+        app.WaitForPopup(POPUP.Message).Press(Key.Escape).WaitForNoPopup().Settle();
+        AssertOn(app, "Shop");
+
+        app.Press(Key.Escape).Settle();
+        AssertOn(app, "AlbumsPage");
+        app.Press(Key.Escape).WaitForScreen(SCREEN.PadsScreen);
+    }
+
+    [Fact]
+    public void ANotchOfTheWheelMovesTheGenresByOneRow()
+    {
+        using var app = TestApp.Launch().InLobby();
+        var genres = app.Find("AlbumsPage/Genres").Get<ScrollView>();
+
+        app.Wheel("AlbumsPage/Genres", down: 1).Settle();
+        Assert.Equal(GenreRow.Height, genres.Offset.Y, tolerance: 0.5f);
+        app.Wheel("AlbumsPage/Genres", down: -1).Settle();
+        Assert.Equal(0, genres.Offset.Y, tolerance: 0.5f);
     }
 
     [Fact]

@@ -17,9 +17,9 @@ public sealed class TutorialJourney : IDisposable
     public void Dispose() => _data.Dispose();
 
     /// <summary>The lobby with the tour configured, once the app has started it.</summary>
-    public static TestApp WithLobbyTour(TempFolder data)
+    public static TestApp WithLobbyTour(TempFolder data, string tour = LobbyTour)
     {
-        File.WriteAllText(data["remote.json"], LobbyTour);
+        File.WriteAllText(data["remote.json"], tour);
         return TestApp.Launch(new TestSetup
         {
             Data = data,
@@ -61,6 +61,43 @@ public sealed class TutorialJourney : IDisposable
             app.Tap("ShopTab").Advance(1);
             Assert.Equal("Shop", Focused(app));
         }
+    }
+
+    [Fact]
+    public void TheMaskShowsOnlyOverItsTargetsScreenWithNoOtherPopupOverIt()
+    {
+        using var app = WithLobbyTour(_data);
+        string[] mask = ["TutorialMask/Dimming", "TutorialMask/Target", "TutorialMask/Arrow"];
+        Assert.All(mask, part => Assert.True(app.Shows(part), part));
+
+        app.Tap("CurrentAlbum/Pads").WaitForScreen(SCREEN.PadsScreen).Settle();
+        Assert.All(mask, part => Assert.False(app.Shows(part), part));
+
+        app.Tap("Header/Back").WaitForScreen(SCREEN.LobbyScreen).Settle();
+        Assert.All(mask, part => Assert.True(app.Shows(part), part));
+        Assert.Equal(app.CenterOf(app.Find("RecordsPageTab")), app.CenterOf(app.Find("TutorialMask/Target")));
+
+        app.Service<IPopupsManager>().ShowPopupAsync(POPUP.Message, PopupShow.STACK).Forget();
+        app.WaitForPopup(POPUP.Message).Frames(2);
+        Assert.All(mask, part => Assert.False(app.Shows(part), part));
+        app.Press(Key.Escape).WaitForNoPopup().Frames(2);
+        Assert.True(app.Shows("TutorialMask/Target"));
+    }
+
+    [Fact]
+    public void AStepThatNothingAnswersBlocksNothingAndSaysSo()
+    {
+        const string tour = """
+            {"TutorialManager": {"maskIds": ["Frame"], "tutorials": [{"_id": "lobby", "_steps": [
+              {"_id": "LessonsPage", "_maskAssetAddress": "Tutorial/Frame"},
+              {"_id": "RecordsPage", "_maskAssetAddress": "Tutorial/Frame"}]}]}}
+            """;
+        using var app = WithLobbyTour(_data, tour);
+
+        Assert.Contains(app.Warnings, line => line.Contains("nothing in the scene answers step LessonsPage"));
+        foreach (var page in new[] { "Shop", "SettingsPage", "AlbumsPage", "RecordsPage" })
+            app.OpenPage(page);
+        Assert.False(app.Service<ITutorialManager>().IsTutorialComplete("lobby"));
     }
 
     [Fact]

@@ -31,6 +31,22 @@ public sealed class TutorialBinderTests : IDisposable
     }
 
     [Fact]
+    public void ABinderThatComesAfterTheMaskIsFramedByItToo()
+    {
+        var early = Bound("Early", Entry("intro/first"));
+        _fixture.Show(early);
+        _fixture.Tutorials.StartTutorial("intro");
+        App.Frames(3);
+
+        var late = Bound("Late", Entry("intro/first"));
+        _fixture.Show(late);
+        App.Frames(2);
+
+        Assert.Equal([early.Node, late.Node], App.Find<TutorialMask>().Targets);
+        Assert.Single(_fixture.Events);
+    }
+
+    [Fact]
     public void ABinderThatBlocksAlwaysOrMayNotTriggerLeavesTheStepWaiting()
     {
         var silent = Entry("intro/first");

@@ -165,17 +165,23 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(["started intro/first"], _fixture.Events);
     }
 
-    [Fact]
-    public void AMissingMaskIsAnErrorButTheStepGoesOn()
+    /// <summary>An address with no template, or with a screen's or a popup's, which must not stay in the scene.</summary>
+    [Theory]
+    [InlineData("Tutorial/None")]
+    [InlineData("Screens/LessonsScreen")]
+    [InlineData("Popups/Message")]
+    public void AMaskAddressWithoutAMaskIsAnErrorLeavesNothingBehindAndTheStepGoesOn(string address)
     {
-        const string config = """
-            {"maskIds":["Frame"],"tutorials":[{"_id":"t","_steps":[{"_id":"s","_maskAssetAddress":"Tutorial/None"}]}]}
+        var config = $$"""
+            {"maskIds":["Frame"],"tutorials":[{"_id":"t","_steps":[{"_id":"s","_maskAssetAddress":"{{address}}"}]}]}
             """;
-        _fixture.Start(config, "Tutorial/None");
+        _fixture.Start(config, address);
         _fixture.Show(Bound("Target", Entry("t/s")));
+        var before = App.Runtime.Scenes.Roots.Sum(root => root.Descendants().Count());
         _fixture.Tutorials.StartTutorial("t");
         App.Frames(3);
         Assert.Equal(["started t/s"], _fixture.Events);
+        Assert.Equal(before, App.Runtime.Scenes.Roots.Sum(root => root.Descendants().Count()));
         App.Tap("Target");
         Assert.Equal("complete t", _fixture.Events[^1]);
     }

@@ -17,7 +17,8 @@ public sealed class PadsAnimationSwitch : Component
         _button.Clicked += Flip;
     }
 
-    protected override void OnDisable() => _button.RemoveAllListeners();
+    // Only its own: the row's click sound and its click report listen to the same button.
+    protected override void OnDisable() => _button.Clicked -= Flip;
 
     void Flip()
     {

@@ -7,8 +7,8 @@ using Korvane.UI;
 namespace Korvane.Lessons;
 
 /// <summary>
-/// The screen changes of a first run: the default album on the pads, and from there its first lesson. Make a new one
-/// for each use. Every step waits for one screen to have shown, and stops listening before it acts.
+/// The screen changes of a first run: an album on the pads, and from there its first lesson. Make a new one for each
+/// use. Every step waits for one screen to have shown, and stops listening before it acts.
 /// </summary>
 public sealed class InstallFlowScreenLoader
 {
@@ -28,14 +28,50 @@ public sealed class InstallFlowScreenLoader
         return album is null ? null : ServiceLocator.Get<LessonsManager>()?.GetLessonsList(album).FirstOrDefault();
     }
 
-    /// <summary>The pads of the default album, then its lessons, then its first lesson, all behind the logo.</summary>
+    /// <summary>
+    /// The album that a first run teaches: the first album with lessons of the first genre that the user chose and
+    /// that has one; the default album when no chosen genre has lessons, or none was chosen.
+    /// </summary>
+    /// <returns>The album, and the chosen genre it is taught from: nothing for the default album.</returns>
+    public static (AlbumData? Album, string? Genre) AlbumToTeach()
+    {
+        var albums = ServiceLocator.Get<AlbumsManager>();
+        var genres = ServiceLocator.Get<GenresManager>(withoutWarnings: true);
+        var lessons = ServiceLocator.Get<LessonsManager>(withoutWarnings: true);
+        var chosen = ServiceLocator.Get<IInstallFlowManager>(withoutWarnings: true)?.GetGenresSelectedUser() ?? [];
+        foreach (var genre in chosen)
+        {
+            foreach (var name in genres?.GetAlbumsInGenre(genre) ?? [])
+            {
+                if (albums?.GetAlbumDataByName(name) is { } album && lessons?.GetLessonsList(name).Count > 0)
+                    return (album, genre);
+            }
+        }
+
+        return (albums?.GetDefaultAlbum(), null);
+    }
+
+    /// <summary>
+    /// Makes the album that a first run teaches the instrument's, has its sounds loaded, and its genre the one that
+    /// the current album is shown under.
+    /// </summary>
+    /// <returns>Whether there is one.</returns>
+    public bool MakeAlbumToTeachCurrent()
+    {
+        var (album, genre) = AlbumToTeach();
+        if (genre is not null)
+            ServiceLocator.Get<GenresManager>(withoutWarnings: true)?.CurrentGenreKey = genre;
+        return MakeCurrent(album);
+    }
+
+    /// <summary>The pads of the album to teach, then its lessons, then its first lesson, all behind the logo.</summary>
     /// <param name="callback">Runs once the lesson's pads have shown.</param>
     public void LoadLessonScreen(bool sendLessonScreenShownAnalyticEvent, Action? callback = null)
     {
         _logo?.Show();
         _sendLessonScreenShown = sendLessonScreenShownAnalyticEvent;
         _callback = callback;
-        if (!MakeDefaultAlbumCurrent() || _screens is null)
+        if (!MakeAlbumToTeachCurrent() || _screens is null)
         {
             Finish();
             return;
@@ -49,7 +85,7 @@ public sealed class InstallFlowScreenLoader
     public void LoadPadsScreen(bool backAndSchoolAnalyticsEvent)
     {
         _settings?.BackAndSchoolBtnInPadsScreenAnalyticsEvent = backAndSchoolAnalyticsEvent;
-        if (!MakeDefaultAlbumCurrent() || _screens is null)
+        if (!MakeCurrent(_albums?.GetDefaultAlbum()) || _screens is null)
         {
             _logo?.Hide();
             return;
@@ -60,11 +96,14 @@ public sealed class InstallFlowScreenLoader
         _screens.ShowScreenAsync(SCREEN.PadsScreen);
     }
 
-    bool MakeDefaultAlbumCurrent()
+    bool MakeCurrent(AlbumData? album)
     {
-        if (_albums?.GetDefaultAlbum() is not { } album)
+        if (album is null || _albums is null)
             return false;
 
+        // The start loads the default album's sounds; another album's are loaded here, while the screens change.
+        if (_albums.CurrentAlbum != album)
+            _albums.LoadLevel(album.name);
         _albums.CurrentAlbum = album;
         _mixer?.setAlbumData(album);
         EventsManager.Instance.Publish(DrumpadEvent.UpdateLevel, album);

@@ -58,6 +58,7 @@ public sealed class TutorialChatBotPopup : Popup
         }
 
         chatAnimator?.SetBool(ANIM_ENABLED, true);
+        new InstallFlowScreenLoader().MakeAlbumToTeachCurrent();
         ServiceLocator.Get<IScreenService>()?.ShowScreenAsync(SCREEN.LessonsScreen);
         Report(0);
     }

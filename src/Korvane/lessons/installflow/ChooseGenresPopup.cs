@@ -48,7 +48,7 @@ public sealed class ChooseGenresPopup : Popup
         while (scroll is not null && Node.ActiveInHierarchy)
         {
             if (!scroll.IsDragging && !scroll.IsGliding && scroll.Offset.X < scroll.MaxOffset.X)
-                scroll.JumpTo(scroll.Offset with { X = Math.Min(scroll.MaxOffset.X, scroll.Offset.X + DriftSpeed * Time.Delta) });
+                scroll.JumpTo(scroll.Offset with { X = Math.Min(scroll.MaxOffset.X, scroll.Offset.X + DriftSpeed * PopupTimeDelta) });
 
             yield return Wait.NextFrame;
         }

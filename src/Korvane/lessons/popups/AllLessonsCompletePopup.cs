@@ -66,14 +66,14 @@ public sealed class AllLessonsCompletePopup : Popup, IAllLessonsCompletePopup
     {
         for (var shown = 1; shown <= count; shown++)
         {
-            yield return Wait.Seconds(1.0 / count);
+            yield return PopupWait(1.0 / count);
             lessonsCountText?.text = $"{shown}/{count}";
         }
     }
 
     IEnumerator<Wait> PlayPreviewLater()
     {
-        yield return Wait.Seconds(PreviewDelay);
+        yield return PopupWait(PreviewDelay);
         if (_catalogListNavigator is null)
             yield break;
 

@@ -158,7 +158,7 @@ public sealed class LessonCompletePopup : Popup
         if (_audioSource is { } source)
         {
             source.KillTweens();
-            Tween.To(source, () => source.Volume, volume => source.Volume = volume, 0, 0.5f);
+            Tween.To(source, () => source.Volume, volume => source.Volume = volume, 0, 0.5f).InRealTime(StopsGameTime);
         }
 
         if (_clipLoader?.GetStatus() == LoadStatus.Pending)
@@ -232,7 +232,7 @@ public sealed class LessonCompletePopup : Popup
         while (shown < _hitRate)
         {
             yield return Wait.NextFrame;
-            shown = Math.Min(_hitRate, shown + Time.Delta * _hitRate);
+            shown = Math.Min(_hitRate, shown + PopupTimeDelta * _hitRate);
             currentScoreTxt?.text = $"{(int)shown}%";
             for (var i = 0; i < starsList.Count && i < 3; i++)
                 starsList[i].SetActive(shown >= Threshold(i + 1));
@@ -241,24 +241,24 @@ public sealed class LessonCompletePopup : Popup
 
     IEnumerator<Wait> RevealStars()
     {
-        yield return Wait.Seconds(FirstStarDelay);
+        yield return PopupWait(FirstStarDelay);
         for (var i = 0; i < 2; i++)
         {
             if (_hitRate < Threshold(i + 1))
                 continue;
 
             Reveal(i);
-            yield return Wait.Seconds(StarDelay);
+            yield return PopupWait(StarDelay);
         }
 
         if (_hitRate >= Threshold(3))
         {
             Reveal(2);
             thirdStarSound?.SetActive(true);
-            yield return Wait.Seconds(LastDelay);
+            yield return PopupWait(LastDelay);
         }
 
-        yield return Wait.Seconds(LastDelay);
+        yield return PopupWait(LastDelay);
         ServiceLocator.Get<IPromoManager>()?.CheckPromoPlacement(_currentAfterAnimlacement);
         LoadDemo();
     }
@@ -290,7 +290,7 @@ public sealed class LessonCompletePopup : Popup
         source.Volume = 0;
         source.Clip = loader.audioClip;
         source.Play();
-        Tween.To(source, () => source.Volume, volume => source.Volume = volume, 1, 3);
+        Tween.To(source, () => source.Volume, volume => source.Volume = volume, 1, 3).InRealTime(StopsGameTime);
     }
 
     static void OnLoadError() => Log.Warning("Can't load audio preview");

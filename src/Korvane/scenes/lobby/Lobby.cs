@@ -37,6 +37,7 @@ public static class Lobby
             });
             screen._content = pages;
             screen._alwaysStayOnScene = true;
+            pages.With(new PagesBackKey { _pagesScrollList = pages });
             var safeArea = new Node("SafeArea", pages.Fill(new Edges(Bottom: TabBar.Height)), TabBar.For(pages));
             return [safeArea.Fill().With(new ScreenSafeAreaContainer())];
         });

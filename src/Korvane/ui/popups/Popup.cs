@@ -38,6 +38,16 @@ public class Popup : Component
     public POPUP GetPopupUniqueID => _ID;
     public POPUP GetPopupUniqueIDLegacy => PopupUniqueID;
 
+    /// <summary>
+    /// Whether game time stands still while a popup is open. A popup's own counting and waiting then runs on real time,
+    /// or it would stand still for as long as the popup shows.
+    /// </summary>
+    protected static bool StopsGameTime =>
+        ServiceLocator.Get<IPopupsManager>(withoutWarnings: true) is PopupsManager { StopsGameTime: true };
+
+    /// <summary>Seconds of the last frame, on the clock that runs while popups are open.</summary>
+    protected static float PopupTimeDelta => StopsGameTime ? Time.UnscaledDelta : Time.Delta;
+
     internal static bool IsAnyCurrent =>
         ServiceLocator.Get<IPopupsManager>(withoutWarnings: true)?.IsPopupShowing() == true;
 
@@ -45,6 +55,9 @@ public class Popup : Component
     internal bool IsGone => _isReleased || IsDestroyed;
 
     public void SetID(POPUP id) => _ID = id;
+
+    /// <summary>A wait on the clock that runs while popups are open.</summary>
+    protected static Wait PopupWait(double seconds) => StopsGameTime ? Wait.RealSeconds(seconds) : Wait.Seconds(seconds);
 
     /// <param name="data">From the manager, an array of objects.</param>
     public virtual void Show(object? data)

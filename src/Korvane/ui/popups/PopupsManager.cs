@@ -10,6 +10,9 @@ public sealed partial class PopupsManager : ServiceWithConfig<PopupsManagerConfi
     readonly HashSet<POPUP> _showedPopups = [];
     Popup? current;
 
+    /// <summary>Game time stands still from a popup's show until the last one has closed.</summary>
+    public bool StopsGameTime => Config.ControlTimeScale;
+
     public event Action? PopupOpenedEvent;
     public event Action? PopupsAllClosedEvent;
 

@@ -9,7 +9,13 @@ public interface ITutorialMediator
     /// <summary>A step was announced.</summary>
     event Action? OnStepChanged;
 
+    /// <summary>A binder has found the object of the current step, so those that block around it may.</summary>
+    event Action? OnStepAnswered;
+
     TutorialCurrentSnapData? CurrentSnapData { get; }
+
+    /// <summary>Whether a binder has found the object of the step announced last.</summary>
+    bool IsStepAnswered { get; }
 
     TutorialMask? CurrentMask { get; }
 

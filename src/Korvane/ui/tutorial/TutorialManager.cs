@@ -169,6 +169,16 @@ public sealed class TutorialManager : ServiceWithConfig<TutorialManagerConfig>, 
         _tutorialMediator.ClearSnapData();
         ListenForStep(true);
         _tutorialMediator.CurrentSnapData = new TutorialCurrentSnapData(tutorial.Id, step.Id, step.CustomTriggerData);
+        if (!_tutorialMediator.IsStepAnswered)
+            StartRoutine(WarnIfUnanswered(tutorial, step));
+    }
+
+    /// <summary>Binders that start in the frame of the announcement may still answer it.</summary>
+    IEnumerator<Wait> WarnIfUnanswered(TutorialData tutorial, TutorialStepData step)
+    {
+        yield return Wait.NextFrame;
+        if (_tutorialStarted && _tutorialMediator.CurrentSnapData?.StepId == step.Id && !_tutorialMediator.IsStepAnswered)
+            Warning($"nothing in the scene answers step {step.Id} of tutorial {tutorial.Id}; it blocks nothing until something does");
     }
 
     void ListenForStep(bool listen)
@@ -204,16 +214,18 @@ public sealed class TutorialManager : ServiceWithConfig<TutorialManagerConfig>, 
 
         if (template is not null)
         {
-            // Named by its kind, since an address holds slashes that paths of nodes would split.
-            var instance = template.Instantiate(null);
+            // Built outside the scene first: a screen's or a popup's template named by mistake must not come to life
+            // beside the screens. Named by its kind, since an address holds slashes that paths of nodes would split.
+            var instance = template.Build();
             instance.Name = nameof(TutorialMask);
-            var mask = instance.Find<TutorialMask>();
-            if (mask is null)
+            if (instance.Find<TutorialMask>() is not { } mask)
             {
                 Error($"mask template {address} has no {nameof(TutorialMask)}");
+                instance.DestroyNow();
             }
             else
             {
+                instance.SetParent(null);
                 mask.Activate(step);
                 yield return Wait.NextFrame;
                 _tutorialMediator.CurrentMask = mask;
@@ -357,6 +369,8 @@ public sealed class TutorialManager : ServiceWithConfig<TutorialManagerConfig>, 
         _analyticsManager?.CustomEvent(key.ToString(), value, new Dictionary<string, object> { [tutorialId] = stepId });
 
     static void Info(string message) => Log.Info($"<b>TutorialManager:</b> {message}");
+
+    static void Warning(string message) => Log.Warning($"<b>TutorialManager:</b> {message}");
 
     static void Error(string message) => Log.Error($"<b>TutorialManager:</b> {message}");
 }

@@ -10,6 +10,7 @@ public sealed class TutorialMediator : ITutorialMediator
     public event Action? OnStepChanged;
     public event Action? OnTrigger;
     public event Action? OnBinderActivated;
+    public event Action? OnStepAnswered;
 
     /// <summary>Announcing a step tells the scene; clearing it tells nobody.</summary>
     public TutorialCurrentSnapData? CurrentSnapData
@@ -18,10 +19,13 @@ public sealed class TutorialMediator : ITutorialMediator
         set
         {
             _selectedSnapData = value;
+            IsStepAnswered = false;
             if (value is not null)
                 OnStepChanged?.Invoke();
         }
     }
+
+    public bool IsStepAnswered { get; private set; }
 
     /// <summary>Setting a live mask tells the scene; clearing it tells nobody.</summary>
     public TutorialMask? CurrentMask
@@ -41,10 +45,19 @@ public sealed class TutorialMediator : ITutorialMediator
 
     public void Trigger() => OnTrigger?.Invoke();
 
-    public void TriggerActivated() => OnBinderActivated?.Invoke();
+    public void TriggerActivated()
+    {
+        IsStepAnswered = true;
+        OnBinderActivated?.Invoke();
+        OnStepAnswered?.Invoke();
+    }
 
     /// <summary>Forgets the announced step without telling anyone.</summary>
-    internal void ClearSnapData() => _selectedSnapData = null;
+    internal void ClearSnapData()
+    {
+        _selectedSnapData = null;
+        IsStepAnswered = false;
+    }
 
     /// <summary>Forgets the mask without telling anyone.</summary>
     internal void ClearMask() => _currentMask = null;

@@ -18,10 +18,12 @@ sealed class FirstRunData : IDisposable
     }
 
     /// <summary>A first run past the terms and the popups, which meets the chat or the routing in the main scene.</summary>
-    public TestSetup PastInstallFlow(string remote = "{}")
+    /// <param name="genres">The genres chosen on the way, as stored: keys joined by ",".</param>
+    public TestSetup PastInstallFlow(string remote = "{}", string genres = "")
     {
         File.WriteAllText(Folder[Preferences.FileName], """{"VERSION_TOS": 1}""");
-        File.WriteAllText(Folder["save.json"], """{"InstallFlowState": {"InstallFlowState": "%7B%22InstallFlowCompleted%22%3Atrue%7D"}}""");
+        var flow = Uri.EscapeDataString($$"""{"InstallFlowCompleted":true,"ChoosedGenres":"{{genres}}"}""");
+        File.WriteAllText(Folder["save.json"], $$$"""{"InstallFlowState": {"InstallFlowState": "{{{flow}}}"}}""");
         return Setup(remote);
     }
 

@@ -50,6 +50,23 @@ public sealed class FirstRunRoutingTests : IDisposable
         Assert.False(app.Service<AudioSpeaker>().CanPlayBgMusic);
     }
 
+    [Theory]
+    [InlineData("Hip-Hop,House", "Hip-Hop")]
+    [InlineData("Nowhere,House", "House")]
+    [InlineData("", null)]
+    public void TheFirstLessonComesFromTheFirstChosenGenreThatHasLessons(string chosen, string? genre)
+    {
+        var remote = """{"AppSettingsService": {"TutorialChatbotEnabled": false, "FirstScreenAfterInstallFlow": "LessonPads"}}""";
+        using var app = TestApp.Launch(_data.PastInstallFlow(remote, chosen)).WaitForScene("Main");
+        app.WaitForScreen(SCREEN.PadsScreen).WaitUntil(() => PadsScreen.LessonMode && !app.Shows(nameof(FullscreenLogo)));
+
+        var albums = app.Service<AlbumsManager>();
+        var album = genre is null ? albums.GetDefaultAlbum()!.name : app.Service<GenresManager>().GetAlbumsInGenre(genre)![0];
+        Assert.Equal(album, albums.CurrentAlbum!.name);
+        Assert.Equal(genre ?? "EDM", app.Service<GenresManager>().CurrentGenreKey);
+        Assert.Same(app.Service<LessonsManager>().GetLessonsList(album)[0], app.Service<ICurrentLesson>().GetCurrentLessonData());
+    }
+
     [Fact]
     public void WithoutTheChatTheAlbumCanOpenOnThePadsAndTheFirstWayBackIsReportedOnce()
     {

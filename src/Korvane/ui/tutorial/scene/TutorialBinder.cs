@@ -24,6 +24,7 @@ public sealed class TutorialBinder : Component, IPointerClickHandler
     ITutorialManager? _tutorialManager;
     bool _pointerClickActive;
     bool _triggerActivated;
+    bool _blockOnceAnswered;
     bool _listening;
 
     public BaseTutorialBlocker? Blocker => _blocker;
@@ -71,6 +72,7 @@ public sealed class TutorialBinder : Component, IPointerClickHandler
 
         _tutorialMediator.OnMaskCreated += MaskCreated;
         _tutorialMediator.OnStepChanged += CheckStep;
+        _tutorialMediator.OnStepAnswered += StepAnswered;
         _tutorialManager = ServiceLocator.Get<ITutorialManager>(withoutWarnings: true);
         if (_tutorialManager is not null)
         {
@@ -88,6 +90,7 @@ public sealed class TutorialBinder : Component, IPointerClickHandler
         {
             _tutorialMediator.OnMaskCreated -= MaskCreated;
             _tutorialMediator.OnStepChanged -= CheckStep;
+            _tutorialMediator.OnStepAnswered -= StepAnswered;
         }
 
         if (_tutorialManager is not null)
@@ -112,24 +115,56 @@ public sealed class TutorialBinder : Component, IPointerClickHandler
         }
 
         TutorialSnapData? match = null;
+        var blocksAround = false;
         foreach (var entry in _snapList)
         {
-            if (entry.TutorialId == announced.TutorId && entry.BlockByTutorialId)
-                _blocker?.Activate();
+            blocksAround |= entry.TutorialId == announced.TutorId && entry.BlockByTutorialId;
             if ((entry.checkByGameObjectName == "" || entry.checkByGameObjectName == Name)
                 && entry.TutorialId == announced.TutorId && entry.StepId == announced.StepId)
                 match = entry;
         }
 
         _currentSnapData = new TutorialSnapDataVO(match);
+        _blockOnceAnswered = false;
         if (match is null)
+        {
+            if (blocksAround)
+                BlockOnceAnswered();
             return;
+        }
 
         _blocker?.Deactivate();
         if (match.pointerClickTrigger)
             _pointerClickActive = true;
         _triggerActivated = true;
         _tutorialMediator.TriggerActivated();
+        if (_tutorialMediator.CurrentMask is { } mask && !mask.Targets.Contains(_maskMarker ?? Node))
+            MaskCreated();
+    }
+
+    /// <summary>
+    /// Blocks the node while some other node is the step's target. A step that nothing in the scene answers would
+    /// otherwise leave its tutorial's objects blocked with nothing to free them, so the block waits for an answer.
+    /// </summary>
+    void BlockOnceAnswered()
+    {
+        if (_tutorialMediator is { IsStepAnswered: true })
+        {
+            _blocker?.Activate();
+            return;
+        }
+
+        _blocker?.Deactivate();
+        _blockOnceAnswered = true;
+    }
+
+    void StepAnswered()
+    {
+        if (!_blockOnceAnswered)
+            return;
+
+        _blockOnceAnswered = false;
+        _blocker?.Activate();
     }
 
     void MaskCreated()

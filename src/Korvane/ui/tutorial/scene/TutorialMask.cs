@@ -68,14 +68,42 @@ public sealed class TutorialMask : Component
 
         if (_background is not null)
             _background.RaycastTarget = false;
+        var inView = _triggersToSnap.Count == 0 || _triggersToSnap.Exists(IsInView);
+        if (_background?.Node is { } dimming && dimming != Node)
+            dimming.SetActive(inView);
+        if (!inView)
+        {
+            foreach (var frame in _customTargets)
+                frame.SetActive(false);
+            _arrow?.SetActive(false);
+            return;
+        }
+
         foreach (var target in _triggersToSnap)
         {
-            if (target.IsDestroyed)
+            if (!IsInView(target))
                 continue;
 
             var frame = _customTargets.Find(frame => frame.Name == target.Name) ?? _customTargets[0];
             SnapPosition(target, frame);
         }
+    }
+
+    /// <summary>
+    /// A target is in view while it is active on the current screen, or in the current popup. The mask lies above the
+    /// popups, so it must not dim one that opens over its target's screen, nor a screen that has replaced it.
+    /// </summary>
+    static bool IsInView(Node target)
+    {
+        if (target.IsDestroyed || !target.ActiveInHierarchy)
+            return false;
+
+        var popup = ServiceLocator.Get<IPopupsManager>(withoutWarnings: true)?.GetCurrentPopup();
+        if (popup is not null)
+            return target.FindInParents<Popup>() == popup;
+
+        return target.FindInParents<Screen>() is not { } screen
+            || screen == ServiceLocator.Get<IScreenService>(withoutWarnings: true)?.GetCurrentScreen();
     }
 
     protected override void OnDestroy() => _triggersToSnap.Clear();
