@@ -133,7 +133,7 @@ public sealed partial class LessonController
         }
 
         events.Publish(DrumpadEvent.PauseLessonTimer, false);
-        foreach (var lessonPad in GetAllActiveLessonPads())
+        foreach (var lessonPad in _lessonPads)
             FindPad(lessonPad)?.SetCanvasOverrideSorting(false, false);
 
         Visuals?.SetScreenDimmingActive(false);
@@ -211,7 +211,7 @@ public sealed partial class LessonController
             return;
 
         var upcoming = GetCurrentLessonSequenceBeat();
-        foreach (var padId in GetAllActiveLessonPads())
+        foreach (var padId in _lessonPads)
         {
             var pointer = upcoming is not null && upcoming.ActivePads.Contains(padId)
                 && PadIsKickDrumChecking.CheckPad(padId);
