@@ -1,3 +1,4 @@
+using Korvane.Drumpad;
 using Korvane.Lessons;
 
 namespace Korvane.Tests.Lessons;
@@ -74,6 +75,67 @@ public sealed class JudgingTests
 
         run.PressAt(Time.RealTime + 0.05, 5);
         Assert.Equal([1], run.Lesson.GetCurrentLessonSequenceBeat()!.ActivePads);
+    }
+
+    // A press of a due pad whose ring has not filled far enough is early: a hint, and the step waits on.
+    [Fact]
+    public void ADuePadPressedBeforeItsRingIsReadyGetsAHintAndDoesNotPlayTheStep()
+    {
+        using var app = TestApp.Empty();
+        var visuals = new Rings();
+        ServiceLocator.Bind<ILessonVisuals>(visuals);
+        var run = new LessonRun(app).Begin([1], [], [], [], [2, 3], [], [], [], [4]);
+        run.Press(1);
+        visuals.Progress[3] = 0.7f;
+
+        run.PressAt(run.Due(4), 2, 3);
+        Assert.Equal((1f, 0, 4), (run.Lesson.BeatsProgress, run.Lesson.MissesCount, run.Lesson.GetCurrentLessonSequenceBeat()!.Beat));
+        Assert.Equal(["2 Lesson_hint_early", "3 Lesson_hint_early"], visuals.Hints);
+
+        visuals.Progress[3] = 0.75f;
+        run.Press(2, 3);
+        Assert.Equal(8, run.Lesson.GetCurrentLessonSequenceBeat()!.Beat);
+    }
+
+    /// <summary>Guidance whose rings stand where a test puts them: full, unless it says otherwise.</summary>
+    sealed class Rings : ILessonVisuals
+    {
+        readonly Dictionary<int, PadBehaviour> _pads = [];
+
+        public Dictionary<int, float> Progress { get; } = [];
+        public List<string> Hints { get; } = [];
+
+        public PadBehaviour? GetPadById(int padId)
+        {
+            if (!_pads.TryGetValue(padId, out var pad))
+                _pads[padId] = pad = new PadBehaviour
+                {
+                    _padColorizer = new PadColorizer(),
+                    _padPointerHandler = new PadPointerHandler(),
+                    tapLessonBehaviour = new Ring(() => Progress.GetValueOrDefault(padId, 1)),
+                };
+
+            return pad;
+        }
+
+        public void ShowHint(int padId, string term) => Hints.Add($"{padId} {term}");
+
+        public void SetScreenDimmingActive(bool isActive) { }
+        public void HideMessage() { }
+        public void FillCommands(List<SequencerBeatData> steps) { }
+        public void ShowMessage(List<int> pads, string term, bool canBeOverridden) { }
+        public void ShowFirstVisual() { }
+        public void HideHands() { }
+        public void ShowFirstRightHand() { }
+        public void ShowFirstLeftHand() { }
+    }
+
+    sealed class Ring(Func<float> progress) : ITapLessonBehaviour
+    {
+        public void Show(int beat) { }
+        public void Hide() { }
+        public float GetProgress() => progress();
+        public bool IsLoaderActive() => true;
     }
 
     [Fact]
