@@ -73,6 +73,11 @@ public sealed class OtherPeoplesLessonsJourney : IDisposable
         Assert.True((100, 3) == (controller.LastResult.HitRate, controller.LastResult.Stars), file);
         Assert.Empty(app.Errors);
         Assert.DoesNotContain(app.Lines, line => line.Contains("note in pads map"));
+
+        // Each lesson file of the album is read once, the one played among them, in a line of the log.
+        var reads = app.Lines.Where(line => line.StartsWith("GetSequencerConfigFromMidi")).ToList();
+        Assert.Equal(app.Service<LessonsManager>().GetLessonsList(Album).Count, reads.Count);
+        Assert.DoesNotContain(app.Lines, line => line.StartsWith('{'));
     }
 
     public static TheoryData<byte[], string> Refused() => new()
@@ -80,7 +85,16 @@ public sealed class OtherPeoplesLessonsJourney : IDisposable
         { LessonFiles.Make(480, ("C2", 0), ("C7", 120)), "Its file has no note that the pads play. Try another lesson." },
         { LessonFiles.Make(480, ("B5", 0), ("G5", 4 * 120)), BothSides },
         { LessonFiles.Make(480, ("B5", 0), ("G5", 0)), BothSides },
+        { LessonFiles.Make(480, ("B5", 0), ("B5", 4096 * 120)), "It is longer than a lesson can be: more than 4,096 steps, 256 bars. Try another lesson." },
+        { Smpte(LessonFiles.Make(480, ("B5", 0))), "It counts time in video frames, and lessons read only files that count in beats. Try another lesson." },
     };
+
+    /// <summary>The same file, its time division marked as 25 frames a second of 40 ticks.</summary>
+    static byte[] Smpte(byte[] bytes)
+    {
+        (bytes[12], bytes[13]) = (unchecked((byte)-25), 40);
+        return bytes;
+    }
 
     [Theory]
     [MemberData(nameof(Refused))]
