@@ -97,6 +97,29 @@ public sealed class JudgingTests
         Assert.Equal(8, run.Lesson.GetCurrentLessonSequenceBeat()!.Beat);
     }
 
+    // Four borders in their order are taken; any other shape or order keeps the built-in ones, with one warning.
+    [Theory]
+    [InlineData("[0.3, 0.1, 0.02, 0.4]", "0.3 0.1 0.02 0.4")]
+    [InlineData("[0.2, 0.2, 0.1, 0.1]", "0.2 0.2 0.1 0.1")]
+    [InlineData("[0.2, 0.05, 0.05]", null)]
+    [InlineData("[0.2, 0.05, 0.05, 0.2, 0.3]", null)]
+    [InlineData("[0.05, 0.2, 0.05, 0.2]", null)]
+    [InlineData("[0.2, 0.05, 0.2, 0.05]", null)]
+    [InlineData("[0.2, -0.05, 0.05, 0.2]", null)]
+    [InlineData("[]", null)]
+    public void TimeLimitsOfTheWrongShapeOrOrderFallBackToTheBuiltInOnesWithOneWarning(string limits, string? taken)
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data["remote.json"], $$$"""{"AppSettingsService": {"LessonResultTimeLimits": {{{limits}}}}}""");
+
+        using var app = TestApp.Launch(new TestSetup { Data = data, Options = new() { RemoteConfig = data["remote.json"] } })
+            .InLobby();
+
+        var used = string.Join(' ', app.Service<AppSettingsService>().Config.LessonResultTimeLimits);
+        Assert.Equal(taken ?? "0.2 0.05 0.05 0.2", used);
+        Assert.Equal(taken is null ? 1 : 0, app.Warnings.Count(line => line.Contains("LessonResultTimeLimits")));
+    }
+
     /// <summary>Guidance whose rings stand where a test puts them: full, unless it says otherwise.</summary>
     sealed class Rings : ILessonVisuals
     {
