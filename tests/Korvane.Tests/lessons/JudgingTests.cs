@@ -120,6 +120,30 @@ public sealed class JudgingTests
         Assert.Equal(taken is null ? 1 : 0, app.Warnings.Count(line => line.Contains("LessonResultTimeLimits")));
     }
 
+    // A step whose moment has long passed, or a press of another pad while the lesson waits on it, points at its pads.
+    // The press of another pad is still a miss.
+    [Theory]
+    [InlineData(new int[0], 0.4, null)]
+    [InlineData(new int[0], 0.55, "2 Lesson_advice_waiting_solo_pad")]
+    [InlineData(new[] { 7 }, 0.1, "2 Lesson_advice_waiting_solo_pad")]
+    [InlineData(new[] { 7, 8 }, 0.1, "2 Lesson_advice_waiting_solo_pad")]
+    public void WhileTheLessonWaitsOnAStepItPointsAtThePadsItWaitsFor(int[] wrong, double after, string? advice)
+    {
+        using var app = TestApp.Empty();
+        var visuals = new Rings();
+        ServiceLocator.Bind<ILessonVisuals>(visuals);
+        var run = new LessonRun(app).Begin([1], [], [], [], [2], [], [], [], [3]);
+        run.Press(1).PressAt(run.Due(4) + 0.05);
+        foreach (var pad in wrong)
+            run.Press(pad);
+
+        run.PressAt(run.Due(4) + after);
+
+        Assert.Equal(advice, visuals.Messages.SingleOrDefault());
+        Assert.Equal((wrong.Length, wrong.Length), (run.Lesson.MissesCount, run.Lesson.WaitingMissesCount));
+        Assert.Equal(advice is null ? [] : ["pause"], run.Heard.Where(heard => heard == "pause"));
+    }
+
     /// <summary>Guidance whose rings stand where a test puts them: full, unless it says otherwise.</summary>
     sealed class Rings : ILessonVisuals
     {
@@ -127,6 +151,7 @@ public sealed class JudgingTests
 
         public Dictionary<int, float> Progress { get; } = [];
         public List<string> Hints { get; } = [];
+        public List<string> Messages { get; } = [];
 
         public PadBehaviour? GetPadById(int padId)
         {
@@ -135,7 +160,7 @@ public sealed class JudgingTests
                 {
                     _padColorizer = new PadColorizer(),
                     _padPointerHandler = new PadPointerHandler(),
-                    tapLessonBehaviour = new Ring(() => Progress.GetValueOrDefault(padId, 1)),
+                    tapLessonBehaviour = new Ring(() => Progress.GetValueOrDefault(padId, 1), () => Progress.ContainsKey(padId)),
                 };
 
             return pad;
@@ -146,19 +171,21 @@ public sealed class JudgingTests
         public void SetScreenDimmingActive(bool isActive) { }
         public void HideMessage() { }
         public void FillCommands(List<SequencerBeatData> steps) { }
-        public void ShowMessage(List<int> pads, string term, bool canBeOverridden) { }
+        public void ShowMessage(List<int> pads, string term, bool canBeOverridden) =>
+            Messages.Add($"{string.Join(' ', pads)} {term}");
         public void ShowFirstVisual() { }
         public void HideHands() { }
         public void ShowFirstRightHand() { }
         public void ShowFirstLeftHand() { }
     }
 
-    sealed class Ring(Func<float> progress) : ITapLessonBehaviour
+    /// <summary>A ring that is showing only where the test gave it a fill.</summary>
+    sealed class Ring(Func<float> progress, Func<bool> active) : ITapLessonBehaviour
     {
         public void Show(int beat) { }
         public void Hide() { }
         public float GetProgress() => progress();
-        public bool IsLoaderActive() => true;
+        public bool IsLoaderActive() => active();
     }
 
     [Fact]

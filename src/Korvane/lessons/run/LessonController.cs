@@ -76,6 +76,10 @@ public sealed partial class LessonController : Service, ILessonController, ILess
             Visuals?.ShowMessage(pads, advice, true);
         }
 
+        if (IsLessonPlaying && !IsWaitingFirstPad && Clock is { HeartbeatForLessonsPaused: true }
+            && UpcomingStepIndex() == tick)
+            StartRoutine(AdviseLongWait(tick));
+
         // The last tick is the rest after the lesson's last step: the run ends once the player has played that step.
         // A run whose first step no one has played yet has not begun, and does not end.
         if (IsLessonPlaying && tick + 1 == _lessonSequence.Count && !IsWaitingFirstPad && UpcomingStepIndex() != tick)
@@ -280,6 +284,7 @@ public sealed partial class LessonController : Service, ILessonController, ILess
     void OnPlaySequenceForLessons()
     {
         _lastShowedBeat = -1;
+        _advisedWait = -1;
         IsExamplePlaying = true;
         _padPressTime.Clear();
     }
@@ -290,6 +295,7 @@ public sealed partial class LessonController : Service, ILessonController, ILess
         IsLessonPlaying = true;
         _beatsProgress = 0;
         _missesCount = 0;
+        _waitingMissesCount = 0;
     }
 
     /// <summary>The index of the upcoming step, or -1 when the lesson has none left.</summary>
