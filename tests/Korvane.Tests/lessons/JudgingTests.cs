@@ -121,7 +121,7 @@ public sealed class JudgingTests
     }
 
     // A step whose moment has long passed, or a press of another pad while the lesson waits on it, points at its pads.
-    // The press of another pad is still a miss.
+    // The press of another pad is still a miss, and the run's time goes on.
     [Theory]
     [InlineData(new int[0], 0.4, null)]
     [InlineData(new int[0], 0.55, "2 Lesson_advice_waiting_solo_pad")]
@@ -141,7 +141,7 @@ public sealed class JudgingTests
 
         Assert.Equal(advice, visuals.Messages.SingleOrDefault());
         Assert.Equal((wrong.Length, wrong.Length), (run.Lesson.MissesCount, run.Lesson.WaitingMissesCount));
-        Assert.Equal(advice is null ? [] : ["pause"], run.Heard.Where(heard => heard == "pause"));
+        Assert.DoesNotContain("pause", run.Heard);
     }
 
     /// <summary>Guidance whose rings stand where a test puts them: full, unless it says otherwise.</summary>

@@ -116,9 +116,11 @@ public sealed partial class LessonController
         if (_advisedWait == step || _isMessagePrepare)
             return;
 
+        // The run's time goes on meanwhile, as it does while the clock waits: a run that no one plays on still ends.
         _advisedWait = step;
+        _isMessagePrepare = true;
         var pads = _lessonSequence[step].ActivePads;
-        PrepareMessage(pads, pads.Count > 1 ? ADVICE_WAITING : ADVICE_WAITING_SOLO_PAD, 0);
+        ShowAdvice(pads, pads.Count > 1 ? ADVICE_WAITING : ADVICE_WAITING_SOLO_PAD, pausesTimer: false);
     }
 
     /// <summary>A wait on a step after the first that goes on past its moment gets its advice.</summary>
@@ -250,7 +252,7 @@ public sealed partial class LessonController
     }
 
     /// <summary>Dims all but the advice's pads and shows it; nothing when the step was played meanwhile.</summary>
-    void ShowAdvice(List<int> pads, string term)
+    void ShowAdvice(List<int> pads, string term, bool pausesTimer = true)
     {
         if (!_isMessagePrepare)
             return;
@@ -265,7 +267,8 @@ public sealed partial class LessonController
 
         Visuals?.SetScreenDimmingActive(true);
         Visuals?.ShowMessage(pads, term, false);
-        EventsManager.Instance.Publish(DrumpadEvent.PauseLessonTimer, true);
+        if (pausesTimer)
+            EventsManager.Instance.Publish(DrumpadEvent.PauseLessonTimer, true);
         _isMessagePrepare = false;
     }
 
