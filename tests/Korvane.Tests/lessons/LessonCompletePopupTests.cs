@@ -42,12 +42,12 @@ public sealed class LessonCompletePopupTests : IDisposable
         Assert.InRange(at - shownAt, afterSeconds - 0.02, afterSeconds + 0.04);
         Assert.Equal(stars, popup.starsScoreList.Count(star => star.ActiveSelf));
         Assert.Contains($"{hitRate}%", _app.Texts);
-        Assert.Contains("No best result yet: 50% passes", _app.Texts);
+        Assert.Contains("To pass: 50%", _app.Texts);
     }
 
-    // A failed run is not stored: beside it stands the best passed run, or word that there is none yet.
+    // A failed run is not stored: beside it stands the best passed run, or, without one, what it takes to pass.
     [Theory]
-    [InlineData(0, "No best result yet: 50% passes")]
+    [InlineData(0, "To pass: 50%")]
     [InlineData(80, "Best Result: 80%")]
     public void BesideAFailedRunStandsTheBestPassedOneOrNone(int best, string shown)
     {
