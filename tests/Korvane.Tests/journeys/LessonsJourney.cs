@@ -114,7 +114,7 @@ public sealed class LessonsJourney : IDisposable
 
     // The first three lessons of an album that teaches the instrument open with advice of their own, until passed.
     [Theory]
-    [InlineData(1, false, "Tap the pad when its ring is full")]
+    [InlineData(1, false, "Press both lit pads together to start")]
     [InlineData(2, false, "Some steps take two pads at once")]
     [InlineData(2, true, null)]
     [InlineData(4, false, null)]
@@ -134,6 +134,44 @@ public sealed class LessonsJourney : IDisposable
         var bubble = app.Service<LessonVisualsBehaviour>().lessonMessageBehaviour!.Node;
         Assert.True(controller.IsLessonPlaying);
         Assert.Equal(advice, bubble.ActiveInHierarchy ? bubble.FindInChildren<UniversalText>()!.text : null);
+    }
+
+    // A player who leaves a step out and plays on is shown the pad that the lesson waits for, and told at the end.
+    [Fact]
+    public void APlayerWhoLeavesOutAStepIsShownWhatTheLessonWaitsForAndToldWhatHappened()
+    {
+        const string album = "Night Voltage";
+        using var app = TestApp.Launch(_data).InLobby();
+        var controller = Open(app, album, app.Service<LessonsManager>().GetLessonsList(album)[3]);
+        var clock = app.Service<MainMixer>().Sequencer;
+        var bubble = app.Service<LessonVisualsBehaviour>().lessonMessageBehaviour!.Node;
+        app.Service<IPopupsManager>().CloseAllPopups();
+        app.Tap("LessonBar/Play").Frame();
+        string? advice = null;
+        for (var (ordinal, frames) = (0, 0); controller.IsLessonPlaying && frames < 60 * 120; frames++)
+        {
+            if (clock.HeartbeatForLessonsPaused && controller.GetCurrentLessonSequenceBeat() is { } step)
+            {
+                if (ordinal == 2 && advice is null && Wrong(app, controller, step) is { } wrong)
+                {
+                    // Played on, as if the step were behind: enough presses of another pad to cost the third star.
+                    for (var press = 0; press < 8; press++)
+                        app.StrikePads(wrong).Frame();
+
+                    advice = bubble.ActiveInHierarchy ? bubble.FindInChildren<UniversalText>()!.text : "";
+                }
+
+                app.StrikePads([.. step.ActivePads]);
+                ordinal++;
+            }
+
+            app.Frame();
+        }
+
+        Assert.StartsWith("The lesson waits for", advice);
+        Assert.Equal(8, controller.WaitingMissesCount);
+        app.WaitForPopup(POPUP.LessonCompletePopup);
+        Assert.Contains(app.Texts, text => text.StartsWith("The lesson waited on a step while other pads were pressed."));
     }
 
     [Fact]

@@ -42,7 +42,27 @@ public sealed class LessonCompletePopupTests : IDisposable
         Assert.InRange(at - shownAt, afterSeconds - 0.02, afterSeconds + 0.04);
         Assert.Equal(stars, popup.starsScoreList.Count(star => star.ActiveSelf));
         Assert.Contains($"{hitRate}%", _app.Texts);
-        Assert.Contains(_app.Texts, text => text.StartsWith("Best Result: ") && text.EndsWith('%'));
+        Assert.Contains("To pass: 50%", _app.Texts);
+    }
+
+    // A failed run is not stored: beside it stands the best passed run, or, without one, what it takes to pass.
+    [Theory]
+    [InlineData(0, "To pass: 50%")]
+    [InlineData(80, "Best Result: 80%")]
+    public void BesideAFailedRunStandsTheBestPassedOneOrNone(int best, string shown)
+    {
+        var lessons = _app.Service<LessonsManager>();
+        var lesson = lessons.GetLessonsList(_app.Service<AlbumsManager>().CurrentAlbum!.name)[0];
+        if (best > 0)
+            lessons.CompleteLesson(lesson, best);
+
+        _app.Await(_app.Service<IPopupsManager>().ShowPopupAsync(
+            POPUP.LessonCompletePopup, PopupShow.REPLACE_CURRENT, new object?[] { 0.12f, lesson }));
+        _app.WaitForPopup(POPUP.LessonCompletePopup).Advance(1.5);
+
+        Assert.Contains(shown, _app.Texts);
+        Assert.Contains("Not passed yet", _app.Texts);
+        Assert.Contains("12%", _app.Texts);
     }
 
     [Theory]

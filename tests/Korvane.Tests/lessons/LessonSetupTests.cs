@@ -7,10 +7,10 @@ namespace Korvane.Tests.Lessons;
 public sealed class LessonSetupTests
 {
     // An album of three columns has no fourth pad in a row: its steps lose those pads, and a step left without any
-    // is not one to play.
+    // is not one to play. A rest follows the last step, for the clock to wait on that step before it ends.
     [Theory]
-    [InlineData("3*4", "1 | - | 2", "1 2")]
-    [InlineData("4*4", "1 4 | 8 | 2", "1 2 4 8")]
+    [InlineData("3*4", "1 | - | 2 | -", "1 2")]
+    [InlineData("4*4", "1 4 | 8 | 2 | -", "1 2 4 8")]
     public void AnAlbumOfThreeColumnsLeavesOutThePadsOfTheFourthAndOnlyTheLessonsPadsPlay(
         string format, string steps, string playing)
     {

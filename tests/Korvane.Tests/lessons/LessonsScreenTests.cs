@@ -27,12 +27,16 @@ public sealed class LessonsScreenTests : IDisposable
         Assert.Equal("Play", Button(0));
         Assert.All(Enumerable.Range(1, count - 1), row => Assert.Equal("Locked", Button(row)));
         Assert.Equal([true, false], new[] { 0, 1 }.Select(row => View(row).results!.ActiveSelf));
+        Assert.Equal("– –", Rates(0));
 
-        // Exactly at the first threshold: passed with one star, and the next lesson opens.
+        // Exactly at the first threshold: passed with one star, and the next lesson opens. A failed run is its last,
+        // and no best.
         lessons.CompleteLesson(list[0], 50);
+        lessons.NoteFailedRun(list[1], 12);
         OpenList();
         Assert.Equal(["1/" + count, "1/" + 3 * count], Counters());
         Assert.Equal(["Replay", "Play", "Locked"], [Button(0), Button(1), Button(2)]);
+        Assert.Equal(["50% 50%", "12% –"], [Rates(0), Rates(1)]);
 
         // Every lesson has a result while the last one is not yet passed.
         foreach (var lesson in list.SkipLast(1))
@@ -94,6 +98,8 @@ public sealed class LessonsScreenTests : IDisposable
 
     string[] Counters() =>
         [_app.Find("Progress/Passed").Get<Text>().Value, _app.Find("Progress/Stars").Get<Text>().Value];
+
+    string Rates(int row) => $"{View(row).lastPercentText!.text} {View(row).bestPercentText!.text}";
 
     LessonElementView View(int row) => _app.Find<LessonListController>().List.ShownItemByIndex(row)!.Get<LessonElementView>();
 

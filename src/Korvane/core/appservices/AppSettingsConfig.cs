@@ -50,4 +50,22 @@ public sealed class AppSettingsConfig : ServiceConfig
     public List<float> LessonResultTimeLimits = [];
 
     public bool UnlockAlbumAdsBtnDisabled;
+
+    public override void KeepUsable(ServiceConfig builtIn, Action<string> refuse)
+    {
+        var own = (AppSettingsConfig)builtIn;
+        if (AreTimeLimits(LessonResultTimeLimits))
+            return;
+
+        refuse($"LessonResultTimeLimits [{string.Join(", ", LessonResultTimeLimits ?? [])}] are not four borders in "
+            + "seconds, each full-credit border within its outer one, "
+            + $"so they stay [{string.Join(", ", own.LessonResultTimeLimits)}]");
+        LessonResultTimeLimits = [.. own.LessonResultTimeLimits];
+    }
+
+    /// <summary>Early outer, early full, late full and late outer: none below 0, each full border within its outer.</summary>
+    static bool AreTimeLimits(List<float>? limits) =>
+        limits is [var earlyOuter, var earlyFull, var lateFull, var lateOuter]
+        && limits.TrueForAll(limit => float.IsFinite(limit) && limit >= 0)
+        && earlyFull <= earlyOuter && lateFull <= lateOuter;
 }

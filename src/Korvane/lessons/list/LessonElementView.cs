@@ -90,6 +90,9 @@ public sealed class LessonElementView : Component
         btnReplay?.Clicked -= OnPlayClicked;
     }
 
+    /// <summary>Shown for a rate that the lesson does not have yet.</summary>
+    const string NotYet = "–";
+
     void Draw(LessonsManager? lessons, string album)
     {
         var thresholds = ServiceLocator.Get<DrumpadConfigManager>()?.StarsHitrates() ?? [];
@@ -112,8 +115,9 @@ public sealed class LessonElementView : Component
         lessonPadGrid?.SetPadsMap(pads, _isAvailable);
 
         results?.SetActive(_isAvailable);
-        lastPercentText?.text = $"{last}%";
-        bestPercentText?.text = $"{best}%";
+        // A run never scores 0, and only a passed run is kept as the best: 0 is a run or a best that there is not yet.
+        lastPercentText?.text = last > 0 ? $"{last}%" : NotYet;
+        bestPercentText?.text = passed ? $"{best}%" : NotYet;
         btnPlay?.Node.SetActive(_isAvailable && !passed);
         btnReplay?.Node.SetActive(passed);
         btnLocked?.Node.SetActive(!_isAvailable);

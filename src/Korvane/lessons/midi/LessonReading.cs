@@ -15,6 +15,9 @@ public enum LessonFileProblem
 
     /// <summary>It would take more steps than a lesson may have.</summary>
     TooLong,
+
+    /// <summary>It counts time in frames of film or video, not in beats.</summary>
+    FramesTiming,
 }
 
 /// <summary>The steps read from a lesson file; nothing, and why, when it makes no lesson.</summary>

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Korvane.Drumpad;
 using NAudio.Midi;
 
@@ -48,24 +47,22 @@ public sealed class MidiParserService : Service
     }
 
     /// <returns>
-    /// Nothing, after one line in the log, when the file counts time in frames rather than beats, has no note that a pad
-    /// plays, or would need more than <see cref="MaxSteps"/> steps. Notes that no pad plays are left out, with one
-    /// warning for the file.
+    /// Nothing, after one warning, when the file counts time in frames rather than beats, has no note that a pad plays,
+    /// or would need more than <see cref="MaxSteps"/> steps. Notes that no pad plays are left out, with one warning for
+    /// the file.
     /// </returns>
     public List<SequencerBeatData>? GetSequencerConfigFromMidi(MidiFile midi) => ReadSteps(midi).Steps;
 
     LessonReading ReadSteps(MidiFile midi)
     {
-        Log.Info("GetSequencerConfigFromMidi");
         var division = (short)midi.DeltaTicksPerQuarterNote;
         if (division <= 0)
         {
-            Log.Error("MidiParserService: the lesson file counts time in frames, not in beats");
-            return new(null, LessonFileProblem.NotMidi);
+            Log.Warning("MidiParserService: the lesson file counts time in frames, not in beats");
+            return new(null, LessonFileProblem.FramesTiming);
         }
 
         var stepLength = division / 4;
-        Log.Info("Make NoteInfo list from raw notes");
         var notes = new List<NoteInfo>();
         var unplayed = 0;
         foreach (var note in StartedNotes(midi))
@@ -79,7 +76,7 @@ public sealed class MidiParserService : Service
                 continue;
             }
 
-            var info = new NoteInfo
+            notes.Add(new NoteInfo
             {
                 NoteName = name,
                 stepNumber = GetBeatPositionByNoteTime(note.AbsoluteTime, stepLength),
@@ -87,17 +84,7 @@ public sealed class MidiParserService : Service
                 Time = note.AbsoluteTime,
                 Length = note.OffEvent is { } off ? off.AbsoluteTime - note.AbsoluteTime : 0,
                 NoteNumber = note.NoteNumber,
-            };
-            Log.Info(JsonSerializer.Serialize(new
-            {
-                info.NoteName,
-                info.stepNumber,
-                info.padId,
-                info.Time,
-                info.Length,
-                info.NoteNumber,
-            }));
-            notes.Add(info);
+            });
         }
 
         var outside = unplayed == 0 ? "" : $"{unplayed} {(unplayed == 1 ? "note" : "notes")} outside the pads' range, "
@@ -111,7 +98,7 @@ public sealed class MidiParserService : Service
         var lastStep = notes.Max(note => note.stepNumber);
         if (lastStep < 0 || lastStep >= MaxSteps)
         {
-            Log.Error($"MidiParserService: the lesson file would need {(long)lastStep + 1} steps, more than {MaxSteps}");
+            Log.Warning($"MidiParserService: the lesson file would need {(long)lastStep + 1} steps, more than {MaxSteps}");
             return new(null, LessonFileProblem.TooLong);
         }
 
@@ -125,7 +112,8 @@ public sealed class MidiParserService : Service
         foreach (var note in notes)
             steps[note.stepNumber].ActivePads.Add(note.padId);
 
-        Log.Info("Sequencer config from raw midi is ready");
+        // One line for a lesson, whatever its length.
+        Log.Info($"GetSequencerConfigFromMidi: {steps.Count} steps from {notes.Count} notes at {division} ticks a quarter note");
         return new(steps, LessonFileProblem.None);
     }
 

@@ -189,8 +189,7 @@ public sealed class LessonControlsPanel : Component
 
     /// <summary>
     /// The run's time limit: the lesson's steps, and at least until the sound of its last pads has rung out. Steps
-    /// are added to the lesson clock to cover that time, and always one after the last step with pads, so that the
-    /// clock waits on that step for the player before it ends.
+    /// are added to the lesson clock to cover that time.
     /// </summary>
     public IEnumerator<Wait> LessonTimer()
     {
@@ -208,8 +207,6 @@ public sealed class LessonControlsPanel : Component
             {
                 var end = stepLength * (i + 1) + (visuals?.GetPadById(padId)?.GetSoundTime() ?? 0);
                 duration = Math.Max(duration, end);
-                if (i == pattern.Count - 1)
-                    duration = Math.Max(duration, stepLength * (i + 2));
             }
         }
 

@@ -91,8 +91,11 @@ public sealed class LessonCompletePopup : Popup
         replaySoloButton?.Clicked += onReplay;
         nextButton?.Clicked += onNext;
         completeButton?.Clicked += onComplete;
-        bestScoreTxt?.text = ServiceLocator.Get<ILocalisationManager>(withoutWarnings: true)
-            ?.GetTranslation("Lesson_best_result", result?.hitrate ?? 0) ?? "";
+        // Only a passed run is stored: until one is, there is no best result to show beside this one.
+        var texts = ServiceLocator.Get<ILocalisationManager>(withoutWarnings: true);
+        bestScoreTxt?.text = (result is { hitrate: > 0 } && LessonScore.IsPassed(result.hitrate, _thresholds)
+            ? texts?.GetTranslation("Lesson_best_result", result.hitrate)
+            : texts?.GetTranslation("Lesson_best_result_none", _thresholds.Count > 1 ? _thresholds[1] : 0)) ?? "";
         lessonName?.text = _lessonData?.lessonName ?? "";
 
         var passed = LessonScore.IsPassed(_hitRate, _thresholds);
@@ -106,8 +109,12 @@ public sealed class LessonCompletePopup : Popup
         })
             sound?.SetActive(true);
 
-        lessonCompleteText?.SetKey(LocalizationTokenName.Descriptions(stars).Random() ?? "");
-        var isTutorial = ServiceLocator.Get<LessonController>()?.IsTutorialLesson == true;
+        // A run lost to presses of other pads while the lesson waited is told so, in place of general advice.
+        var runner = ServiceLocator.Get<LessonController>();
+        lessonCompleteText?.SetKey(stars < 3 && runner is { WaitingMissesCount: > 0 }
+            ? LocalizationTokenName.CONGRAT_DESC_WAITED
+            : LocalizationTokenName.Descriptions(stars).Random() ?? "");
+        var isTutorial = runner?.IsTutorialLesson == true;
         if (isTutorial)
             tutorialHint?.SetKey(LocalizationTokenName.Hints(stars).Random() ?? "");
         tutorialHint?.Node.Parent?.SetActive(isTutorial);

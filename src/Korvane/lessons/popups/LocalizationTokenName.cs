@@ -14,6 +14,9 @@ public sealed class LocalizationTokenName : Component
     public const string CONGRAT_DESC_3_STAR_1 = "Congrat_desc_3_star_1";
     public const string CONGRAT_DESC_3_STAR_2 = "Congrat_desc_3_star_2";
     public const string CONGRAT_DESC_3_STAR_3 = "Congrat_desc_3_star_3";
+
+    /// <summary>For a run in which other pads were pressed while the lesson waited on a step.</summary>
+    public const string CONGRAT_DESC_WAITED = "Congrat_desc_waited";
     public const string CONGRAT_HINT_0_STAR_1 = "Congrat_hint_0_star_1";
     public const string CONGRAT_HINT_0_STAR_2 = "Congrat_hint_0_star_2";
     public const string CONGRAT_HINT_0_STAR_3 = "Congrat_hint_0_star_3";

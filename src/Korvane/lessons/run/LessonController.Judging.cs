@@ -15,6 +15,10 @@ public sealed partial class LessonController
     public const string ADVICE_HOW_TO_CONTINUE = "Lesson_advice_how_to_continue";
     public const string LESSON_HINT_EARLY = "Lesson_hint_early";
 
+    /// <summary>Advice while the clock waits on a step after the first: for its one pad, or for its pads together.</summary>
+    public const string ADVICE_WAITING_SOLO_PAD = "Lesson_advice_waiting_solo_pad";
+    public const string ADVICE_WAITING = "Lesson_advice_waiting";
+
     public static readonly string[] LESSON_HINTS_FASTER =
         ["Lesson_hint_faster_1", "Lesson_hint_faster_2", "Lesson_hint_faster_3", "Lesson_hint_faster_4", "Lesson_hint_faster_5"];
 
@@ -30,12 +34,22 @@ public sealed partial class LessonController
     /// <summary>Seconds that a half-pressed chord waits before the advice shows.</summary>
     const float ChordAdviceDelay = 0.1f;
 
+    /// <summary>
+    /// Real seconds that the clock waits on a step before the advice points at its pads: by then the step has long
+    /// passed its moment, and the player may not know that the lesson waits.
+    /// </summary>
+    const float WaitingAdviceDelay = 0.5f;
+
     readonly Dictionary<int, double> _padPressTime = [];
     float _beatsProgress;
     int _missesCount;
+    int _waitingMissesCount;
     double _startPauseTime;
     int _lastShowedBeat = -1;
     bool _isMessagePrepare;
+
+    /// <summary>The step whose wait the player has been told of; -1 for none.</summary>
+    int _advisedWait = -1;
 
     /// <summary>The random source of the hints; a test may seed it.</summary>
     public Random HintRandom = Random.Shared;
@@ -45,6 +59,9 @@ public sealed partial class LessonController
 
     /// <summary>Wrong presses in the run.</summary>
     public int MissesCount => _missesCount;
+
+    /// <summary>The wrong presses of the run that came while the clock waited on a step for other pads.</summary>
+    public int WaitingMissesCount => _waitingMissesCount;
 
     /// <summary>A press of a pad, judged at the moment that it arrives.</summary>
     public void OnPadInteracted(int padId)
@@ -79,9 +96,39 @@ public sealed partial class LessonController
         {
             pad?.ShowError();
             _missesCount++;
+            if (IsWaitingOn(index))
+                _waitingMissesCount++;
         }
         else if (ring.GetProgress() < RingReady)
             pad!.ShowHintText(LESSON_HINT_EARLY);
+
+        // Another pad while the lesson waits on this step: the player is told which pads it waits for.
+        if (IsWaitingOn(index))
+            AdviseWaiting(index);
+    }
+
+    /// <summary>The clock has reached this step and waits for its pads.</summary>
+    bool IsWaitingOn(int step) => Clock is { HeartbeatForLessonsPaused: true } && _lastQuarterBeatId == step;
+
+    /// <summary>Points at the pads that the lesson waits for, once for each wait.</summary>
+    void AdviseWaiting(int step)
+    {
+        if (_advisedWait == step || _isMessagePrepare)
+            return;
+
+        // The run's time goes on meanwhile, as it does while the clock waits: a run that no one plays on still ends.
+        _advisedWait = step;
+        _isMessagePrepare = true;
+        var pads = _lessonSequence[step].ActivePads;
+        ShowAdvice(pads, pads.Count > 1 ? ADVICE_WAITING : ADVICE_WAITING_SOLO_PAD, pausesTimer: false);
+    }
+
+    /// <summary>A wait on a step after the first that goes on past its moment gets its advice.</summary>
+    IEnumerator<Wait> AdviseLongWait(int step)
+    {
+        yield return Wait.RealSeconds(WaitingAdviceDelay);
+        if (IsLessonPlaying && IsWaitingOn(step) && UpcomingStepIndex() == step)
+            AdviseWaiting(step);
     }
 
     /// <summary>Every pad's ring is far enough filled to be played; a pad without a ring is always ready.</summary>
@@ -133,7 +180,7 @@ public sealed partial class LessonController
         }
 
         events.Publish(DrumpadEvent.PauseLessonTimer, false);
-        foreach (var lessonPad in GetAllActiveLessonPads())
+        foreach (var lessonPad in _lessonPads)
             FindPad(lessonPad)?.SetCanvasOverrideSorting(false, false);
 
         Visuals?.SetScreenDimmingActive(false);
@@ -205,13 +252,13 @@ public sealed partial class LessonController
     }
 
     /// <summary>Dims all but the advice's pads and shows it; nothing when the step was played meanwhile.</summary>
-    void ShowAdvice(List<int> pads, string term)
+    void ShowAdvice(List<int> pads, string term, bool pausesTimer = true)
     {
         if (!_isMessagePrepare)
             return;
 
         var upcoming = GetCurrentLessonSequenceBeat();
-        foreach (var padId in GetAllActiveLessonPads())
+        foreach (var padId in _lessonPads)
         {
             var pointer = upcoming is not null && upcoming.ActivePads.Contains(padId)
                 && PadIsKickDrumChecking.CheckPad(padId);
@@ -220,7 +267,8 @@ public sealed partial class LessonController
 
         Visuals?.SetScreenDimmingActive(true);
         Visuals?.ShowMessage(pads, term, false);
-        EventsManager.Instance.Publish(DrumpadEvent.PauseLessonTimer, true);
+        if (pausesTimer)
+            EventsManager.Instance.Publish(DrumpadEvent.PauseLessonTimer, true);
         _isMessagePrepare = false;
     }
 

@@ -80,6 +80,10 @@ public sealed partial class LessonController : ICurrentLesson
             return;
         }
 
+        // The album's pads, as a lesson row shows them, come from this reading too: the file is read once.
+        if (reading.Steps is not null)
+            _lessonsManager?.IndexLessonPads(albumName, lesson.lessonName, reading.Steps);
+
         var steps = reading.Steps is null ? null : FitToAlbum(reading.Steps, album);
         var refusal = steps is null ? RefusalOf(reading.Problem) : RefusalOf(steps);
         if (refusal is not null)
@@ -95,8 +99,13 @@ public sealed partial class LessonController : ICurrentLesson
     }
 
     /// <summary>The text that tells the user why a file makes no lesson.</summary>
-    static string RefusalOf(LessonFileProblem problem) =>
-        problem == LessonFileProblem.NoPadNote ? "Lesson_no_pad_note" : "Lesson_cannot_open";
+    static string RefusalOf(LessonFileProblem problem) => problem switch
+    {
+        LessonFileProblem.NoPadNote => "Lesson_no_pad_note",
+        LessonFileProblem.TooLong => "Lesson_too_long",
+        LessonFileProblem.FramesTiming => "Lesson_frames_timing",
+        _ => "Lesson_cannot_open",
+    };
 
     /// <summary>
     /// What keeps these steps from being played to the end, in the text table's key; nothing when they can be. One bank

@@ -28,6 +28,9 @@ public sealed partial class LessonController : Service, ILessonController, ILess
     [InjectService] AlbumsManager? _albumsManager;
 
     List<SequencerBeatData> _lessonSequence = [];
+
+    /// <summary>The lesson's pads once each, taken when it is set up: judging a press does not walk the lesson.</summary>
+    List<int> _lessonPads = [];
     int _lastQuarterBeatId;
     int _lastIsntEmptyBit;
     bool _isSubscribed;
@@ -73,7 +76,13 @@ public sealed partial class LessonController : Service, ILessonController, ILess
             Visuals?.ShowMessage(pads, advice, true);
         }
 
-        if (IsLessonPlaying && tick + 1 == _lessonSequence.Count)
+        if (IsLessonPlaying && !IsWaitingFirstPad && Clock is { HeartbeatForLessonsPaused: true }
+            && UpcomingStepIndex() == tick)
+            StartRoutine(AdviseLongWait(tick));
+
+        // The last tick is the rest after the lesson's last step: the run ends once the player has played that step.
+        // A run whose first step no one has played yet has not begun, and does not end.
+        if (IsLessonPlaying && tick + 1 == _lessonSequence.Count && !IsWaitingFirstPad && UpcomingStepIndex() != tick)
             waitThanEndLesson();
     }
 
@@ -93,7 +102,7 @@ public sealed partial class LessonController : Service, ILessonController, ILess
     }
 
     /// <summary>Every pad of the lesson once, in the order in which the lesson first asks for it.</summary>
-    public List<int> GetAllActiveLessonPads() => [.. _lessonSequence.SelectMany(step => step.ActivePads).Distinct()];
+    public List<int> GetAllActiveLessonPads() => [.. _lessonPads];
 
     /// <summary>Dims the screen and lifts these pads above the dimming.</summary>
     public void HighlightPads(List<int> pads)
@@ -124,7 +133,14 @@ public sealed partial class LessonController : Service, ILessonController, ILess
     public void SetupLesson(List<SequencerBeatData> steps, AlbumData album)
     {
         steps = FitToAlbum(steps, album);
+
+        // The clock waits on a step with pads until it is played, and ends on its pattern's last tick: a rest after the
+        // last step with pads lets the player play that step before the run ends, also when it is the lesson's first.
+        if (steps.Count == 0 || steps[^1].ActivePads.Count > 0)
+            steps.Add(new SequencerBeatData { Beat = steps.Count });
+
         _lessonSequence = steps;
+        _lessonPads = [.. steps.SelectMany(step => step.ActivePads).Distinct()];
         _lastQuarterBeatId = 0;
         _lastShowedBeat = -1;
         var last = steps.FindLastIndex(step => step.ActivePads.Count > 0);
@@ -268,6 +284,7 @@ public sealed partial class LessonController : Service, ILessonController, ILess
     void OnPlaySequenceForLessons()
     {
         _lastShowedBeat = -1;
+        _advisedWait = -1;
         IsExamplePlaying = true;
         _padPressTime.Clear();
     }
@@ -278,6 +295,7 @@ public sealed partial class LessonController : Service, ILessonController, ILess
         IsLessonPlaying = true;
         _beatsProgress = 0;
         _missesCount = 0;
+        _waitingMissesCount = 0;
     }
 
     /// <summary>The index of the upcoming step, or -1 when the lesson has none left.</summary>

@@ -232,6 +232,19 @@ public sealed class LessonsManager : ServiceWithConfig<LessonsManagerConfig>, IA
         }
     }
 
+    /// <summary>
+    /// Indexes the pads of a lesson whose file has just been read for a run, so that the album's index does not fetch
+    /// and read that file a second time.
+    /// </summary>
+    public void IndexLessonPads(string albumName, string lessonName, List<SequencerBeatData> steps)
+    {
+        PadsOfLessonsForAlbum ??= [];
+        if (!PadsOfLessonsForAlbum.TryGetValue(albumName, out var lessonsPads))
+            PadsOfLessonsForAlbum[albumName] = lessonsPads = [];
+
+        lessonsPads.TryAdd(lessonName, PadsOf(steps));
+    }
+
     /// <returns>A new empty list while the lesson is not indexed.</returns>
     public List<int> GetPadsOfLessonsForAlbum(string albumName, string lessonName) =>
         PadsOfLessonsForAlbum?.GetValueOrDefault(albumName)?.GetValueOrDefault(lessonName) is { } pads ? pads : [];
@@ -307,8 +320,10 @@ public sealed class LessonsManager : ServiceWithConfig<LessonsManagerConfig>, IA
         if (steps is null)
             return;
 
-        lessonsPads[lessonName] = [.. steps.SelectMany(step => step.ActivePads).Distinct()];
+        lessonsPads[lessonName] = PadsOf(steps);
     }
+
+    static List<int> PadsOf(List<SequencerBeatData> steps) => [.. steps.SelectMany(step => step.ActivePads).Distinct()];
 
     void OpenLessonsAfter(LessonData lesson, string album)
     {
