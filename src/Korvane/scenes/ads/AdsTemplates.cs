@@ -109,7 +109,8 @@ public static class AdsTemplates
         panel.albumText = Kit.Label(TextStyle.PageTitle).Centered().OneLine().Named("Album");
         panel.genreText = Kit.Caption().Centered().Named("Genre");
         panel.countdownText = Kit.Strong(tone: Tone.Accent).Centered().Named("Countdown");
-        panel.cover = AlbumTile.Cover().Sized(320, 320);
+        var coverSize = CoverSize(Display.Current.Column.Y);
+        panel.cover = AlbumTile.Cover().Sized(coverSize, coverSize);
         var close = Kit.RoundButton("x").Named("Close");
         panel.closeButton = close;
 
@@ -143,6 +144,9 @@ public static class AdsTemplates
             .With(new PointerBlocker(), panel)
             .Node;
     }
+
+    /// <summary>The house advertisement's cover, smaller in a column lower than the interface, so that it clears the header.</summary>
+    public static float CoverSize(float columnHeight) => Math.Clamp(columnHeight - 400, 240, 320);
 
     /// <summary>The development double's fake advertisement: its label and, after a while, a close button.</summary>
     public static Node MockAd()
