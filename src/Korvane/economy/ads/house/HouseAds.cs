@@ -5,7 +5,8 @@ namespace Korvane.Ads;
 /// <summary>
 /// The house advertisement, in the place of an ad mediation network: a timed, closable panel for one of our albums,
 /// shown only when the user asks for it. It serves one rewarded unit, whose advertisement is the next album of the
-/// catalog with its cover. The reward is earned once the panel has been watched for its time. Main thread only.
+/// catalog with its cover, playing its demo. The reward is earned once the panel has been watched for its time. Main
+/// thread only.
 /// </summary>
 public sealed class HouseAds : Component, IAdMediationSdk
 {
@@ -36,6 +37,7 @@ public sealed class HouseAds : Component, IAdMediationSdk
     bool _loading;
     HouseAd? _loaded;
     HouseAdPanel? _showing;
+    HouseAdSound? _sound;
     int _nextAlbum;
 
     public event Action? SdkInitialized;
@@ -106,12 +108,25 @@ public sealed class HouseAds : Component, IAdMediationSdk
         files.GetTextureFromCdn(
             AlbumCoverLoader.CoverAddress(album),
             AlbumCoverLoader.ALBUM_COVERS_CACHE_GROUP,
-            success: cover => Loaded(new HouseAd(album, genre, cover)),
+            success: cover => LoadDemo(new HouseAd(album, genre, cover, Demo: null)),
             failed: () =>
             {
                 _loading = false;
                 RewardedAdLoadFailed?.Invoke(adUnitId, ErrorNetwork);
             });
+
+        // An album without a demo that can be had is still advertised, in silence.
+        void LoadDemo(HouseAd ad)
+        {
+            var loader = new AudioClipLoader();
+            loader.loadingSuccess += () => Loaded(ad with { Demo = loader.audioClip });
+            loader.loadingError += () =>
+            {
+                Log.Warning($"HouseAds: the demo of {ad.Album} did not arrive, so its advertisement is silent");
+                Loaded(ad);
+            };
+            loader.Load(AlbumPreviewAudio.DemoAddress(ad.Album), albums?.LevelSoundsAudioTypedEvent ?? AudioType.OggVorbis);
+        }
 
         void Loaded(HouseAd ad)
         {
@@ -141,12 +156,15 @@ public sealed class HouseAds : Component, IAdMediationSdk
         var ad = _loaded!;
         _loaded = null;
         _showing = panel;
+        var sound = _sound = ad.Demo is { } demo ? new HouseAdSound(demo) : null;
         // The reward is told at the close, so that what it pays lands on a balance the user can see.
         var earned = false;
         panel.Earned += () => earned = true;
         panel.Closed += () =>
         {
             _showing = null;
+            if (sound is not null && !IsDestroyed)
+                StartRoutine(sound.FadeOut());
             if (earned)
                 RewardedAdReceivedReward?.Invoke(adUnitId, "", 1);
             RewardedAdHidden?.Invoke(adUnitId);
@@ -155,6 +173,9 @@ public sealed class HouseAds : Component, IAdMediationSdk
         RewardedAdDisplayed?.Invoke(adUnitId);
         RewardedAdRevenuePaid?.Invoke(adUnitId, new AdInfo(0, NetworkName, AdFormat, placement));
     }
+
+    /// <summary>The demo of the advertisement on show, or of the last one while it fades.</summary>
+    public HouseAdSound? Sound => _sound;
 
     /// <summary>This network has no interstitials.</summary>
     public bool IsInterstitialReady(string adUnitId) => false;
@@ -171,6 +192,8 @@ public sealed class HouseAds : Component, IAdMediationSdk
         return album == current && catalog.Count > 1 ? catalog[_nextAlbum++ % catalog.Count].albumName : album;
     }
 
+    protected override void OnDestroy() => _sound?.Dispose();
+
     void LoadFailedNextFrame(string adUnitId, int errorCode) =>
         CallAfter(Wait.NextFrame, () => RewardedAdLoadFailed?.Invoke(adUnitId, errorCode));
 
@@ -178,5 +201,5 @@ public sealed class HouseAds : Component, IAdMediationSdk
         CallAfter(Wait.NextFrame, () => RewardedAdFailedToDisplay?.Invoke(adUnitId, errorCode));
 }
 
-/// <summary>An album with its cover, ready to be shown.</summary>
-public sealed record HouseAd(string Album, string Genre, Texture Cover);
+/// <summary>An album with its cover and its demo, ready to be shown.</summary>
+public sealed record HouseAd(string Album, string Genre, Texture Cover, AudioClip? Demo);
