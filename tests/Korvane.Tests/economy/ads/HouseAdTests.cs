@@ -58,6 +58,12 @@ public sealed class HouseAdTests : IDisposable
         Assert.InRange(heard.Peak, 0.9f * demoPeak, 1.1f * demoPeak);
         Assert.True(house.Sound?.IsPlaying);
 
+        // Away from the app, it is held as the countdown is.
+        _app.Runtime.SetPaused(true);
+        Assert.False(house.Sound?.IsPlaying);
+        _app.Runtime.SetPaused(false);
+        Assert.True(house.Sound?.IsPlaying);
+
         _app.Tap("HouseAd/Close").Advance(HouseAdSound.FadeSeconds + 0.1);
         Assert.False(AudioListener.IsPaused);
         Assert.False(house.Sound?.IsPlaying);

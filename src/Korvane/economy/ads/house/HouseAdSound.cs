@@ -33,6 +33,15 @@ public sealed class HouseAdSound : IDisposable
         set => _player.Volume = Math.Clamp(value, 0, 1);
     }
 
+    /// <summary>Holds the sound where it is while the app is away, as the panel's countdown is held.</summary>
+    public void Hold(bool isHeld)
+    {
+        if (isHeld)
+            _player.Pause();
+        else if (_player.CurrentSample > 0)
+            _player.Play();
+    }
+
     /// <summary>Lowers the sound to silence on real time, then lets it go.</summary>
     public IEnumerator<Wait> FadeOut()
     {

@@ -192,6 +192,8 @@ public sealed class HouseAds : Component, IAdMediationSdk
         return album == current && catalog.Count > 1 ? catalog[_nextAlbum++ % catalog.Count].albumName : album;
     }
 
+    protected override void OnPause(bool paused) => _sound?.Hold(paused);
+
     protected override void OnDestroy() => _sound?.Dispose();
 
     void LoadFailedNextFrame(string adUnitId, int errorCode) =>
