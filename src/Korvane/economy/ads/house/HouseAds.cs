@@ -108,25 +108,12 @@ public sealed class HouseAds : Component, IAdMediationSdk
         files.GetTextureFromCdn(
             AlbumCoverLoader.CoverAddress(album),
             AlbumCoverLoader.ALBUM_COVERS_CACHE_GROUP,
-            success: cover => LoadDemo(new HouseAd(album, genre, cover, Demo: null)),
+            success: cover => Loaded(new HouseAd(album, genre, cover)),
             failed: () =>
             {
                 _loading = false;
                 RewardedAdLoadFailed?.Invoke(adUnitId, ErrorNetwork);
             });
-
-        // An album without a demo that can be had is still advertised, in silence.
-        void LoadDemo(HouseAd ad)
-        {
-            var loader = new AudioClipLoader();
-            loader.loadingSuccess += () => Loaded(ad with { Demo = loader.audioClip });
-            loader.loadingError += () =>
-            {
-                Log.Warning($"HouseAds: the demo of {ad.Album} did not arrive, so its advertisement is silent");
-                Loaded(ad);
-            };
-            loader.Load(AlbumPreviewAudio.DemoAddress(ad.Album), albums?.LevelSoundsAudioTypedEvent ?? AudioType.OggVorbis);
-        }
 
         void Loaded(HouseAd ad)
         {
@@ -156,13 +143,26 @@ public sealed class HouseAds : Component, IAdMediationSdk
         var ad = _loaded!;
         _loaded = null;
         _showing = panel;
-        var sound = _sound = ad.Demo is { } demo ? new HouseAdSound(demo) : null;
+
+        // The demo is fetched only for an advertisement that is shown; one without a demo to be had is silent.
+        HouseAdSound? sound = null;
+        var demo = new AudioClipLoader();
+        demo.loadingSuccess += () =>
+        {
+            if (_showing == panel && demo.audioClip is { } clip)
+                sound = _sound = new HouseAdSound(clip);
+        };
+        demo.loadingError += () => Log.Warning($"HouseAds: the demo of {ad.Album} did not arrive, so its advertisement is silent");
+        var albums = ServiceLocator.Get<AlbumsManager>(withoutWarnings: true);
+        demo.Load(AlbumPreviewAudio.DemoAddress(ad.Album), albums?.LevelSoundsAudioTypedEvent ?? AudioType.OggVorbis);
+
         // The reward is told at the close, so that what it pays lands on a balance the user can see.
         var earned = false;
         panel.Earned += () => earned = true;
         panel.Closed += () =>
         {
             _showing = null;
+            demo.Cancel();
             if (sound is not null && !IsDestroyed)
                 StartRoutine(sound.FadeOut());
             if (earned)
@@ -203,5 +203,5 @@ public sealed class HouseAds : Component, IAdMediationSdk
         CallAfter(Wait.NextFrame, () => RewardedAdFailedToDisplay?.Invoke(adUnitId, errorCode));
 }
 
-/// <summary>An album with its cover and its demo, ready to be shown.</summary>
-public sealed record HouseAd(string Album, string Genre, Texture Cover, AudioClip? Demo);
+/// <summary>An album with its cover, ready to be shown.</summary>
+public sealed record HouseAd(string Album, string Genre, Texture Cover);
