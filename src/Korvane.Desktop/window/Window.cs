@@ -46,6 +46,12 @@ sealed unsafe class Window : IDisposable
     public void KeepTextReadable()
     {
         var smallest = Display.SmallestWindow(Dpi) / Math.Max(1e-3f, PixelDensity);
+
+        // A screen smaller than that still holds the whole window, whose text is then smaller.
+        SDL_Rect room;
+        if (SDL_GetDisplayUsableBounds(SDL_GetDisplayForWindow(_handle), &room))
+            smallest = Vector2.Min(smallest, new Vector2(room.w, room.h * LargestShareOfScreen));
+
         SDL_SetWindowMinimumSize(_handle, (int)MathF.Ceiling(smallest.X), (int)MathF.Ceiling(smallest.Y));
     }
 
