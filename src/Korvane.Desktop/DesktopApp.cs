@@ -172,6 +172,7 @@ sealed unsafe class DesktopApp
 
     void FitToWindow()
     {
+        _window.KeepTextReadable();
         var (width, height) = _window.PixelSize;
         _runtime.Resize(width, height, _window.Dpi);
     }

@@ -5,7 +5,6 @@ namespace Korvane.Desktop;
 /// <summary>The SDL window. Main thread only, but for the two static calls.</summary>
 sealed unsafe class Window : IDisposable
 {
-    const float StandardDpi = 96;
     const float LargestShareOfScreen = 0.92f;
 
     readonly Dictionary<SDL_SystemCursor, nint> _cursors = [];
@@ -22,7 +21,7 @@ sealed unsafe class Window : IDisposable
         if (_handle is null)
             throw new StartupException($"cannot open a window: {SDL_GetError()}");
 
-        SDL_SetWindowMinimumSize(_handle, 270, 480);
+        KeepTextReadable();
     }
 
     public (int Width, int Height) PixelSize
@@ -38,7 +37,23 @@ sealed unsafe class Window : IDisposable
     /// <summary>Pixels per unit of the positions in mouse events.</summary>
     public float PixelDensity => SDL_GetWindowPixelDensity(_handle);
 
-    public float Dpi => StandardDpi * SDL_GetWindowDisplayScale(_handle);
+    public float Dpi => Display.StandardDpi * SDL_GetWindowDisplayScale(_handle);
+
+    /// <summary>
+    /// Lets the window be made no smaller than the column needs to keep its text at the display's size: again whenever
+    /// the window moves to a display of another density.
+    /// </summary>
+    public void KeepTextReadable()
+    {
+        var smallest = Display.SmallestWindow(Dpi) / Math.Max(1e-3f, PixelDensity);
+
+        // A screen smaller than that still holds the whole window, whose text is then smaller.
+        SDL_Rect room;
+        if (SDL_GetDisplayUsableBounds(SDL_GetDisplayForWindow(_handle), &room))
+            smallest = Vector2.Min(smallest, new Vector2(room.w, room.h * LargestShareOfScreen));
+
+        SDL_SetWindowMinimumSize(_handle, (int)MathF.Ceiling(smallest.X), (int)MathF.Ceiling(smallest.Y));
+    }
 
     /// <summary>Ends the main thread's wait for events. Any thread may call it.</summary>
     public static void Wake() => Push(SDL_EventType.SDL_EVENT_USER);
@@ -118,15 +133,25 @@ sealed unsafe class Window : IDisposable
             SDL_SetHint("SDL_FRAMEBUFFER_ACCELERATION", "0");
     }
 
+    /// <summary>
+    /// The column at the display's size of text, as tall as the interface where the screen has room for that, and
+    /// shorter, down to the shortest column, where it has not.
+    /// </summary>
     static Vector2 OpeningSize()
     {
         var display = SDL_GetPrimaryDisplay();
         var scale = Math.Max(1, SDL_GetDisplayContentScale(display));
+        var size = Display.LayoutSize * scale;
         SDL_Rect room;
-        if (SDL_GetDisplayUsableBounds(display, &room))
-            scale = Math.Min(
-                scale, Math.Min(room.w / Display.LayoutSize.X, room.h * LargestShareOfScreen / Display.LayoutSize.Y));
+        if (!SDL_GetDisplayUsableBounds(display, &room))
+            return Vector2.Round(size);
 
+        var height = Math.Min(size.Y, room.h * LargestShareOfScreen);
+        if (room.w >= size.X && height >= Display.ShortestColumn * scale)
+            return Vector2.Round(size with { Y = height });
+
+        // A screen too small for that: the whole interface, smaller.
+        scale = Math.Min(scale, Math.Min(room.w / Display.LayoutSize.X, room.h * LargestShareOfScreen / Display.LayoutSize.Y));
         return Vector2.Round(Display.LayoutSize * scale);
     }
 

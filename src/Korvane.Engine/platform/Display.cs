@@ -3,14 +3,22 @@ namespace Korvane.Engine;
 /// <summary>
 /// The screen as the app sees it: the largest column of the interface's proportions that fits the window, in pixels,
 /// with its origin at the bottom left. In a window taller than those proportions the column keeps the window's width
-/// and grows to its height, as the screen of a taller phone would.
+/// and grows to its height, as the screen of a taller phone would. In a window so low that the column would draw its
+/// text smaller than the display's own size of text, it keeps that size and is shorter instead, down to
+/// <see cref="ShortestColumn"/>, as the screen of a shorter phone would.
 /// </summary>
 public sealed class Display
 {
     /// <summary>The interface's size in layout units, in a window of its proportions or a wider one.</summary>
     public static readonly Vector2 LayoutSize = new(540, 960);
 
-    /// <summary>The column in layout units: as wide as the interface, and at least as tall.</summary>
+    /// <summary>The least height of the column, in layout units, which every screen is laid out to fit.</summary>
+    public const float ShortestColumn = 640;
+
+    /// <summary>The density at which a layout unit is one pixel: text of 14 units is then text of 14 pixels.</summary>
+    public const float StandardDpi = 96;
+
+    /// <summary>The column in layout units: as wide as the interface, and at least <see cref="ShortestColumn"/> tall.</summary>
     public Vector2 Column { get; private set; } = LayoutSize;
 
     /// <summary>How much taller than the interface the column is: 1 in a window of its proportions or a wider one.</summary>
@@ -45,12 +53,33 @@ public sealed class Display
 
     public Vector2 LayoutToScreen(Vector2 point) => point * Scale + Size / 2;
 
+    /// <summary>
+    /// The smallest window, in pixels, in which the column keeps its text at the display's own size: as wide as the
+    /// interface and as tall as <see cref="ShortestColumn"/>, at that size.
+    /// </summary>
+    public static Vector2 SmallestWindow(float dpi) => new Vector2(LayoutSize.X, ShortestColumn) * ReadableScale(dpi);
+
+    /// <summary>Pixels per layout unit below which text is smaller than the display's own size of it.</summary>
+    public static float ReadableScale(float dpi) => Math.Max(1, dpi / StandardDpi);
+
+    /// <summary>
+    /// Pixels per layout unit in a window of this size: the column of the interface's proportions that fits, unless
+    /// that draws smaller than <see cref="ReadableScale"/>, which is then kept while the window's width and the
+    /// shortest column allow it.
+    /// </summary>
+    public static float ScaleFor(Vector2 window, float dpi)
+    {
+        var fits = Math.Min(window.X / LayoutSize.X, window.Y / LayoutSize.Y);
+        var readable = Math.Max(fits, ReadableScale(dpi));
+        return Math.Min(readable, Math.Min(window.X / LayoutSize.X, window.Y / ShortestColumn));
+    }
+
     internal void Fit(int windowWidth, int windowHeight, float dpi)
     {
         WindowSize = Vector2.Max(Vector2.One, new Vector2(windowWidth, windowHeight));
         Dpi = dpi;
-        Scale = Math.Min(WindowSize.X / LayoutSize.X, WindowSize.Y / LayoutSize.Y);
-        Column = LayoutSize with { Y = Math.Max(LayoutSize.Y, WindowSize.Y / Scale) };
+        Scale = ScaleFor(WindowSize, dpi);
+        Column = LayoutSize with { Y = Math.Max(ShortestColumn, WindowSize.Y / Scale) };
         Width = Math.Max(1, (int)MathF.Round(Column.X * Scale));
         Height = Math.Max(1, (int)MathF.Round(Column.Y * Scale));
         Origin = Vector2.Truncate((WindowSize - Size) / 2);

@@ -23,6 +23,9 @@ public sealed class WindowlessHost(string dataPath) : IHost, IClipboard, ILinkOp
     /// <summary>The files that the app showed in the file manager.</summary>
     public List<string> ShownFiles { get; } = [];
 
+    /// <summary>Off stands for a system without a file manager.</summary>
+    public bool CanShowFiles { get; set; } = true;
+
     /// <summary>What the app played on a rumble, which this host always has.</summary>
     public List<(float Strength, TimeSpan Length)> Rumbles { get; } = [];
 
@@ -45,8 +48,10 @@ public sealed class WindowlessHost(string dataPath) : IHost, IClipboard, ILinkOp
 
     bool IFileManager.Show(string path)
     {
-        ShownFiles.Add(path);
-        return true;
+        if (CanShowFiles)
+            ShownFiles.Add(path);
+
+        return CanShowFiles;
     }
 
     void IHaptics.Play(float strength, TimeSpan length) => Rumbles.Add((strength, length));

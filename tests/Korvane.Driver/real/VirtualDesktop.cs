@@ -42,7 +42,7 @@ public sealed class VirtualDesktop : IDisposable
     public ChildProcess Launch(TempFolder data, params string[] options)
     {
         TestApp.MarkFirstRunDone(data.Path);
-        return new(Repository.PathOf("run"), ["--verbose", "--data", data.Path, .. options], Environment);
+        return new(Repository.Run, ["--verbose", "--data", data.Path, .. options], Environment);
     }
 
     /// <summary>Starts a program on this desktop.</summary>

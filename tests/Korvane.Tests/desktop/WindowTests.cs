@@ -82,7 +82,7 @@ public class WindowTests
 
         // A shell that runs the tests in the background has its children ignore SIGINT.
         using var app = new ChildProcess(
-            "env", ["--default-signal=INT", Repository.PathOf("run"), "--verbose", "--data", data.Path],
+            "env", ["--default-signal=INT", Repository.Run, "--verbose", "--data", data.Path],
             desktop.Environment);
         app.WaitForLine("DesktopApp: first frame");
         using var second = desktop.Launch(data);
@@ -105,7 +105,7 @@ public class WindowTests
         using var home = new TempFolder();
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["XDG_DATA_HOME"] = home.Path };
         using var app = new ChildProcess(
-            Repository.PathOf("run"), arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries), environment);
+            Repository.Run, arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries), environment);
 
         Assert.Equal(exitCode, app.WaitForExit());
         Assert.Contains(answer, Assert.Single([.. app.Output, .. app.Errors]));

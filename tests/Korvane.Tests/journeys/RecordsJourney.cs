@@ -269,7 +269,7 @@ public sealed class RecordsJourney : IDisposable
         Assert.False(File.Exists(Path.Combine(Records, "broken.mp4")));
         Assert.DoesNotContain("broken", app.Texts);
 
-        // From the list, the popup only shares; closing it keeps the file.
+        // From the list, the popup shares and renames; closing it keeps the file.
         app.Tap(Button(app, "notes", "Share")).WaitForPopup(POPUP.ShareSavePopup).Settle();
         Assert.False(app.Shows("Save"));
         app.Tap("ShareSavePopup/Share");
@@ -279,7 +279,17 @@ public sealed class RecordsJourney : IDisposable
         app.Tap("Done").WaitForNoPopup();
         Assert.True(File.Exists(Path.Combine(Records, "notes.txt")));
 
-        foreach (var name in new[] { "notes", "jam" })
+        // Where no file manager opens, the user is told where the file is, and its folder is ready to paste.
+        app.Host.CanShowFiles = false;
+        app.Tap(Button(app, "notes", "Share")).WaitForPopup(POPUP.ShareSavePopup).Settle().Tap("ShareSavePopup/Share");
+        Assert.Equal(Records, app.Host.Clipboard.Text);
+        Assert.Contains(Text(app, "Records_share_failed").Replace("{0}", Records), app.Texts);
+
+        Rename(app, "notes from the list").Tap("Done").WaitForNoPopup();
+        Assert.True(File.Exists(Path.Combine(Records, "notes from the list.txt")));
+        Assert.Contains("notes from the list", app.Texts);
+
+        foreach (var name in new[] { "notes from the list", "jam" })
         {
             app.Tap(Button(app, name, "Delete")).WaitForPopup(POPUP.DeleteConfirmPopup).Settle();
             app.Tap("DeleteConfirmPopup/Delete").WaitForNoPopup();

@@ -1,7 +1,9 @@
 using System.Text.Json.Nodes;
+using Korvane.Ads;
 using Korvane.Currency;
 using Korvane.Saves;
 using Korvane.Scenes;
+using Korvane.Shop;
 using Korvane.Skins;
 using Korvane.UI;
 using Korvane.Utils;
@@ -52,6 +54,41 @@ public sealed class SkinsShopTests : IDisposable
                 .Select(cover => cover.Find<Image>()!.Material?.Name).Distinct();
             Assert.Equal(["ember"], covers);
         }
+    }
+
+    [Fact]
+    public void WithBothFreeCoinsTakenTheShopSaysWhenTheyAreBackRatherThanToTakeThem()
+    {
+        using var app = OpenShop();
+        var texts = app.Service<ILocalisationManager>();
+        var ads = app.Service<IAdsManager>();
+        app.Tap("HourlyBonus/Take").Settle();
+        app.WaitUntil(() => ads.IsAnyRewardedReady(PLACE.Shop));
+        app.Tap("RewardAdButton").Advance(16).Tap("HouseAd/Close").Settle();
+        Assert.Equal(75, Coins(app));
+
+        app.Tap("RewardAdButton").WaitForPopup(POPUP.Message).Settle();
+        Assert.Contains(texts.GetTranslation("Ads_cooldown_body", "30 min"), app.Texts);
+        Assert.DoesNotContain(texts.GetTranslation("Ads_unavailable_body"), app.Texts);
+        app.Service<IPopupsManager>().CloseAllPopups();
+
+        Entry(app.Settle(), "Skin_ember").OnButtonClick();
+        app.WaitForPopup(POPUP.NotEnoughCoins).Settle();
+        Assert.Contains(texts.GetTranslation("NotEnoughCoins_body_later", "30 min"), app.Texts);
+    }
+
+    /// <summary>Minutes until the hourly bonus and the advertisement are back; -1 where there is none.</summary>
+    [Theory]
+    [InlineData(0, 30, "NotEnoughCoins_body", -1)]
+    [InlineData(45, 0, "NotEnoughCoins_body", -1)]
+    [InlineData(45, 30, "NotEnoughCoins_body_later", 30)]
+    [InlineData(45, -1, "NotEnoughCoins_body_later", 45)]
+    [InlineData(-1, -1, "NotEnoughCoins_body_none", -1)]
+    public void TheWordsForWantOfCoinsFollowWhatTheFreeCoinsCanDoNow(int bonusIn, int adIn, string key, int waitMinutes)
+    {
+        static TimeSpan? Minutes(int minutes) => minutes < 0 ? null : TimeSpan.FromMinutes(minutes);
+
+        Assert.Equal((key, Minutes(waitMinutes)), NotEnoughCoinsPopup.Body(Minutes(bonusIn), Minutes(adIn)));
     }
 
     [Fact]

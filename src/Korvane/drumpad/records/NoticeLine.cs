@@ -20,9 +20,10 @@ public sealed class NoticeLine : Component
 
     /// <param name="key">Of the text table.</param>
     /// <param name="stays">Until the next notice or <see cref="Clear"/>.</param>
-    public void Show(string key, bool stays = false)
+    /// <param name="values">What the text's places hold, in turn.</param>
+    public void Show(string key, bool stays = false, params object[] values)
     {
-        text.text = ServiceLocator.Get<ILocalisationManager>(withoutWarnings: true)?.GetTranslation(key) ?? key;
+        text.text = ServiceLocator.Get<ILocalisationManager>(withoutWarnings: true)?.GetTranslation(key, values) ?? key;
         Face.SetActive(true);
         _hiding?.Stop();
         _hiding = stays || !Node.ActiveInHierarchy ? null : CallAfter(Wait.RealSeconds(seconds), Clear);

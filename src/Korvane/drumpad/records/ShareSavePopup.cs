@@ -6,8 +6,8 @@ using Korvane.UI.Events;
 namespace Korvane.Drumpad;
 
 /// <summary>
-/// After a record, and for a record of the list: hear it, share it, and keep it under a name of the user's or throw it
-/// away. Data: [full path, opened from the list, optionally a text key of a sentence to show at once].
+/// After a record, and for a record of the list: hear it, share it, and keep it under a name of the user's or, after a
+/// record, throw it away. Data: [full path, opened from the list, optionally a text key of a sentence to show at once].
 /// </summary>
 public sealed class ShareSavePopup : Popup
 {
@@ -41,7 +41,6 @@ public sealed class ShareSavePopup : Popup
         _cancelButton.Node.SetActive(!fromList);
         _doneButton.Node.SetActive(fromList);
         _editName.Value = Path.GetFileNameWithoutExtension(_currentRecordPath);
-        _editName.Interactable = !fromList;
         _progressFill.FillAmount = 0;
         if (items.ElementAtOrDefault(2) is string key)
             notice.Show(key, stays: true);
@@ -87,7 +86,10 @@ public sealed class ShareSavePopup : Popup
         Close();
     }
 
-    /// <summary>The file is shown in the file manager, and the link goes to the clipboard.</summary>
+    /// <summary>
+    /// The file is shown in the file manager, and the link goes to the clipboard. Where no file manager opens, the
+    /// record's folder is named and its path goes to the clipboard, so that the user can take the file from there.
+    /// </summary>
     public void Share()
     {
         Report("ShareRecord");
@@ -95,14 +97,20 @@ public sealed class ShareSavePopup : Popup
         _cancelButton.Node.SetActive(false);
         _doneButton.Node.SetActive(true);
         _recordsPlayer?.StopRecord();
-        if (_shareLink.Length > 0)
-            Runtime.Host.Clipboard.Text = _shareLink;
-
         var shown = File.Exists(_currentRecordPath) && Runtime.Host.Files?.Show(_currentRecordPath) == true;
-        if (!shown)
-            Log.Warning($"ShareSavePopup: {_currentRecordPath} could not be shown in a file manager");
+        if (shown)
+        {
+            if (_shareLink.Length > 0)
+                Runtime.Host.Clipboard.Text = _shareLink;
 
-        notice.Show(shown ? "Records_shared" : "Records_share_failed");
+            notice.Show("Records_shared");
+            return;
+        }
+
+        Log.Warning($"ShareSavePopup: {_currentRecordPath} could not be shown in a file manager");
+        var folder = Path.GetDirectoryName(Path.GetFullPath(_currentRecordPath)) ?? "";
+        Runtime.Host.Clipboard.Text = folder;
+        notice.Show("Records_share_failed", stays: true, folder);
     }
 
     /// <summary>Asks, as before any delete, whether to throw the new record away.</summary>
@@ -121,8 +129,16 @@ public sealed class ShareSavePopup : Popup
             Close();
     }
 
+    /// <summary>Closes, keeping the record under the name typed since, as a save would.</summary>
     public void Done()
     {
+        var typed = _editName.Value.Trim();
+        if (typed.Length > 0 && typed != Path.GetFileNameWithoutExtension(_currentRecordPath))
+        {
+            Save();
+            return;
+        }
+
         _recordsPlayer?.StopRecord();
         Close();
     }

@@ -53,7 +53,7 @@ public static class AdsTemplates
             TimerTextField = timerText,
             TimerObject = timer.Node,
             _currencyFlyAnchor = flyAnchor,
-            OnNoAds = ShowUnavailable,
+            OnNoAds = () => ShowUnavailable(place),
         };
         return Kit.Pressable(face, Measure.CardRadius).Backed(Tone.Surface).Named("RewardAdButton").With(button).Node;
     }
@@ -79,7 +79,7 @@ public static class AdsTemplates
     public static Node InterstitialAdButton(PLACE place) =>
         Kit.Button("Interstitial_ad_button", "play")
             .Named("InterstitialAdButton")
-            .With(new InterstitialAdButton { place = place, hideButtonWithoutAds = true, onNoAds = ShowUnavailable })
+            .With(new InterstitialAdButton { place = place, hideButtonWithoutAds = true, onNoAds = () => ShowUnavailable(place) })
             .Node;
 
     /// <summary>Dims the screen with a spinner while a rewarded advertisement runs.</summary>
@@ -109,7 +109,8 @@ public static class AdsTemplates
         panel.albumText = Kit.Label(TextStyle.PageTitle).Centered().OneLine().Named("Album");
         panel.genreText = Kit.Caption().Centered().Named("Genre");
         panel.countdownText = Kit.Strong(tone: Tone.Accent).Centered().Named("Countdown");
-        panel.cover = AlbumTile.Cover().Sized(320, 320);
+        var coverSize = CoverSize(Display.Current.Column.Y);
+        panel.cover = AlbumTile.Cover().Sized(coverSize, coverSize);
         var close = Kit.RoundButton("x").Named("Close");
         panel.closeButton = close;
 
@@ -143,6 +144,9 @@ public static class AdsTemplates
             .With(new PointerBlocker(), panel)
             .Node;
     }
+
+    /// <summary>The house advertisement's cover, smaller in a column lower than the interface, so that it clears the header.</summary>
+    public static float CoverSize(float columnHeight) => Math.Clamp(columnHeight - 400, 240, 320);
 
     /// <summary>The development double's fake advertisement: its label and, after a while, a close button.</summary>
     public static Node MockAd()
@@ -200,8 +204,21 @@ public static class AdsTemplates
         return new Node(nameof(AdsPlatformApplovin)).With(platform, house);
     }
 
-    static void ShowUnavailable() =>
+    /// <summary>Why no advertisement plays: the placement's cooldown, with its time left, or that none is to be had.</summary>
+    static void ShowUnavailable(PLACE place)
+    {
+        var cooldown = ServiceLocator.Get<IAdsManager>(withoutWarnings: true)?.GetTimeForRewardedReady(place) ?? TimeSpan.Zero;
+        var texts = ServiceLocator.Get<ILocalisationManager>(withoutWarnings: true);
         ServiceLocator.Get<IPopupsManager>()?.ShowPopupAsync<MessagePopup>(
-            POPUP.Message, PopupShow.STACK, message => message.Init("Ads_unavailable_title", "Ads_unavailable_body"))
+            POPUP.Message,
+            PopupShow.STACK,
+            message =>
+            {
+                if (cooldown > TimeSpan.Zero)
+                    message.Init("Ads_cooldown_title", "Ads_cooldown_body", values: WaitText.Of(cooldown, texts));
+                else
+                    message.Init("Ads_unavailable_title", "Ads_unavailable_body");
+            })
             .Forget();
+    }
 }

@@ -17,8 +17,9 @@ public static class PadsScene
     const float BarHeight = 76;
     const float BankTop = BarTop + BarHeight + 14;
     const float BankSlide = 40;
+
+    /// <summary>Of a pad in the column of the interface's own height; the pads share whatever height the column has.</summary>
     const float CellHeight = 176;
-    const float BanksHeight = 4 * CellHeight + 3 * Measure.Gap;
 
     /// <summary>For three columns and for four, so that either fills the width.</summary>
     static readonly Vector2[] CellSizes = [new(156, CellHeight), new(114, CellHeight)];
@@ -90,9 +91,9 @@ public static class PadsScene
             .State(PadSlider.ANIMATION_A, () => SlideIn(bankA, -BankSlide))
             .State(PadSlider.ANIMATION_B, () => SlideIn(bankB, BankSlide))
             .State(PadSlider.ANIMATION_DEFAULT, () => SlideIn(bankA, 0));
-        // Under the bars, whatever the window's height: a taller one leaves more stage below.
+        // Under the bars, down to the margin: in a taller window the pads are taller, in a lower one lower.
         var node = new Node("Banks", bankA.Node, bankB.Node)
-            .DockTop(BanksHeight, Edges.Of(x: Measure.Margin) with { Top = BankTop });
+            .Fill(new Edges(Measure.Margin, BankTop, Measure.Margin, Measure.Margin));
         new PadSlider { PadA = bankA.Node, PadB = bankB.Node, SlideAnimator = animator }.On(node.With(animator));
         return node;
     }
@@ -110,7 +111,7 @@ public static class PadsScene
 
     static PadContainer Bank(string name, bool sideA)
     {
-        var grid = new GridLayout { Spacing = new Vector2(Measure.Gap), Align = Align.Center };
+        var grid = new GridLayout { Spacing = new Vector2(Measure.Gap), Align = Align.Center, FillsNode = true };
         var node = new Node(name).Fill().With(grid, new Group());
         return new PadContainer
         {

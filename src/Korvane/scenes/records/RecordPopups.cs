@@ -37,7 +37,7 @@ public static class RecordPopups
                 Kit.PopupHeader("Record_popup_title"),
                 Kit.Row(16, cover, hear, preview).Aligned(across: Align.Center).Named("Player"),
                 popup._editName = Kit.TextField("Record_name_placeholder").Named("Name"),
-                popup.notice.On(new Node("NoticeLine", notice.Fill().Node).Sized(height: 40)),
+                popup.notice.On(Kit.Column(0, notice).Fitted(width: false).Named("NoticeLine").Node),
                 Kit.Actions(
                     popup._shareButton = Kit.Button("Record_share", "share").Named("Share").Untracked(),
                     popup._cancelButton = Kit.Button("Record_discard", "trash-2").Named("Discard"),

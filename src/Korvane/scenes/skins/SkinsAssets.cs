@@ -1,3 +1,4 @@
+using Korvane.Shop;
 using Korvane.Skins;
 using Korvane.UI;
 
@@ -130,11 +131,11 @@ public static class SkinsAssets
     }
 
     static Node NotEnoughCoins() =>
-        Kit.Popup<Popup>(_ =>
+        Kit.Popup<NotEnoughCoinsPopup>(popup =>
         [
             Kit.Emblem("coins"),
             Kit.Title("NotEnoughCoins_title"),
-            Kit.Body("NotEnoughCoins_body"),
+            popup.body = Kit.Body("NotEnoughCoins_body"),
             Kit.Actions(Kit.PrimaryButton("OK").With(new ButtonCloseCurrent())),
         ]);
 }

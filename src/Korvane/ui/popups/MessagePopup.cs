@@ -9,12 +9,13 @@ public sealed class MessagePopup : Popup
     Action? acceptCallback;
 
     /// <summary>The title and the description are keys of the text table.</summary>
-    public void Init(string title, string description, Action? acceptCallback = null)
+    /// <param name="values">What the description's places hold, in turn.</param>
+    public void Init(string title, string description, Action? acceptCallback = null, params object[] values)
     {
         if (ServiceLocator.Get<ILocalisationManager>() is { } texts)
         {
             TitleText?.text = texts.GetTranslation(title);
-            DescriptionText?.text = texts.GetTranslation(description);
+            DescriptionText?.text = texts.GetTranslation(description, values);
         }
 
         if (acceptButton is null)

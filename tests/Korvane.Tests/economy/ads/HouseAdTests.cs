@@ -1,5 +1,6 @@
 using Korvane.Ads;
 using Korvane.Currency;
+using Korvane.Drumpad;
 using Korvane.Scenes;
 
 namespace Korvane.Tests.Economy.Ads;
@@ -34,6 +35,39 @@ public sealed class HouseAdTests : IDisposable
         Assert.False(_app.Shows("HouseAd"));
         Assert.InRange(ads.GetTimeForRewardedReady(PLACE.Shop), TimeSpan.FromMinutes(29.5), TimeSpan.FromMinutes(30));
         Assert.False(ads.IsAnyRewardedReady(PLACE.Shop));
+    }
+
+    [Fact]
+    public void TheAdvertisementPlaysItsAlbumsDemoOverTheAppsHeldSoundsAndFadesAtTheClose()
+    {
+        var ads = Ready();
+        var house = _app.Find<HouseAds>();
+        Assets.Load<AudioGroup>(AppSounds.MusicGroup)!.Volume = 0;
+        Assert.True(_app.Listen(milliseconds: 300).Peak < 0.05f);
+
+        ads.ShowRewarded(PLACE.Shop, "", () => _heard.Add("success"));
+        var album = _app.Frame().Find("HouseAd/Album").Get<Text>()!.Value;
+        var heard = _app.Listen(milliseconds: 4000);
+
+        Assert.True(AudioListener.IsPaused);
+        Assert.InRange(heard.Peak, 0.1f, 1);
+        var demo = AudioClip.Decode(
+            File.ReadAllBytes(Repository.PathOf(Path.Combine("content", AlbumPreviewAudio.DemoAddress(album)))),
+            AudioType.OggVorbis);
+        var demoPeak = demo.GetLevels().Take(heard.Samples.Length).Max(Math.Abs);
+        Assert.InRange(heard.Peak, 0.9f * demoPeak, 1.1f * demoPeak);
+        Assert.True(house.Sound?.IsPlaying);
+
+        // Away from the app, it is held as the countdown is.
+        _app.Runtime.SetPaused(true);
+        Assert.False(house.Sound?.IsPlaying);
+        _app.Runtime.SetPaused(false);
+        Assert.True(house.Sound?.IsPlaying);
+
+        _app.Tap("HouseAd/Close").Advance(HouseAdSound.FadeSeconds + 0.1);
+        Assert.False(AudioListener.IsPaused);
+        Assert.False(house.Sound?.IsPlaying);
+        Assert.True(_app.Listen(milliseconds: 300).Peak < 0.05f);
     }
 
     [Theory]

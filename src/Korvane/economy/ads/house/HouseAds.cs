@@ -5,7 +5,8 @@ namespace Korvane.Ads;
 /// <summary>
 /// The house advertisement, in the place of an ad mediation network: a timed, closable panel for one of our albums,
 /// shown only when the user asks for it. It serves one rewarded unit, whose advertisement is the next album of the
-/// catalog with its cover. The reward is earned once the panel has been watched for its time. Main thread only.
+/// catalog with its cover, playing its demo. The reward is earned once the panel has been watched for its time. Main
+/// thread only.
 /// </summary>
 public sealed class HouseAds : Component, IAdMediationSdk
 {
@@ -36,6 +37,7 @@ public sealed class HouseAds : Component, IAdMediationSdk
     bool _loading;
     HouseAd? _loaded;
     HouseAdPanel? _showing;
+    HouseAdSound? _sound;
     int _nextAlbum;
 
     public event Action? SdkInitialized;
@@ -141,12 +143,28 @@ public sealed class HouseAds : Component, IAdMediationSdk
         var ad = _loaded!;
         _loaded = null;
         _showing = panel;
+
+        // The demo is fetched only for an advertisement that is shown; one without a demo to be had is silent.
+        HouseAdSound? sound = null;
+        var demo = new AudioClipLoader();
+        demo.loadingSuccess += () =>
+        {
+            if (_showing == panel && demo.audioClip is { } clip)
+                sound = _sound = new HouseAdSound(clip);
+        };
+        demo.loadingError += () => Log.Warning($"HouseAds: the demo of {ad.Album} did not arrive, so its advertisement is silent");
+        var albums = ServiceLocator.Get<AlbumsManager>(withoutWarnings: true);
+        demo.Load(AlbumPreviewAudio.DemoAddress(ad.Album), albums?.LevelSoundsAudioTypedEvent ?? AudioType.OggVorbis);
+
         // The reward is told at the close, so that what it pays lands on a balance the user can see.
         var earned = false;
         panel.Earned += () => earned = true;
         panel.Closed += () =>
         {
             _showing = null;
+            demo.Cancel();
+            if (sound is not null && !IsDestroyed)
+                StartRoutine(sound.FadeOut());
             if (earned)
                 RewardedAdReceivedReward?.Invoke(adUnitId, "", 1);
             RewardedAdHidden?.Invoke(adUnitId);
@@ -155,6 +173,9 @@ public sealed class HouseAds : Component, IAdMediationSdk
         RewardedAdDisplayed?.Invoke(adUnitId);
         RewardedAdRevenuePaid?.Invoke(adUnitId, new AdInfo(0, NetworkName, AdFormat, placement));
     }
+
+    /// <summary>The demo of the advertisement on show, or of the last one while it fades.</summary>
+    public HouseAdSound? Sound => _sound;
 
     /// <summary>This network has no interstitials.</summary>
     public bool IsInterstitialReady(string adUnitId) => false;
@@ -170,6 +191,10 @@ public sealed class HouseAds : Component, IAdMediationSdk
         var album = catalog[_nextAlbum++ % catalog.Count].albumName;
         return album == current && catalog.Count > 1 ? catalog[_nextAlbum++ % catalog.Count].albumName : album;
     }
+
+    protected override void OnPause(bool paused) => _sound?.Hold(paused);
+
+    protected override void OnDestroy() => _sound?.Dispose();
 
     void LoadFailedNextFrame(string adUnitId, int errorCode) =>
         CallAfter(Wait.NextFrame, () => RewardedAdLoadFailed?.Invoke(adUnitId, errorCode));
