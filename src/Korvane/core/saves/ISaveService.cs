@@ -13,6 +13,9 @@ public interface ISaveService
     /// </summary>
     event Action<SaveTrouble>? TroubleFound;
 
+    /// <summary>On the main thread, when a write succeeds after writes failed: what was told of them is past.</summary>
+    event Action? WritesRecovered;
+
     /// <summary>Makes the object's public fields a section, and fills them from what is stored under the key.</summary>
     /// <exception cref="ArgumentException">Another object already has the key.</exception>
     void RegisterAndLoad(string uniqueKey, object saveVO);

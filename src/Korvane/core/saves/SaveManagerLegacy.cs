@@ -30,6 +30,12 @@ public class SaveManagerLegacy : Service, ISaveService
         remove => _troubles.Found -= value;
     }
 
+    public event Action? WritesRecovered
+    {
+        add => _troubles.Over += value;
+        remove => _troubles.Over -= value;
+    }
+
     public virtual void RegisterAndLoad(string uniqueKey, object saveVO)
     {
         Log.Info($"SaveManager: Register {uniqueKey}");

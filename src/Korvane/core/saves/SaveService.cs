@@ -36,6 +36,12 @@ public class SaveService : ServiceWithConfig<SaveServiceConfig>, ISaveService
         remove => _troubles.Found -= value;
     }
 
+    public event Action? WritesRecovered
+    {
+        add => _troubles.Over += value;
+        remove => _troubles.Over -= value;
+    }
+
     BaseStorage? ReadingStorage => _currentStorage ?? Synchronized.FirstOrDefault();
 
     IEnumerable<BaseStorage> Synchronized => _storages.Where(storage => storage.IsSynchronize);
