@@ -208,6 +208,7 @@ public sealed class SaveServiceTests : IDisposable
         { "cut", "new", "new", 1, SaveTrouble.Restored },
         { "cut without the copy before", "new", "new", 0, SaveTrouble.Lost },
         { "a flipped byte in the first section", "old", "new", 2, SaveTrouble.Restored },
+        { "a flipped byte in the first section without the copy before", "default", "new", 2, SaveTrouble.Lost },
         { "missing", "old", "old", 1, SaveTrouble.Restored },
         { "no closing brace", "new", "new", 2, null },
     };
@@ -220,7 +221,7 @@ public sealed class SaveServiceTests : IDisposable
         var damaged = damage switch
         {
             "missing" => null,
-            "a flipped byte in the first section" => newer.Replace("{\"a\":\"", "{\"a\";\""),
+            "a flipped byte in the first section" or "a flipped byte in the first section without the copy before" => newer.Replace("{\"a\":\"", "{\"a\";\""),
             "no closing brace" => newer[..^1],
             _ => newer[..^3],
         };
@@ -244,6 +245,22 @@ public sealed class SaveServiceTests : IDisposable
         Assert.IsType<JsonObject>(JSON.Parse(Stored!));
         Assert.Contains(NoteJson("a", a), Stored);
         Assert.Equal(damaged, File.Exists(_data["save.json.damaged-1"]) ? File.ReadAllText(_data["save.json.damaged-1"]) : null);
+    }
+
+    [Theory]
+    [InlineData("""{"a":{"a";"x"}""", ""","map":{"x":1,"y":{"y":"t"}}""", "b map Currencies")]
+    [InlineData("""{"a":{"a":"x"}""", ""","map":{"x":1;,"y":{"y":"t"},"z":[",\"w\":1"]}""", "a b Currencies")]
+    public void EverySectionOfADamagedFileThatReadsWholeIsKeptAndNoMemberNestedInOne(string first, string map, string kept)
+    {
+        Stored = $$$"""{{{first}}},{{{NoteJson("b", "new")}}}{{{map}}},"Currencies":{"currency_values":[2]}}""";
+        using var app = Start("is damaged");
+        var saves = app.AddSaves();
+
+        var sections = new[] { "a", "b", "map", "Currencies", "x", "y", "z" }.Where(key => saves.LoadSave(key) is not null);
+        Assert.Equal(kept, string.Join(' ', sections));
+        Assert.Equal("new", saves.Note("b").Text);
+        if (kept.Contains("map"))
+            Assert.Equal("""{"x":1,"y":{"y":"t"}}""", saves.LoadSave("map")!.ToJsonString());
     }
 
     [Fact]
