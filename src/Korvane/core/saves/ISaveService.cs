@@ -30,6 +30,12 @@ public interface ISaveService
     /// </summary>
     JsonNode? LoadSave(string saveId);
 
+    /// <summary>
+    /// The section of a saveable, when it reads as the kind that <paramref name="reads"/> takes; else, after it is kept
+    /// aside and the user is told, the section of the best other copy of the document that reads, or nothing.
+    /// </summary>
+    JsonNode? LoadSection(string saveId, Func<JsonNode, bool> reads);
+
     void Register(ISaveable saveable);
 
     /// <summary>The text that <see cref="SaveKeyToJson"/> made for a member of the saveable's section, or "".</summary>

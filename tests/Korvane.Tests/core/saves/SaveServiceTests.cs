@@ -129,6 +129,8 @@ public sealed class SaveServiceTests : IDisposable
     [InlineData("""{"bad":"%7b%22Text"}""")]
     [InlineData("""{"bad":"%7b%22Text%22%3a5%7d"}""")]
     [InlineData("""{"bad":"\ud800","bad":1}""")]
+    [InlineData("{}")]
+    [InlineData("""{"other":"%7b%7d"}""")]
     public void ADamagedSectionIsKeptAsideAndComesBackFromTheCopyBeforeIt(string section)
     {
         var damaged = $$$"""{"bad":{{{section}}},{{{NoteJson("good", "kept")}}},"failing":{"n":1}}""";
@@ -154,6 +156,27 @@ public sealed class SaveServiceTests : IDisposable
         var kept = Directory.GetFiles(_data.Path, "save.json.bad.damaged-*").Order().Select(File.ReadAllText);
         Assert.All(kept, text => Assert.Equal(JSON.Parse($$"""{"bad":{{section}}}""")!.ToJsonString(), JSON.Parse(text)!.ToJsonString()));
         Assert.Equal(2, kept.Count());
+    }
+
+    [Theory]
+    [InlineData("""{"bad":null,"good":{"good":"%7b%7d"}}""", SaveTrouble.Lost)]
+    [InlineData("""{"good":{"good":"%7b%7d"}}""", null)]
+    [InlineData("{}", null)]
+    public void ANullOrMissingSectionComesBackFromTheCopyBeforeTheLastWrite(string document, SaveTrouble? withoutCopy)
+    {
+        foreach (var older in new[] { null, "older" })
+        {
+            Stored = document;
+            if (older is not null)
+                File.WriteAllText(_data["save.json.previous"], $"{{{NoteJson("bad", older)}}}");
+
+            var troubles = new List<SaveTrouble>();
+            using var app = Start("the section bad does not read");
+            var saves = app.AddSaves(troubles: troubles);
+
+            Assert.Equal(older ?? "default", saves.Note("bad").Text);
+            Assert.Equal(older is not null ? [SaveTrouble.Restored] : withoutCopy is { } lost ? [lost] : [], troubles);
+        }
     }
 
     [Theory, MemberData(nameof(BothServices))]
