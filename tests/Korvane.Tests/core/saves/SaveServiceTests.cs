@@ -161,7 +161,7 @@ public sealed class SaveServiceTests : IDisposable
     [Theory]
     [InlineData("""{"bad":null,"good":{"good":"%7b%7d"}}""", SaveTrouble.Lost)]
     [InlineData("""{"good":{"good":"%7b%7d"}}""", null)]
-    [InlineData("{}", null)]
+    [InlineData("{}", SaveTrouble.Lost)]
     public void ANullOrMissingSectionComesBackFromTheCopyBeforeTheLastWrite(string document, SaveTrouble? withoutCopy)
     {
         foreach (var older in new[] { null, "older" })

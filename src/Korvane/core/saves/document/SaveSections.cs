@@ -100,6 +100,13 @@ sealed class SaveSections(
         if (isStored && damage is null)
             return section;
 
+        // Without a document there is nothing to be missing from; a file that is gone is brought back as it is read.
+        if (document is null)
+        {
+            Log.Info($"{owner} : key not founded : {key}");
+            return null;
+        }
+
         var others = _others ??= [.. readOthers()];
         var (found, copy) = others
             .Where(other => other.Document is JsonObject copies && copies.ContainsKey(key))
@@ -107,6 +114,14 @@ sealed class SaveSections(
             .FirstOrDefault(other => read(other.Section) is null);
         if (!isStored)
         {
+            if (copy is null && document is JsonObject { Count: 0 })
+            {
+                // No write leaves a document without sections.
+                Log.Warning($"{owner}: the document holds no section, so {key} starts afresh");
+                troubles.Report(SaveTrouble.Lost);
+                return null;
+            }
+
             if (copy is null)
             {
                 Log.Info($"{owner} : key not founded : {key}");
