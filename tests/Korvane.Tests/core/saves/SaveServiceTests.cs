@@ -164,15 +164,16 @@ public sealed class SaveServiceTests : IDisposable
     [InlineData("{}", SaveTrouble.Lost)]
     public void ANullOrMissingSectionComesBackFromTheCopyBeforeTheLastWrite(string document, SaveTrouble? withoutCopy)
     {
-        foreach (var older in new[] { null, "older" })
+        foreach (var (legacy, older) in new[] { (false, null), (false, "older"), (true, null), (true, "older") })
         {
             Stored = document;
+            File.Delete(_data["save.json.previous"]);
             if (older is not null)
                 File.WriteAllText(_data["save.json.previous"], $"{{{NoteJson("bad", older)}}}");
 
             var troubles = new List<SaveTrouble>();
             using var app = Start("the section bad does not read");
-            var saves = app.AddSaves(troubles: troubles);
+            var saves = app.AddSaves(legacy, troubles: troubles);
 
             Assert.Equal(older ?? "default", saves.Note("bad").Text);
             Assert.Equal(older is not null ? [SaveTrouble.Restored] : withoutCopy is { } lost ? [lost] : [], troubles);
