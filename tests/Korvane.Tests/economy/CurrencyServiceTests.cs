@@ -1,4 +1,5 @@
 using Korvane.Currency;
+using Korvane.Saves;
 using Korvane.Tests.Core;
 
 namespace Korvane.Tests.Economy;
@@ -57,6 +58,24 @@ public sealed class CurrencyServiceTests : IDisposable
         { "a balance set for a currency not configured", c => c.SetCurrencyBalance(CURRENCY.Freeunlock, 1, REASON.Buy, "", PLACE.Shop), -1, "no currency configured" },
         { "an add of no currency", c => c.AddCurrency(null, 1, REASON.Buy, "", PLACE.Shop), -1, "" },
     };
+
+    [Theory]
+    [InlineData("""{"Currencies":{"currency_values":{"0":5}}}""")]
+    [InlineData("""{"Currencies":{"currency_values":[5,"many"]}}""")]
+    [InlineData("""{"Currencies":[5]}""")]
+    [InlineData("""{"Currencies":null}""")]
+    [InlineData("""{}""")]
+    [InlineData("""{"LessonResults":5}""")]
+    public void BalancesThatDoNotReadComeBackFromTheCopyBeforeTheLastWrite(string document)
+    {
+        File.WriteAllText(_data["save.json.previous"], """{"Currencies":{"currency_values":[2,4,6]}}""");
+        File.WriteAllText(_data["save.json"], document);
+        var troubles = new List<SaveTrouble>();
+        var currencies = Start(troubles: troubles);
+
+        Assert.Equal((4, 6), (currencies.GetCurrency(CURRENCY.Project), currencies.GetCurrency(CURRENCY.Level)));
+        Assert.Equal([SaveTrouble.Restored], troubles);
+    }
 
     [Theory]
     [MemberData(nameof(Refused))]
@@ -147,15 +166,16 @@ public sealed class CurrencyServiceTests : IDisposable
         Assert.Equal([4], observed);
     }
 
-    ICurrencyManager Start(string config = Config)
+    ICurrencyManager Start(string config = Config, List<SaveTrouble>? troubles = null)
     {
         _heard.Clear();
         _app = TestApp.Empty(new TestSetup
         {
             Data = _data,
+            ExpectedErrors = ["does not read"],
             App = app => app with { Resources = app.Resources.Replace("ServiceConfigs/CurrencyService.json", config) },
         });
-        _app.AddSaves();
+        _app.AddSaves(troubles: troubles);
         _analytics = FakeAnalytics.Bind();
         var service = _app.Add(new CurrencyService());
         _app.WaitUntil(() => service.IsLoaded);

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Korvane.Bonus;
 using Korvane.Currency;
 using Korvane.DropTables;
@@ -30,10 +31,7 @@ public sealed class EconomySavesTests : IDisposable
     [Fact]
     public void TheSectionsKeepTheirNamesAndFields()
     {
-        _economy.Start(
-            () => new CurrencyRefillService(), () => new HourlyBonusManager(), () => new TimedCurrencyBonus(),
-            () => new HourlyBonusFreeUnlockManager(), () => new DropTablesService(), () => new ItemsService(),
-            () => new ProgressRewardsManager(), () => new TrophyRoadRewardsManager());
+        StartAll();
         _economy.App.Service<HourlyBonusManager>().TakeBonus(PLACE.Shop);
         _economy.App.Service<ProgressRewardsManager>().TakeStepReward(3);
         _economy.App.Service<TrophyRoadRewardsManager>().TakeStepReward(2, true);
@@ -44,4 +42,27 @@ public sealed class EconomySavesTests : IDisposable
         var golden = File.ReadAllText(Repository.PathOf("tests/Korvane.Tests/economy/EconomySaves.txt")).Trim();
         Assert.Equal(golden, string.Join('\n', sections));
     }
+
+    [Fact]
+    public void DatesAtTheEndOfTheCalendarAreTakenAsAbsent()
+    {
+        StartAll();
+        _economy.Quit();
+        var save = Path.Combine(_economy.DataPath, "save.json");
+        var dates = new Regex(@"\d\d%2f\d\d%2f2026\+\d\d%3a\d\d%3a\d\d");
+        var text = File.ReadAllText(save);
+        Assert.Equal(4, dates.Count(text));
+        File.WriteAllText(save, dates.Replace(text, UrlEscaping.Escape(LocalDateText.Write(DateTime.MaxValue))));
+
+        StartAll();
+        var bonus = _economy.App.Service<HourlyBonusManager>();
+        Assert.Equal((true, TimeSpan.Zero), (bonus.IsBonusReady(), bonus.GetTimer()));
+        Assert.Contains(_economy.App.Lines, line => line.Contains("too near the end of the calendar"));
+        _economy.App.Advance(2);
+    }
+
+    void StartAll() => _economy.Start(
+        () => new CurrencyRefillService(), () => new HourlyBonusManager(), () => new TimedCurrencyBonus(),
+        () => new HourlyBonusFreeUnlockManager(), () => new DropTablesService(), () => new ItemsService(),
+        () => new ProgressRewardsManager(), () => new TrophyRoadRewardsManager());
 }

@@ -48,6 +48,20 @@ public sealed class ItemsServiceTests : IDisposable
     }
 
     [Fact]
+    public void OwnedChestsThatComeToOpenThemselvesAreOpenedOnceAcrossStarts()
+    {
+        _economy.Configure("ItemsService", Items.Replace("\"AutoUse\":true", "\"AutoUse\":false"));
+        Start([]);
+        _economy.Configure("ItemsService", Items);
+
+        foreach (var _ in Enumerable.Range(0, 3))
+        {
+            var items = Start([]);
+            Assert.Equal((0, 20), (items.GetItem("coins", "Chest")!.Count, _economy.Currencies.GetCurrency(CURRENCY.Project)));
+        }
+    }
+
+    [Fact]
     public void ACountIsNeverBelowNoneAndOnlyAChangeIsAnnounced()
     {
         var items = Start([]);

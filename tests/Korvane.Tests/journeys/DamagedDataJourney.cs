@@ -1,4 +1,5 @@
 using Korvane.Currency;
+using Korvane.UI;
 using SkiaSharp;
 
 namespace Korvane.Tests.Journeys;
@@ -111,6 +112,29 @@ public sealed class DamagedDataJourney : IDisposable
 
         using (var app = Start(Setup))
             Assert.Equal("Kept", app.Service<IUserInfoService>().PlayerName);
+    }
+
+    [Fact]
+    public void AFailureToSaveThatIsOverBeforeItCanBeToldIsNotTold()
+    {
+        var save = _data["save.json"];
+        using var app = Start(Setup with { ExpectedErrors = ["cannot write"] });
+        var popups = app.Service<IPopupsManager>();
+        popups.ShowPopup(POPUP.NotEnoughCoins, PopupShow.STACK);
+        app.WaitForPopup(POPUP.NotEnoughCoins);
+
+        // The notice waits for the popup in view, while the next try succeeds.
+        File.Delete(save);
+        Directory.CreateDirectory(save);
+        app.Service<IUserInfoService>().PlayerName = "Kept";
+        app.Advance(1);
+        Directory.Delete(save);
+        app.Advance(6);
+        Assert.Contains("Kept", File.ReadAllText(save));
+
+        popups.CloseAllPopups();
+        app.Settle().Advance(1);
+        Assert.Null(app.CurrentPopup);
     }
 
     static TestApp Start(TestSetup setup)

@@ -244,6 +244,30 @@ public sealed class SkinsShopTests : IDisposable
             Assert.Equal("Skin_ocean", SkinsManager.ActiveSkin(Look)?.name);
     }
 
+    [Fact]
+    public void ASkinWhosePriceCannotBeTakenStaysLocked()
+    {
+        File.WriteAllText(_data["remote.json"], """
+            {"SkinsShopService": {"_skins": [
+              {"SkinID": "Skin_midnight", "GroupID": 0, "CurrencyPrice": {"currencyId": "", "count": 0}, "UnlockByTotalValue": true},
+              {"SkinID": "Skin_ember", "GroupID": 0, "CurrencyPrice": {"currencyId": "Project", "count": -300}}]}}
+            """);
+        var setup = new TestSetup
+        {
+            Data = _data,
+            Options = new AppOptions { RemoteConfig = _data["remote.json"] },
+            ExpectedErrors = ["cannot be paid", "can't remove a negative amount"],
+        };
+        using var app = OpenShop(setup);
+
+        Entry(app, "Skin_ember").OnButtonClick();
+        app.Settle();
+
+        Assert.Equal((0, STATUS.LockedCurrency), (Coins(app), Entry(app, "Skin_ember").Status));
+        Assert.True(SkinsManager.IsSkinLocked("Skin_ember", Look));
+        Assert.Equal("Skin_midnight", SkinsManager.ActiveSkin(Look)?.name);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -256,9 +280,9 @@ public sealed class SkinsShopTests : IDisposable
         Assert.Equal(!development, SkinsManager.IsSkinLocked("Skin_ember", Look));
     }
 
-    TestApp OpenShop()
+    TestApp OpenShop(TestSetup? setup = null)
     {
-        var app = TestApp.Launch(_data).WaitForScene("Main").Settle();
+        var app = TestApp.Launch(setup ?? new TestSetup { Data = _data }).WaitForScene("Main").Settle();
         app.InLobby().OpenPage(nameof(PLACE.Shop));
         return app.WaitUntil(() => app.Find<Shop.Shop>().IsBuilt).Settle();
     }

@@ -22,7 +22,9 @@ public sealed partial class SoundService : ServiceWithConfig<SoundServiceConfig>
     {
         _saveManager?.Register(this);
         LoadServiceConfig();
-        IsSoundToogle = _saveManager?.LoadSave(SaveId).Member(EffectsOnKey)?.GetValueKind() != JsonValueKind.False;
+        IsSoundToogle = _saveManager?.LoadSection(SaveId, section =>
+            section.Member(EffectsOnKey)?.GetValueKind() is JsonValueKind.True or JsonValueKind.False)
+            .Member(EffectsOnKey)?.GetValueKind() != JsonValueKind.False;
         Config.FillAllSoundInfoToDict();
         _pool = new Stack<AudioSource>(Math.Clamp(Config._poolSize, 0, AudioListener.RealVoices));
         _oneShotAudioSource = NewSource("OneShotSource");

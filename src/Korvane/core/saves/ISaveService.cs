@@ -13,6 +13,9 @@ public interface ISaveService
     /// </summary>
     event Action<SaveTrouble>? TroubleFound;
 
+    /// <summary>On the main thread, when a write succeeds after writes failed: what was told of them is past.</summary>
+    event Action? WritesRecovered;
+
     /// <summary>Makes the object's public fields a section, and fills them from what is stored under the key.</summary>
     /// <exception cref="ArgumentException">Another object already has the key.</exception>
     void RegisterAndLoad(string uniqueKey, object saveVO);
@@ -26,6 +29,12 @@ public interface ISaveService
     /// A stored section, or nothing. Its values may be of any kind: the file is the user's to damage.
     /// </summary>
     JsonNode? LoadSave(string saveId);
+
+    /// <summary>
+    /// The section of a saveable, when it reads as the kind that <paramref name="reads"/> takes; else, after it is kept
+    /// aside and the user is told, the section of the best other copy of the document that reads, or nothing.
+    /// </summary>
+    JsonNode? LoadSection(string saveId, Func<JsonNode, bool> reads);
 
     void Register(ISaveable saveable);
 

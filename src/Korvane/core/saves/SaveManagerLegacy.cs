@@ -19,7 +19,8 @@ public class SaveManagerLegacy : Service, ISaveService
     public SaveManagerLegacy()
     {
         _troubles = new SaveTroubles(this, "SaveManager", () => Save());
-        _sections = new SaveSections("SaveManager", _file.Read, _file.ReadPrevious, _troubles);
+        _sections = new SaveSections(
+            "SaveManager", _file.Read, () => [new SaveCopy("the copy before the last write", _file.ReadPrevious(), IsOlder: true)], _troubles);
         _schedule = new SaveSchedule(this, InvokedSave, _file.Flush);
         _file.Written += failure => _troubles.NoteWrite(_file, failure);
     }
@@ -30,11 +31,18 @@ public class SaveManagerLegacy : Service, ISaveService
         remove => _troubles.Found -= value;
     }
 
+    public event Action? WritesRecovered
+    {
+        add => _troubles.Over += value;
+        remove => _troubles.Over -= value;
+    }
+
     public virtual void RegisterAndLoad(string uniqueKey, object saveVO)
     {
         Log.Info($"SaveManager: Register {uniqueKey}");
         _sections.Add(uniqueKey, saveVO);
-        _sections.Fill(uniqueKey, saveVO, LoadSave(uniqueKey));
+        LoadSave(uniqueKey);
+        _sections.Fill(uniqueKey, saveVO, loadedSave);
     }
 
     public virtual void Save(bool forceSaveNow = false)
@@ -63,6 +71,12 @@ public class SaveManagerLegacy : Service, ISaveService
         }
 
         return loadedSave.Member(saveId);
+    }
+
+    public virtual JsonNode? LoadSection(string saveId, Func<JsonNode, bool> reads)
+    {
+        LoadSave(saveId);
+        return _sections.Find(saveId, loadedSave, section => SaveSections.IsOfKind(section, reads));
     }
 
     public virtual void Register(ISaveable saveable) => _sections.Add(saveable);

@@ -23,8 +23,7 @@ public class SaveService : ServiceWithConfig<SaveServiceConfig>, ISaveService
     public SaveService()
     {
         _troubles = new SaveTroubles(this, "SaveService", () => Save());
-        _sections = new SaveSections(
-            "SaveService", () => ReadingStorage?.Load(), () => ReadingStorage?.LoadOlder(), _troubles);
+        _sections = new SaveSections("SaveService", () => ReadingStorage?.Load(), OtherCopies, _troubles);
         _schedule = new SaveSchedule(this, InvokedSave, Flush);
     }
 
@@ -34,6 +33,12 @@ public class SaveService : ServiceWithConfig<SaveServiceConfig>, ISaveService
     {
         add => _troubles.Found += value;
         remove => _troubles.Found -= value;
+    }
+
+    public event Action? WritesRecovered
+    {
+        add => _troubles.Over += value;
+        remove => _troubles.Over -= value;
     }
 
     BaseStorage? ReadingStorage => _currentStorage ?? Synchronized.FirstOrDefault();
@@ -76,13 +81,10 @@ public class SaveService : ServiceWithConfig<SaveServiceConfig>, ISaveService
         _storages.ForEach(storage => storage.Delete());
     }
 
-    public virtual JsonNode? LoadSave(string saveId)
-    {
-        if (_currentStorage is null)
-            Log.Error("SaveService: CurrentStorage is null");
+    public virtual JsonNode? LoadSave(string saveId) => ReadDocument().Member(saveId);
 
-        return _currentStorage?.Load().Member(saveId);
-    }
+    public virtual JsonNode? LoadSection(string saveId, Func<JsonNode, bool> reads) =>
+        _sections.Find(saveId, ReadDocument(), section => SaveSections.IsOfKind(section, reads));
 
     public virtual void Register(ISaveable saveable) => _sections.Add(saveable);
 
@@ -100,13 +102,42 @@ public class SaveService : ServiceWithConfig<SaveServiceConfig>, ISaveService
 
     /// <summary>Fills the object from a section without registering it.</summary>
     public void Load(string uniqueKey, object objectToOverwrite) =>
-        _sections.Fill(uniqueKey, objectToOverwrite, LoadSave(uniqueKey));
+        _sections.Fill(uniqueKey, objectToOverwrite, ReadDocument());
 
     protected override void OnCreate() => Runtime.Suspending += OnSuspending;
 
     protected override void OnDestroy() => Runtime.Suspending -= OnSuspending;
 
     void OnSuspending() => _schedule.Suspend(hasState: IsLoaded && !_sections.IsEmpty);
+
+    JsonNode? ReadDocument()
+    {
+        if (_currentStorage is null)
+            Log.Error("SaveService: CurrentStorage is null");
+
+        return _currentStorage?.Load();
+    }
+
+    /// <summary>
+    /// The other storages' copies, the one with most progress first, as each is written with every document; then the
+    /// copies before the last write, the current storage's first.
+    /// </summary>
+    IEnumerable<SaveCopy> OtherCopies()
+    {
+        var current = ReadingStorage;
+        var others = Synchronized.Where(storage => storage != current)
+            .Select(storage => (Storage: storage, Document: storage.Load()))
+            .OrderByDescending(other => SaveProgress.GetJsonCurrency(other.Document, Config.CompareProgressKey))
+            .ToList();
+        foreach (var (storage, document) in others)
+            yield return new SaveCopy(storage.Name, document, IsOlder: false);
+
+        if (current is not null)
+            yield return new SaveCopy($"{current.Name}'s copy before the last write", current.LoadOlder(), IsOlder: true);
+
+        foreach (var (storage, _) in others)
+            yield return new SaveCopy($"{storage.Name}'s copy before the last write", storage.LoadOlder(), IsOlder: false);
+    }
 
     void CreateStorage(string name)
     {

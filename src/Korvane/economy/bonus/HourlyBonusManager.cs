@@ -35,7 +35,8 @@ public sealed class HourlyBonusManager : ServiceWithConfig<HourlyBonusManagerCon
         Log.Info("HourlyBonusManager: Load");
         LoadServiceConfig();
         _saveService?.RegisterAndLoad(SAVE_KEY, _saveVo);
-        if (string.IsNullOrEmpty(_saveVo.LastTakeBonusTime))
+        // A time that cannot be counted from counts as none, which makes the bonus ready.
+        if (LocalDateText.Read(_saveVo.LastTakeBonusTime) is null)
             _saveVo.LastTakeBonusTime = LocalDateText.Write(Time.Now.AddMinutes(-Config.BonusEveryMinutes));
 
         Log.Info($"HourlyBonusManager LastTakeBonusTime {_saveVo.LastTakeBonusTime}");

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Korvane.Analytics;
 using Korvane.Saves;
+using Korvane.Utils;
 
 namespace Korvane.Currency;
 
@@ -34,9 +35,9 @@ public sealed class CurrencyService : ServiceWithConfig<CurrencyServiceConfig>, 
         LoadServiceConfig();
         _saveService?.Register(this);
         _currencyValues = [.. Config.CurrencyTypes.Select(entry => entry.DefaultValue)];
-        if (_saveService?.LoadSave(SAVE_ID) is JsonObject section)
+        if (_saveService?.LoadSection(SAVE_ID, IsBalances) is { } section)
         {
-            RestoreBalances(section[VALUES_KEY] as JsonArray);
+            RestoreBalances((JsonArray)section[VALUES_KEY]!);
             Log.Info("CurrencyService currencyValues loaded from save");
         }
         else
@@ -225,19 +226,15 @@ public sealed class CurrencyService : ServiceWithConfig<CurrencyServiceConfig>, 
             _saveService?.Save();
     }
 
-    /// <summary>The file is the user's to damage: an element that is no whole number keeps its default.</summary>
-    void RestoreBalances(JsonArray? saved)
-    {
-        if (saved is null)
-            return;
+    /// <summary>A list of balances, which may be shorter or longer than the list of currencies configured now.</summary>
+    static bool IsBalances(JsonNode section) =>
+        section.Member(VALUES_KEY) is JsonArray values && values.All(value => value is JsonValue number
+            && number.TryGetValue<double>(out var balance) && balance is >= int.MinValue and <= int.MaxValue);
 
+    /// <summary>A balance that is no whole number is taken as the whole number below it.</summary>
+    void RestoreBalances(JsonArray saved)
+    {
         for (var index = 0; index < saved.Count && index < _currencyValues.Length; index++)
-        {
-            if (saved[index] is JsonValue element && element.TryGetValue<int>(out var balance))
-                _currencyValues[index] = balance;
-            else if (saved[index] is JsonValue fractional && fractional.TryGetValue<double>(out var number)
-                && number is >= int.MinValue and <= int.MaxValue)
-                _currencyValues[index] = (int)number;
-        }
+            _currencyValues[index] = (int)saved[index]!.GetValue<double>();
     }
 }

@@ -79,14 +79,27 @@ public sealed class ItemsService : ServiceWithConfig<MainItemsConfig>, IItemsSer
         chest.Count--;
     }
 
+    /// <summary>
+    /// The counts are not saved one by one while they are restored, but an item that uses itself has changed its count
+    /// and granted its rewards already, so its row follows, lest the next start grant them again.
+    /// </summary>
     void RestoreCounts()
     {
+        var used = false;
+
         // Rows of items that are no longer configured stay, in case they come back.
         foreach (var row in _saveData.items.ToList())
         {
-            if (row is not null && GetItem(row.itemId, row.itemGroup) is { } item)
-                item.Count = row.ItemCount;
+            if (row is null || GetItem(row.itemId, row.itemGroup) is not { } item)
+                continue;
+
+            item.Count = row.ItemCount;
+            used |= item.Count != row.ItemCount;
+            row.ItemCount = item.Count;
         }
+
+        if (used)
+            _saveService?.Save();
     }
 
     void GiveStartItems()

@@ -18,9 +18,14 @@ public sealed class SaveNotices : Component
     {
         _saves = ServiceLocator.Get<ISaveService>(withoutWarnings: true);
         _saves?.TroubleFound += OnTroubleFound;
+        _saves?.WritesRecovered += OnWritesRecovered;
     }
 
-    protected override void OnDestroy() => _saves?.TroubleFound -= OnTroubleFound;
+    protected override void OnDestroy()
+    {
+        _saves?.TroubleFound -= OnTroubleFound;
+        _saves?.WritesRecovered -= OnWritesRecovered;
+    }
 
     protected override void OnUpdate()
     {
@@ -69,9 +74,14 @@ public sealed class SaveNotices : Component
 
         if (isDamage)
             _told.Add(trouble);
-        else if (_pending.Exists(each => each is SaveTrouble.NoRoom or SaveTrouble.CannotWrite))
+        else if (_pending.Exists(IsWriteFailure))
             return;
 
         _pending.Add(trouble);
     }
+
+    /// <summary>A failure to write that is not yet told need not be, once the progress is kept again.</summary>
+    void OnWritesRecovered() => _pending.RemoveAll(IsWriteFailure);
+
+    static bool IsWriteFailure(SaveTrouble trouble) => trouble is SaveTrouble.NoRoom or SaveTrouble.CannotWrite;
 }

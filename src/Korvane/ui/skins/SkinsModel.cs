@@ -1,3 +1,5 @@
+using Korvane.Saves;
+
 namespace Korvane.Skins;
 
 /// <summary>The kind of value that a themed item holds.</summary>
@@ -73,6 +75,8 @@ public sealed class SkinsManagerConfig : ServiceConfig
 }
 
 /// <summary>The section "theme_manager".</summary>
+/// <summary>Saved under the skins' key; a save of an older kind holds only the unlocked skins' names there.</summary>
+[OlderRecord("unlocked_themes")]
 public sealed class SkinsSaveVO
 {
     /// <summary>In the order that they were made.</summary>

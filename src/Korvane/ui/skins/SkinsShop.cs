@@ -241,7 +241,13 @@ public sealed class SkinsShopElement : ButtonClickListener
             return;
         }
 
-        currencies.RemoveCurrency(currency, price, REASON.Buy, config.SkinID, PLACE.Shop);
+        // A price that cannot be taken, such as a negative one from the remote configuration, buys nothing.
+        if (!currencies.RemoveCurrency(currency, price, REASON.Buy, config.SkinID, PLACE.Shop))
+        {
+            Log.Error($"SkinsShopElement: the price {price} {config.CurrencyPrice.currencyId} of {config.SkinID} cannot be paid");
+            return;
+        }
+
         SkinsManager.UnlockSkin(skin, _groupID);
         SkinsManager.SetActiveSkin(skin, _groupID);
     }

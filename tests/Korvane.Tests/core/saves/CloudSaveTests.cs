@@ -31,6 +31,20 @@ public class CloudSaveTests
             $$$"""{{{{NoteJson("a", text)}}},"Currencies":{"currency_values":{{{values}}}}}""";
     }
 
+    [Fact]
+    public void ASectionThatDoesNotReadInTheCopyWithMoreProgressComesFromTheOther()
+    {
+        using TempFolder data = new(), cloud = new();
+        File.WriteAllText(data["save.json"], $$$"""{{{{NoteJson("a", "device")}}},{{{NoteJson("b", "device")}}},"Currencies":{"currency_values":[5]}}""");
+        File.WriteAllText(cloud["saveDataKey"], $$$"""{"a":{"a":5},{{{NoteJson("b", "cloud")}}},"Currencies":{"currency_values":[7]}}""");
+        var troubles = new List<SaveTrouble>();
+        using var app = TestApp.Empty(new TestSetup { Data = data, ExpectedErrors = ["the section a does not read"] });
+        var saves = app.AddSaves(cloud: new FolderCloud(cloud.Path), troubles: troubles);
+
+        Assert.Equal(("device", "cloud"), (saves.Note("a").Text, saves.Note("b").Text));
+        Assert.Equal([SaveTrouble.Restored], troubles);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -129,6 +129,8 @@ public sealed class SaveServiceTests : IDisposable
     [InlineData("""{"bad":"%7b%22Text"}""")]
     [InlineData("""{"bad":"%7b%22Text%22%3a5%7d"}""")]
     [InlineData("""{"bad":"\ud800","bad":1}""")]
+    [InlineData("{}")]
+    [InlineData("""{"other":"%7b%7d"}""")]
     public void ADamagedSectionIsKeptAsideAndComesBackFromTheCopyBeforeIt(string section)
     {
         var damaged = $$$"""{"bad":{{{section}}},{{{NoteJson("good", "kept")}}},"failing":{"n":1}}""";
@@ -154,6 +156,28 @@ public sealed class SaveServiceTests : IDisposable
         var kept = Directory.GetFiles(_data.Path, "save.json.bad.damaged-*").Order().Select(File.ReadAllText);
         Assert.All(kept, text => Assert.Equal(JSON.Parse($$"""{"bad":{{section}}}""")!.ToJsonString(), JSON.Parse(text)!.ToJsonString()));
         Assert.Equal(2, kept.Count());
+    }
+
+    [Theory]
+    [InlineData("""{"bad":null,"good":{"good":"%7b%7d"}}""", SaveTrouble.Lost)]
+    [InlineData("""{"good":{"good":"%7b%7d"}}""", null)]
+    [InlineData("{}", SaveTrouble.Lost)]
+    public void ANullOrMissingSectionComesBackFromTheCopyBeforeTheLastWrite(string document, SaveTrouble? withoutCopy)
+    {
+        foreach (var (legacy, older) in new[] { (false, null), (false, "older"), (true, null), (true, "older") })
+        {
+            Stored = document;
+            File.Delete(_data["save.json.previous"]);
+            if (older is not null)
+                File.WriteAllText(_data["save.json.previous"], $"{{{NoteJson("bad", older)}}}");
+
+            var troubles = new List<SaveTrouble>();
+            using var app = Start("the section bad does not read");
+            var saves = app.AddSaves(legacy, troubles: troubles);
+
+            Assert.Equal(older ?? "default", saves.Note("bad").Text);
+            Assert.Equal(older is not null ? [SaveTrouble.Restored] : withoutCopy is { } lost ? [lost] : [], troubles);
+        }
     }
 
     [Theory, MemberData(nameof(BothServices))]
@@ -208,6 +232,7 @@ public sealed class SaveServiceTests : IDisposable
         { "cut", "new", "new", 1, SaveTrouble.Restored },
         { "cut without the copy before", "new", "new", 0, SaveTrouble.Lost },
         { "a flipped byte in the first section", "old", "new", 2, SaveTrouble.Restored },
+        { "a flipped byte in the first section without the copy before", "default", "new", 2, SaveTrouble.Lost },
         { "missing", "old", "old", 1, SaveTrouble.Restored },
         { "no closing brace", "new", "new", 2, null },
     };
@@ -220,7 +245,7 @@ public sealed class SaveServiceTests : IDisposable
         var damaged = damage switch
         {
             "missing" => null,
-            "a flipped byte in the first section" => newer.Replace("{\"a\":\"", "{\"a\";\""),
+            "a flipped byte in the first section" or "a flipped byte in the first section without the copy before" => newer.Replace("{\"a\":\"", "{\"a\";\""),
             "no closing brace" => newer[..^1],
             _ => newer[..^3],
         };
@@ -244,6 +269,22 @@ public sealed class SaveServiceTests : IDisposable
         Assert.IsType<JsonObject>(JSON.Parse(Stored!));
         Assert.Contains(NoteJson("a", a), Stored);
         Assert.Equal(damaged, File.Exists(_data["save.json.damaged-1"]) ? File.ReadAllText(_data["save.json.damaged-1"]) : null);
+    }
+
+    [Theory]
+    [InlineData("""{"a":{"a";"x"}""", ""","map":{"x":1,"y":{"y":"t"}}""", "b map Currencies")]
+    [InlineData("""{"a":{"a":"x"}""", ""","map":{"x":1;,"y":{"y":"t"},"z":[",\"w\":1"]}""", "a b Currencies")]
+    public void EverySectionOfADamagedFileThatReadsWholeIsKeptAndNoMemberNestedInOne(string first, string map, string kept)
+    {
+        Stored = $$$"""{{{first}}},{{{NoteJson("b", "new")}}}{{{map}}},"Currencies":{"currency_values":[2]}}""";
+        using var app = Start("is damaged");
+        var saves = app.AddSaves();
+
+        var sections = new[] { "a", "b", "map", "Currencies", "x", "y", "z" }.Where(key => saves.LoadSave(key) is not null);
+        Assert.Equal(kept, string.Join(' ', sections));
+        Assert.Equal("new", saves.Note("b").Text);
+        if (kept.Contains("map"))
+            Assert.Equal("""{"x":1,"y":{"y":"t"}}""", saves.LoadSave("map")!.ToJsonString());
     }
 
     [Fact]

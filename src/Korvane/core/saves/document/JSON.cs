@@ -14,9 +14,13 @@ public static class JSON
     /// with a broken escape is nothing.
     /// </summary>
     /// <exception cref="JsonException">The text is no JSON.</exception>
-    public static JsonNode? Parse(string text)
+    public static JsonNode? Parse(string text) => Parse(Encoding.UTF8.GetBytes(text));
+
+    /// <inheritdoc cref="Parse(string)"/>
+    /// <param name="utf8">The text as UTF-8, which must be valid.</param>
+    public static JsonNode? Parse(ReadOnlyMemory<byte> utf8)
     {
-        using var document = JsonDocument.Parse(Encoding.UTF8.GetBytes(text));
+        using var document = JsonDocument.Parse(utf8);
         return ToNode(document.RootElement);
     }
 
@@ -25,33 +29,90 @@ public static class JSON
     /// <exception cref="ArgumentException">A value is missing, or a map is not one of texts to objects.</exception>
     public static string ConvertToJsonString(object? data, bool addQuoteEscapes = false)
     {
+        // One builder for the whole text, as a document of many megabytes is written at every save.
         var quote = addQuoteEscapes ? "\\\"" : "\"";
-        return Write(data);
+        var json = new StringBuilder();
+        Write(data);
+        return json.ToString();
 
-        string Write(object? value) => value switch
+        void Write(object? value)
         {
-            null => throw new ArgumentException("A value of the document is missing."),
-            string text => quote + Escape(text) + quote,
-            bool flag => flag ? "true" : "false",
-            JsonNode node => WriteNode(node),
-            IDictionary<string, object> map => Members(map.Select(member => (member.Key, Write(member.Value)))),
-            IDictionary => throw new ArgumentException($"{value.GetType()} is not a map of texts to objects."),
-            IList items => Items(items.Cast<object?>().Select(Write)),
-            _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "",
-        };
+            switch (value)
+            {
+                case null:
+                    throw new ArgumentException("A value of the document is missing.");
+                case string text:
+                    json.Append(quote);
+                    Escape(json, text);
+                    json.Append(quote);
+                    break;
+                case bool flag:
+                    json.Append(flag ? "true" : "false");
+                    break;
+                case JsonNode node:
+                    WriteNode(node);
+                    break;
+                case IDictionary<string, object> map:
+                    Members(map, Write);
+                    break;
+                case IDictionary:
+                    throw new ArgumentException($"{value.GetType()} is not a map of texts to objects.");
+                case IList items:
+                    Items(items.Cast<object?>(), Write);
+                    break;
+                default:
+                    json.Append(Convert.ToString(value, CultureInfo.InvariantCulture));
+                    break;
+            }
+        }
 
-        string WriteNode(JsonNode? node) => node switch
+        void WriteNode(JsonNode? node)
         {
-            null => "null",
-            JsonObject map => Members(map.Select(member => (member.Key, WriteNode(member.Value)))),
-            JsonArray items => Items(items.Select(WriteNode)),
-            _ => node.AsText() is { } text ? Write(text) : node.ToJsonString(),
-        };
+            if (node is null)
+                json.Append("null");
+            else if (node is JsonObject map)
+                Members(map, WriteNode);
+            else if (node is JsonArray items)
+                Items(items, WriteNode);
+            else if (node.AsText() is { } text)
+                Write(text);
+            else
+                json.Append(node.ToJsonString());
+        }
 
-        string Members(IEnumerable<(string Key, string Json)> members) =>
-            $"{{{string.Join(',', members.Select(member => $"{Write(member.Key)}:{member.Json}"))}}}";
+        void Members<T>(IEnumerable<KeyValuePair<string, T>> members, Action<T> write)
+        {
+            json.Append('{');
+            var first = true;
+            foreach (var (key, member) in members)
+            {
+                if (!first)
+                    json.Append(',');
 
-        static string Items(IEnumerable<string> items) => $"[{string.Join(',', items)}]";
+                first = false;
+                Write(key);
+                json.Append(':');
+                write(member);
+            }
+
+            json.Append('}');
+        }
+
+        void Items<T>(IEnumerable<T> items, Action<T> write)
+        {
+            json.Append('[');
+            var first = true;
+            foreach (var item in items)
+            {
+                if (!first)
+                    json.Append(',');
+
+                first = false;
+                write(item);
+            }
+
+            json.Append(']');
+        }
     }
 
     /// <summary>
@@ -63,9 +124,8 @@ public static class JSON
     public static string? AsText(this JsonNode? node) =>
         node is JsonValue value && value.TryGetValue(out string? text) ? text : null;
 
-    static string Escape(string text)
+    static void Escape(StringBuilder escaped, string text)
     {
-        var escaped = new StringBuilder(text.Length);
         foreach (var letter in text)
         {
             if (letter < ' ')
@@ -75,8 +135,6 @@ public static class JSON
             else
                 escaped.Append(letter);
         }
-
-        return escaped.ToString();
     }
 
     static JsonNode? ToNode(JsonElement json)

@@ -16,6 +16,9 @@ sealed class SaveTroubles(Component service, string owner, Action retry)
 
     public event Action<SaveTrouble>? Found;
 
+    /// <summary>When a write succeeds after writes failed.</summary>
+    public event Action? Over;
+
     public void Report(SaveTrouble trouble)
     {
         Log.Warning($"{owner}: the user is told: {trouble}");
@@ -33,6 +36,7 @@ sealed class SaveTroubles(Component service, string owner, Action retry)
                 Log.Info($"{owner}: the progress is kept again");
                 _retry?.Stop();
                 _retry = null;
+                Over?.Invoke();
             }
 
             return;
