@@ -57,6 +57,22 @@ public sealed class SchoolHintTests : IDisposable
         Assert.Equal(reports, analytics.Events.Count(report => report == "qx_tutorial_started 0"));
     }
 
+    [Fact]
+    public void TheSchoolButtonStandsOutUntilEveryLessonOfTheAlbumIsPassed()
+    {
+        ToPads();
+        Assert.Equal(Color.FromRgb(0xFFD34D), Label().color);
+
+        var lessons = _app.Service<LessonsManager>();
+        foreach (var lesson in lessons.GetLessonsList(_app.Service<AlbumsManager>().CurrentAlbum!.name))
+            lessons.CompleteLesson(lesson, 80);
+        ToPads();
+
+        Assert.Equal(Color.FromRgb(0xF4F5FB), Label().color);
+
+        UniversalText Label() => _app.Find("School").FindInChildren<UniversalText>()!;
+    }
+
     void ToPads()
     {
         if (_app.Service<IScreenService>().GetCurrentScreen()?.GetScreenUniqueID != SCREEN.LobbyScreen)

@@ -1,4 +1,5 @@
 using Korvane.Lessons;
+using Korvane.Skins;
 using Korvane.UI;
 
 namespace Korvane.Scenes;
@@ -18,9 +19,15 @@ static class SchoolButton
     public static Button Build()
     {
         var button = Kit.Button("Lessons_school", "graduation-cap").Small().Named("School");
+        var label = button.FindInChildren<UniversalText>()!;
+
+        // The label's colour says whether lessons are left, so the look's text colour must not paint over it.
+        foreach (var themed in label.Node.FindAll<ThemeColorBehaviour>())
+            themed.Enabled = false;
+
         new TutorialButton
         {
-            text = button.Find<UniversalText>(),
+            text = label,
             _textColors = ["#FFD34D", "#F4F5FB"],
         }.On(button);
         return ReportsTheTutorialsStart(button);
