@@ -46,6 +46,28 @@ public class CloudSaveTests
     }
 
     [Theory]
+    [InlineData("Currencies/currency_values/0", "cloud")]
+    [InlineData("Currencies/currency_values", "device")]
+    public void OnlyAKeyOfSectionArrayAndIndexComparesTheCopies(string key, string winner)
+    {
+        using TempFolder data = new(), cloud = new();
+        File.WriteAllText(data["save.json"], "{" + NoteJson("a", "device") + ""","Currencies":{"currency_values":[5]}}""");
+        File.WriteAllText(cloud["saveDataKey"], "{" + NoteJson("a", "cloud") + ""","Currencies":{"currency_values":[7]}}""");
+        var config = File.ReadAllText(Repository.PathOf("src/Korvane/Resources/ServiceConfigs/SaveService.json"))
+            .Replace("Currencies/currency_values/0", key, StringComparison.Ordinal);
+        var setup = new TestSetup
+        {
+            Data = data,
+            ExpectedErrors = ["currencyKey wrong path"],
+            App = app => app with { Resources = app.Resources.Replace("ServiceConfigs/SaveService.json", config) },
+        };
+
+        using var app = TestApp.Empty(setup);
+        Assert.Equal(winner, app.AddSaves(cloud: new FolderCloud(cloud.Path)).Note("a").Text);
+        Assert.Equal(winner == "device", app.Errors.Any(line => line.EndsWith("currencyKey wrong path", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void AQuitOrADeletionDuringACommitHasTheLastWord(bool delete)
