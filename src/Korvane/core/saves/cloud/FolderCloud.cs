@@ -17,6 +17,9 @@ public sealed class FolderCloud(string folder) : ICloudSavedGames
     readonly BlockingCollection<Action> _answers = [];
     int _unanswered;
 
+    // What the last request that failed failed with, on the requests' thread.
+    string? _lastFailure;
+
     public int AvailabilityCode => Directory.Exists(folder) ? Available : Disabled;
 
     public void SignIn(Action<CloudStatus> done) => Ask(() => Directory.CreateDirectory(folder), done);
@@ -28,7 +31,7 @@ public sealed class FolderCloud(string folder) : ICloudSavedGames
     {
         var path = PathOf(game.Name);
         byte[]? data = null;
-        Ask(() => data = File.Exists(path) ? File.ReadAllBytes(path) : [], status => done(status, data));
+        Ask(() => data = RegularFile.ReadAllBytes(path, SaveFile.MaxBytes) ?? [], status => done(status, data));
     }
 
     public void Commit(SavedGame game, TimeSpan playedTime, byte[] data, Action<CloudStatus> done)
@@ -85,17 +88,27 @@ public sealed class FolderCloud(string folder) : ICloudSavedGames
         return true;
     }
 
-    static CloudStatus Attempt(Action request)
+    CloudStatus Attempt(Action request)
     {
         try
         {
             request();
+            _lastFailure = null;
             return CloudStatus.Success;
         }
         catch (Exception exception)
         {
-            Log.Error($"FolderCloud: {exception.Message}");
-            return exception is UnauthorizedAccessException ? CloudStatus.AccessDenied : CloudStatus.InternalError;
+            // A folder that stays full or read-only fails every write the same way, which need not fill the log.
+            var failure = $"{exception.GetType()} {exception.HResult}";
+            if (failure == _lastFailure)
+                Log.Info($"FolderCloud: {exception.Message}");
+            else
+                Log.Error($"FolderCloud: {exception.Message}");
+
+            _lastFailure = failure;
+            return exception is UnauthorizedAccessException ? CloudStatus.AccessDenied
+                : exception.IsNoSpace() ? CloudStatus.NoRoom
+                : CloudStatus.InternalError;
         }
     }
 }
