@@ -88,7 +88,8 @@ public sealed class ActionStore
     {
         lock (LOCK)
         {
-            if (Directory.Exists(location))
+            // A link is not followed, so nothing elsewhere is deleted.
+            if (Directory.Exists(location) && !RegularFile.IsLink(location))
             {
                 foreach (var file in Directory.GetFiles(location))
                     File.Delete(file);
