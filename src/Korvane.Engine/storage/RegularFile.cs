@@ -26,7 +26,8 @@ public static partial class RegularFile
     /// <exception cref="UnauthorizedAccessException">It may not be read.</exception>
     public static byte[]? ReadAllBytes(string path, long maxBytes)
     {
-        if (KindOf(path) is var kind && kind == FileKind.Missing)
+        var kind = KindOf(path);
+        if (kind == FileKind.Missing)
             return null;
 
         Require(path, kind);
@@ -55,6 +56,8 @@ public static partial class RegularFile
         Encoding.UTF8.GetString(bytes.StartsWith(Encoding.UTF8.Preamble) ? bytes[Encoding.UTF8.Preamble.Length..] : bytes);
 
     /// <summary>What is under a name, the name itself rather than what a link points to.</summary>
+    /// <exception cref="UnauthorizedAccessException">A folder on the way may not be looked into.</exception>
+    /// <exception cref="IOException">The system would not say.</exception>
     public static FileKind KindOf(string path)
     {
         if (OperatingSystem.IsWindows())
@@ -83,7 +86,8 @@ public static partial class RegularFile
     /// <exception cref="UnusableFileException">Something other than a regular file is there.</exception>
     public static void RequireRegularOrMissing(string path)
     {
-        if (KindOf(path) is var kind && kind != FileKind.Missing)
+        var kind = KindOf(path);
+        if (kind != FileKind.Missing)
             Require(path, kind);
     }
 

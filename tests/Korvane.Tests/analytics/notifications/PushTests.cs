@@ -122,6 +122,21 @@ public sealed class PushTests
         Assert.True(File.Exists(elsewhere["theirs.json"]));
     }
 
+    [Fact]
+    public void AnInboxThatLinksElsewhereIsNotRead()
+    {
+        using var elsewhere = new TempFolder();
+        using var app = TestApp.Launch(new TestSetup()).Settle();
+        File.WriteAllText(elsewhere["theirs.json"], """{"from": "elsewhere", "data": {"deeplink": "korvane://album/Night Voltage"}}""");
+        Directory.CreateSymbolicLink(PushInbox.FolderPath, elsewhere.Path);
+
+        app.Advance(2.5);
+
+        Assert.Equal("", app.Service<IUserInfoService>().DeepLink);
+        Assert.True(File.Exists(elsewhere["theirs.json"]));
+        Assert.Single(app.Warnings, line => line.Contains("is not read"));
+    }
+
     [Theory]
     [InlineData("""{"from": "a", "data": {"deeplink": "x", "n": 3}}""", "a deeplink=x n=3")]
     [InlineData("""{"data": {}}""", " ")]

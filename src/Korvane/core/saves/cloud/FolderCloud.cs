@@ -40,7 +40,8 @@ public sealed class FolderCloud(string folder) : ICloudSavedGames
         Ask("commit", () => SafeFile.Write(PathOf(game.Name), data), done);
     }
 
-    public void SetAside(string name, Action<CloudStatus> done) => Ask("set aside", () => SafeFile.SetAside(PathOf(name)), done);
+    public void SetAside(string name, Action<CloudStatus> done) =>
+        Ask("set aside", () => SafeFile.SetAside(PathOf(name)), done);
 
     public void Delete(string name, Action<CloudStatus> done) => Ask("delete", () => File.Delete(PathOf(name)), done);
 
