@@ -208,7 +208,7 @@ sealed class PreferenceStore : IDisposable
 
             try
             {
-                // A copy that another app may have damaged since it was read is not worth keeping.
+                // Only a file that read whole, or that this run wrote, becomes the copy before the next.
                 SafeFile.Write(_path, content, previous: _isWhole ? PreviousPath : null);
                 _isWhole = true;
                 Interlocked.CompareExchange(ref _unwritten, null, content);
