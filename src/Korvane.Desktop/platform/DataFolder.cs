@@ -21,7 +21,11 @@ sealed class DataFolder : IDisposable
             path = Directory.CreateDirectory(path).FullName;
             var folder = new DataFolder(path, Lock(path));
             SafeFile.RemoveLeftovers(path);
-            File.Create(System.IO.Path.Combine(path, "probe.unfinished"), 1, FileOptions.DeleteOnClose).Dispose();
+
+            // A new name, made anew, so that nothing already under it is opened.
+            var probe = System.IO.Path.Combine(path, $"probe.{Guid.NewGuid():N}.unfinished");
+            new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)
+                .Dispose();
             return folder;
         }
         catch (Exception exception) when (exception.IsFileFailure() || exception is ArgumentException)
@@ -35,10 +39,15 @@ sealed class DataFolder : IDisposable
     // The system lifts the lock when the process ends, however it ends.
     static FileStream Lock(string path)
     {
+        var lockPath = System.IO.Path.Combine(path, DataFiles.Lock);
         try
         {
-            return new FileStream(
-                System.IO.Path.Combine(path, DataFiles.Lock), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            // Only this app makes the file, and only as a file: a link is not followed out of the folder, and a FIFO,
+            // which would hold the start until someone read it, is not opened. Neither holds anything of anyone's.
+            if (RegularFile.KindOf(lockPath) is FileKind.Link or FileKind.Other)
+                File.Delete(lockPath);
+
+            return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
         }
         catch (IOException exception) when (IsHeldByAnother(exception))
         {

@@ -22,6 +22,22 @@ public static class Preferences
     public static double GetDouble(string key, double defaultValue = 0) =>
         Store.Value[key] is double number ? number : defaultValue;
 
+    /// <summary>
+    /// What the user is to hear, on the main thread: what reading the file found, at once on subscribing, and each
+    /// write that fails after one that succeeded. A failed write is tried again a few seconds later.
+    /// </summary>
+    public static event Action<PreferencesTrouble>? TroubleFound
+    {
+        add
+        {
+            Store.Value.WriteFailed += value;
+            if (Store.Value.ReadTrouble is { } trouble)
+                value?.Invoke(trouble);
+        }
+
+        remove => Store.Value.WriteFailed -= value;
+    }
+
     public static void SetString(string key, string value) => Store.Value[key] = value;
 
     public static void SetInt(string key, int value) => Store.Value[key] = (double)value;

@@ -78,11 +78,17 @@ public static class SafeFile
         exception is IOException or UnauthorizedAccessException;
 
     /// <summary>
-    /// Deletes what writes that were cut short left in a folder and below it. Nobody may be writing there.
+    /// Deletes what writes that were cut short left in a folder and below it. Nobody may be writing there. A link is
+    /// passed over, so that nothing is deleted from wherever it leads.
     /// </summary>
     public static void RemoveLeftovers(string folder)
     {
-        var everywhere = new EnumerationOptions { RecurseSubdirectories = true, MaxRecursionDepth = 2 };
+        var everywhere = new EnumerationOptions
+        {
+            RecurseSubdirectories = true,
+            MaxRecursionDepth = 2,
+            AttributesToSkip = FileAttributes.Hidden | FileAttributes.System | FileAttributes.ReparsePoint,
+        };
         foreach (var path in Directory.EnumerateFiles(folder, $"*{UnfinishedSuffix}", everywhere))
             File.Delete(path);
     }

@@ -248,6 +248,22 @@ public sealed class FilesLoaderTests : IDisposable
         Assert.Equal(2, _server.Count("a"));
     }
 
+    [Fact]
+    public void ACacheFolderThatLinksElsewhereIsNeitherWrittenNorCleared()
+    {
+        _server.Serve("a", "a");
+        using var elsewhere = new TempFolder();
+        File.WriteAllText(elsewhere["theirs"], "someone else's");
+        Directory.CreateSymbolicLink(_data["Cache"], elsewhere.Path);
+        using var app = Start(out var files).ExpectError(_data["Cache"]);
+
+        Assert.Equal("a"u8.ToArray(), app.Await(files.GetFileFromCdn("a", "audio")));
+        files.ClearCache();
+        app.Advance(3);
+
+        Assert.Equal(["theirs"], Directory.GetFiles(elsewhere.Path).Select(Path.GetFileName));
+    }
+
     // Hung up on at what the kind can need, not at what memory can hold.
     [Fact]
     public void AServerThatSendsWithoutEndIsCutOffAtWhatTheKindOfFileCanNeed()

@@ -80,6 +80,7 @@ public sealed class PreferencesTests : IDisposable
     {
         using (var app = Start().ExpectError("cannot be written"))
         {
+            Assert.False(Preferences.HasKey("key"));
             Directory.CreateDirectory(FilePath);
             Preferences.SetInt("key", 3);
             app.Advance(2);
@@ -89,6 +90,76 @@ public sealed class PreferencesTests : IDisposable
 
         using (Start())
             Assert.Equal(3, Preferences.GetInt("key"));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    public void AFileThatCannotBeOpenedIsToldAndKeptAndTheCopyBeforeItIsUsed(string kind)
+    {
+        File.WriteAllText($"{FilePath}.previous", """{"key": 2}""");
+        ForeignFileTests.Make(kind, FilePath);
+        using (var app = Start().ExpectError("cannot be read"))
+        {
+            var troubles = Told();
+            Assert.Equal(2, Preferences.GetInt("key"));
+            Preferences.SetInt("key", 3);
+            app.Advance(7);
+
+            Assert.Equal([PreferencesTrouble.Unreadable], troubles);
+            Assert.Single(app.Errors);
+        }
+
+        Assert.Equal(kind == "folder", Directory.Exists(FilePath));
+        Assert.Equal("""{"key": 2}""", File.ReadAllText($"{FilePath}.previous"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void ADamagedFileIsToldAndTheCopyBeforeTheLastWriteTakesItsPlace(int damage)
+    {
+        foreach (var value in new[] { 1, 2 })
+        {
+            using (Start())
+                Preferences.SetInt("key", value);
+        }
+
+        var bytes = File.ReadAllBytes(FilePath);
+        if (damage > 0)
+            bytes[Array.IndexOf(bytes, (byte)':')] ^= 0x55;
+
+        File.WriteAllBytes(FilePath, damage > 0 ? bytes : bytes[..^3]);
+        using var app = Start().ExpectError("cannot be read");
+
+        Assert.Equal(1, Preferences.GetInt("key"));
+        Assert.Equal([PreferencesTrouble.Restored], Told());
+    }
+
+    [Fact]
+    public void AFailedWriteIsToldOnceAndTriedAgainWithoutAnotherChange()
+    {
+        using var app = Start().ExpectError("cannot be written");
+        var troubles = Told();
+        Directory.CreateDirectory(FilePath);
+        Preferences.SetInt("key", 3);
+        app.Advance(1);
+        Preferences.SetInt("key", 4);
+        app.Advance(1);
+        Directory.Delete(FilePath);
+
+        app.Advance(5);
+
+        Assert.Equal([PreferencesTrouble.CannotWrite], troubles);
+        Assert.Single(app.Errors);
+        Assert.Contains("4", File.ReadAllText(FilePath));
+    }
+
+    static List<PreferencesTrouble> Told()
+    {
+        var troubles = new List<PreferencesTrouble>();
+        Preferences.TroubleFound += troubles.Add;
+        return troubles;
     }
 
     TestApp Start() => TestApp.Empty(new TestSetup { Data = _data });

@@ -1,3 +1,4 @@
+using Korvane.Audio;
 using Korvane.Currency;
 using Korvane.UI;
 using SkiaSharp;
@@ -135,6 +136,30 @@ public sealed class DamagedDataJourney : IDisposable
         popups.CloseAllPopups();
         app.Settle().Advance(1);
         Assert.Null(app.CurrentPopup);
+    }
+
+    [Fact]
+    public void AMusicChangeThatCannotBeWrittenIsToldAndKeptOnceTheFolderTakesItAgain()
+    {
+        var preferences = _data[Preferences.FileName];
+        using (var app = Start(Setup with { ExpectedErrors = ["cannot be written"] }))
+        {
+            // A folder in the file's place refuses every write.
+            File.Delete(preferences);
+            Directory.CreateDirectory(preferences);
+            app.Service<IMusicService>().SetMusicToogle(false);
+            app.WaitForPopup(POPUP.Message);
+            var texts = app.Service<ILocalisationManager>();
+            Assert.Contains(texts.GetTranslation("Save_cannot_write_body"), app.Texts);
+            app.Tap("OK").WaitForNoPopup();
+
+            Directory.Delete(preferences);
+            app.Advance(6);
+            Assert.Contains(MusicService.PREF_KEY, File.ReadAllText(preferences));
+        }
+
+        using (var app = Start(Setup))
+            Assert.False(app.Service<IMusicService>().IsMusicToggle());
     }
 
     static TestApp Start(TestSetup setup)

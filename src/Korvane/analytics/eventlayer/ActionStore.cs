@@ -12,6 +12,9 @@ namespace KorvaneDL;
 /// </summary>
 public sealed class ActionStore
 {
+    /// <summary>Far more than one stored action comes to.</summary>
+    const long MaxActionBytes = 1 << 20;
+
     public const string SALT_KEY = "ZEMSDK_ACTIONS_SALT";
 
     const int SaltBytes = 32;
@@ -34,12 +37,12 @@ public sealed class ActionStore
         lock (LOCK)
         {
             var file = FileOf(trigger);
-            if (!File.Exists(file))
-                return null;
-
             try
             {
-                using var document = JsonDocument.Parse(File.ReadAllText(file));
+                if (RegularFile.ReadAllText(file, MaxActionBytes) is not { } text)
+                    return null;
+
+                using var document = JsonDocument.Parse(text);
                 var contents = document.RootElement.GetProperty("contents");
                 var stored = Convert.FromBase64String(document.RootElement.GetProperty("hash").GetString() ?? "");
                 if (Hash(contents.GetRawText()).AsSpan().SequenceEqual(stored))
@@ -88,7 +91,8 @@ public sealed class ActionStore
     {
         lock (LOCK)
         {
-            if (Directory.Exists(location))
+            // A link is not followed, so nothing elsewhere is deleted.
+            if (Directory.Exists(location) && !RegularFile.IsLink(location))
             {
                 foreach (var file in Directory.GetFiles(location))
                     File.Delete(file);

@@ -276,6 +276,9 @@ public sealed class EventStore : IDisposable
         }
 
         Logger.LogDebug("Creating file based stream");
+
+        // Only a file of the folder's own: a link is not followed out of it, and a FIFO would never open.
+        RegularFile.RequireRegularOrMissing(path);
         return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read | FileShare.Delete);
     }
 

@@ -8,6 +8,9 @@ namespace KorvaneDL;
 /// </summary>
 static class PendingForgetMe
 {
+    /// <summary>Far more than one request comes to.</summary>
+    const long MaxBytes = 64 << 10;
+
     static readonly RunLocal<Transfer?> UnderWay = new();
 
     public static string FilePath => DataFiles.PathOf("zemsdk", "forget_me.json");
@@ -89,7 +92,7 @@ static class PendingForgetMe
     {
         try
         {
-            return File.Exists(FilePath) ? JsonSerializer.Deserialize<Kept>(File.ReadAllText(FilePath)) : null;
+            return RegularFile.ReadAllText(FilePath, MaxBytes) is { } text ? JsonSerializer.Deserialize<Kept>(text) : null;
         }
         catch (Exception exception) when (exception.IsFileFailure() || exception is JsonException)
         {

@@ -61,6 +61,10 @@ public sealed class Mp4OutputRecorder : OutputRecorder
             {
                 using (picture)
                 {
+                    // A link is not followed out of the data folder: nothing is made there, and nothing deleted.
+                    if (RegularFile.IsLink(work))
+                        throw new UnusableFileException($"{work} is a link out of the data folder.");
+
                     Directory.CreateDirectory(work);
                     var still = Path.Combine(work, StillFile);
                     var video = Path.Combine(work, VideoFile);
@@ -85,7 +89,8 @@ public sealed class Mp4OutputRecorder : OutputRecorder
             {
                 try
                 {
-                    File.Delete(file);
+                    if (!RegularFile.IsLink(work))
+                        File.Delete(file);
                 }
                 catch (Exception failure) when (failure.IsFileFailure())
                 {

@@ -39,7 +39,18 @@ public abstract class OutputRecorder : Component
         busyIndicator?.SetActive(false);
     }
 
-    protected override void OnStart() => _records?.EnsureFolder();
+    /// <summary>A folder that cannot be made now is reported when a record is started.</summary>
+    protected override void OnStart()
+    {
+        try
+        {
+            _records?.EnsureFolder();
+        }
+        catch (Exception exception) when (exception.IsFileFailure())
+        {
+            Log.Warning($"{GetType().Name}: {exception.Message}");
+        }
+    }
 
     /// <summary>A full disk, or a folder that went away: the take ends with what it has.</summary>
     protected override void OnUpdate()

@@ -58,9 +58,16 @@ public static class FileStorageUtils
             Log.Warning($"No file: {path}");
     }
 
+    /// <summary>A link to a folder is not followed, so nothing elsewhere is deleted.</summary>
     /// <param name="createDir">Makes no difference: a missing folder is always created.</param>
     public static void DeleteFilesInFolder(string dirPath, bool createDir)
     {
+        if (RegularFile.IsLink(dirPath))
+        {
+            Log.Error($"FileStorageUtils: {dirPath} is a link, so nothing is deleted where it leads");
+            return;
+        }
+
         if (Directory.Exists(dirPath))
         {
             DeleteEach(Directory.GetFiles(dirPath), File.Delete);

@@ -12,8 +12,12 @@ public partial class FilesLoadService
     const double IndexDelaySeconds = 2;
 
     readonly FileQueue _disk = new();
+    /// <summary>Far more than the names of every cached file come to.</summary>
+    const long MaxIndexBytes = 4 << 20;
+
     AssetsCacheDateBaseVO cacheVO = new();
     bool cacheNeedBeSaved;
+    bool _isCacheElsewhere;
 
     public static string CachePath => DataFiles.PathOf("Cache");
 
@@ -39,8 +43,12 @@ public partial class FilesLoadService
     {
         try
         {
-            if (File.Exists(IndexPath))
-                cacheVO = AssetsCacheDateBaseVO.Parse(File.ReadAllText(IndexPath));
+            // Nothing is read from, written to or deleted in a folder elsewhere.
+            _isCacheElsewhere = RegularFile.IsLink(CachePath);
+            if (_isCacheElsewhere)
+                Log.Warning($"FilesLoader: {CachePath} is a link out of the data folder, so nothing is cached");
+            else if (RegularFile.ReadAllText(IndexPath, MaxIndexBytes) is { } index)
+                cacheVO = AssetsCacheDateBaseVO.Parse(index);
         }
         catch (Exception exception) when (exception is JsonException || exception.IsFileFailure())
         {

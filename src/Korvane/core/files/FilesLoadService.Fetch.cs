@@ -44,7 +44,7 @@ public partial class FilesLoadService
         where T : class
     {
         var path = CacheFileOf(request.Address);
-        if (!UsesCache(request) || !File.Exists(path))
+        if (!UsesCache(request) || RegularFile.KindOf(path) != FileKind.Regular)
             return null;
 
         // A cached file that does not read is a miss: it may have been cut short as it was written.
@@ -124,6 +124,7 @@ public partial class FilesLoadService
 
     bool UsesCache(Request request) =>
         Config.CacheEnabled
+        && !_isCacheElsewhere
         && !string.IsNullOrEmpty(request.CacheGroup)
         && !request.IsRefused
         && !ContentAddress.IsLocal(request.Address);

@@ -89,9 +89,9 @@ public sealed class RemoteDocument(string? location) : IRemoteConfigSource
         var path = DataFiles.PathOf(KeptFile);
         try
         {
-            if (File.Exists(path))
+            if (RegularFile.ReadAllBytes(path, FilesLoadService.MaxFileBytes) is { } kept)
             {
-                var values = Parse(File.ReadAllBytes(path));
+                var values = Parse(kept);
 
                 // A copy that an earlier version kept with its secrets loses them now.
                 if (WithoutSecrets(values.Document) is { } safe && safe != values.Document)

@@ -9,6 +9,17 @@ public enum SaveTrouble
     /// <summary>Part of the progress was damaged and could not be restored, so it starts afresh.</summary>
     Lost,
 
+    /// <summary>
+    /// The progress exists but cannot be opened, so it is left as it is and nothing is written over it this run.
+    /// </summary>
+    Unreadable,
+
+    /// <summary>The settings were damaged and the copy kept before the last write took their place.</summary>
+    SettingsRestored,
+
+    /// <summary>The settings were damaged and could not be restored, so they are back at their defaults.</summary>
+    SettingsLost,
+
     /// <summary>The disk has no room, so progress is not kept until some is freed.</summary>
     NoRoom,
 

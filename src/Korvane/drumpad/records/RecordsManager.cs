@@ -8,6 +8,8 @@ public sealed class RecordsManager : Service
     public const string WAV_EXTENSION = ".wav";
     public const string FolderName = "Records";
 
+    static readonly EnumerationOptions OwnFiles = new() { AttributesToSkip = FileAttributes.ReparsePoint };
+
     List<RecordFile> _recordsList = [];
 
     public string RecordsPath => DataFiles.PathOf(FolderName);
@@ -24,13 +26,19 @@ public sealed class RecordsManager : Service
         ServiceLoadingComplete();
     }
 
-    /// <summary>Lists the folder, newest first, and keeps the list. No folder is an empty list.</summary>
+    /// <summary>
+    /// Lists the folder, newest first, and keeps the list. No folder is an empty list, and so is a link to a folder
+    /// elsewhere, since nothing out of the data folder is played or deleted; a link inside is passed over likewise.
+    /// </summary>
     public void GetRecordsFiles()
     {
         try
         {
-            _recordsList = Directory.Exists(RecordsPath)
-                ? [.. new DirectoryInfo(RecordsPath).EnumerateFiles()
+            if (RegularFile.IsLink(RecordsPath))
+                Log.Warning($"RecordsManager: {RecordsPath} is a link, which is not followed out of the data folder");
+
+            _recordsList = RegularFile.KindOf(RecordsPath) == FileKind.Folder
+                ? [.. new DirectoryInfo(RecordsPath).EnumerateFiles("*", OwnFiles)
                     .Select(file => new RecordFile(file.FullName, Path.GetFileNameWithoutExtension(file.Name), file.CreationTime))
                     .OrderByDescending(record => record.Created)
                     .ThenBy(record => record.Name, StringComparer.Ordinal)]
@@ -57,5 +65,12 @@ public sealed class RecordsManager : Service
     /// <summary>The path for a new record whose name is in use already gets a number.</summary>
     public string NextRecordPath(string extension) => RecordNames.Free(RecordsPath, GetNextRecordName(), extension);
 
-    public void EnsureFolder() => Directory.CreateDirectory(RecordsPath);
+    /// <exception cref="UnusableFileException">The folder is a link, which is not followed out of the data folder.</exception>
+    public void EnsureFolder()
+    {
+        if (RegularFile.IsLink(RecordsPath))
+            throw new UnusableFileException($"{RecordsPath} is a link, which is not followed out of the data folder.");
+
+        Directory.CreateDirectory(RecordsPath);
+    }
 }

@@ -26,6 +26,9 @@ public sealed class RecordsPlayer : Component
 
     public bool IsPlaying => _isPlaying;
 
+    /// <summary>Bytes of a WAV file that is played: an hour and a half of the recorder's sound.</summary>
+    public const long MaxWavBytes = 1L << 30;
+
     /// <summary>The sound of a file as a clip; any thread.</summary>
     /// <exception cref="Exception">The file is not one that can be played.</exception>
     public static AudioClip ReadSound(string path)
@@ -34,7 +37,12 @@ public sealed class RecordsPlayer : Component
         if (!isWav && !Ffmpeg.IsOnPath)
             throw new InvalidDataException("Without ffmpeg only WAV files can be played.");
 
-        var clip = AudioClip.Decode(isWav ? File.ReadAllBytes(path) : Ffmpeg.DecodeAudio(path), AudioType.Wav);
+        // Neither this nor ffmpeg opens a link out of the folder, or a FIFO or device, which would never end.
+        RegularFile.RequireRegularOrMissing(path);
+        var sound = isWav
+            ? RegularFile.ReadAllBytes(path, MaxWavBytes) ?? throw new FileNotFoundException("The file is gone.", path)
+            : Ffmpeg.DecodeAudio(path);
+        var clip = AudioClip.Decode(sound, AudioType.Wav);
         return clip.Frames > 0 ? clip : throw new InvalidDataException("The file holds no sound.");
     }
 

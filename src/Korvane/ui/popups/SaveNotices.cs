@@ -19,12 +19,14 @@ public sealed class SaveNotices : Component
         _saves = ServiceLocator.Get<ISaveService>(withoutWarnings: true);
         _saves?.TroubleFound += OnTroubleFound;
         _saves?.WritesRecovered += OnWritesRecovered;
+        Preferences.TroubleFound += OnPreferencesTrouble;
     }
 
     protected override void OnDestroy()
     {
         _saves?.TroubleFound -= OnTroubleFound;
         _saves?.WritesRecovered -= OnWritesRecovered;
+        Preferences.TroubleFound -= OnPreferencesTrouble;
     }
 
     protected override void OnUpdate()
@@ -56,6 +58,9 @@ public sealed class SaveNotices : Component
         SaveTrouble.Restored => ("Save_restored_title", "Save_restored_body"),
         SaveTrouble.Lost => ("Save_lost_title", "Save_lost_body"),
         SaveTrouble.NoRoom => ("Save_no_room_title", "Save_no_room_body"),
+        SaveTrouble.Unreadable => ("Save_unreadable_title", "Save_unreadable_body"),
+        SaveTrouble.SettingsRestored => ("Settings_restored_title", "Settings_restored_body"),
+        SaveTrouble.SettingsLost => ("Settings_lost_title", "Settings_lost_body"),
         _ => ("Save_no_room_title", "Save_cannot_write_body"),
     };
 
@@ -65,7 +70,8 @@ public sealed class SaveNotices : Component
     /// </summary>
     void OnTroubleFound(SaveTrouble trouble)
     {
-        var isDamage = trouble is SaveTrouble.Restored or SaveTrouble.Lost;
+        var isDamage = trouble is SaveTrouble.Restored or SaveTrouble.Lost or SaveTrouble.Unreadable
+            or SaveTrouble.SettingsRestored or SaveTrouble.SettingsLost;
         if (isDamage && (_told.Contains(SaveTrouble.Lost) || _told.Contains(trouble)))
             return;
 
@@ -84,4 +90,14 @@ public sealed class SaveNotices : Component
     void OnWritesRecovered() => _pending.RemoveAll(IsWriteFailure);
 
     static bool IsWriteFailure(SaveTrouble trouble) => trouble is SaveTrouble.NoRoom or SaveTrouble.CannotWrite;
+
+    // The settings are told as the progress is, in words of their own where they differ.
+    void OnPreferencesTrouble(PreferencesTrouble trouble) => OnTroubleFound(trouble switch
+    {
+        PreferencesTrouble.Restored => SaveTrouble.SettingsRestored,
+        PreferencesTrouble.Lost => SaveTrouble.SettingsLost,
+        PreferencesTrouble.Unreadable => SaveTrouble.Unreadable,
+        PreferencesTrouble.NoRoom => SaveTrouble.NoRoom,
+        _ => SaveTrouble.CannotWrite,
+    });
 }

@@ -1,6 +1,7 @@
 using Korvane.FirebaseSDK;
 using Korvane.Lessons;
 using Korvane.Notifications;
+using Korvane.Tests.Engine;
 
 namespace Korvane.Tests.Analytics;
 
@@ -86,7 +87,54 @@ public sealed class PushTests
 
         Assert.False(File.Exists(file));
         Assert.True(File.Exists(file + ".damaged"));
-        Assert.Single(app.Warnings, line => line.Contains("half.json is no push message"));
+        Assert.Single(app.Warnings, line => line.Contains("1 files are no push messages"));
+    }
+
+    [Fact]
+    public void AFloodOfRepeatsOddFilesAndLinksIsReadOffTheMainThreadAndToldAsACount()
+    {
+        using var elsewhere = new TempFolder();
+        using var app = TestApp.Launch(new TestSetup()).Settle();
+        var user = app.Service<IUserInfoService>();
+        Directory.CreateDirectory(PushInbox.FolderPath);
+        string Inbox(string name) => Path.Combine(PushInbox.FolderPath, name);
+        const string Message = """{"from": "news", "data": {"deeplink": "korvane://album/Night Voltage"}}""";
+        for (var i = 0; i < 50; i++)
+            File.WriteAllText(Inbox($"same {i}.json"), Message);
+
+        for (var i = 0; i < 20; i++)
+        {
+            File.WriteAllText(Inbox($"bad {i}.json"), "{");
+            File.SetLastWriteTimeUtc(Inbox($"bad {i}.json"), DateTime.UtcNow.AddMinutes(-1));
+        }
+
+        ForeignFileTests.Make("fifo", Inbox("fifo.json"));
+        File.WriteAllText(Inbox("large.json"), Message.Replace("korvane:", new string('x', 100_000) + ":"));
+        File.WriteAllText(elsewhere["theirs.json"], Message.Replace("news", "elsewhere"));
+        File.CreateSymbolicLink(Inbox("link.json"), elsewhere["theirs.json"]);
+
+        app.WaitUntil(() => user.DeepLink != "");
+
+        Assert.Equal("korvane://album/Night Voltage", user.DeepLink);
+        Assert.Single(app.Lines, line => line.Contains("Received a new message from"));
+        Assert.Single(app.Warnings, line => line.Contains("set aside"));
+        Assert.Equal(22, Directory.GetFiles(PushInbox.FolderPath, "*.damaged").Length);
+        Assert.True(File.Exists(elsewhere["theirs.json"]));
+    }
+
+    [Fact]
+    public void AnInboxThatLinksElsewhereIsNotRead()
+    {
+        using var elsewhere = new TempFolder();
+        using var app = TestApp.Launch(new TestSetup()).Settle();
+        File.WriteAllText(elsewhere["theirs.json"], """{"from": "elsewhere", "data": {"deeplink": "korvane://album/Night Voltage"}}""");
+        Directory.CreateSymbolicLink(PushInbox.FolderPath, elsewhere.Path);
+
+        app.Advance(2.5);
+
+        Assert.Equal("", app.Service<IUserInfoService>().DeepLink);
+        Assert.True(File.Exists(elsewhere["theirs.json"]));
+        Assert.Single(app.Warnings, line => line.Contains("is not read"));
     }
 
     [Theory]

@@ -125,6 +125,29 @@ public class CloudSaveTests
         Assert.NotNull(saves.LoadSave("a"));
     }
 
+    [Fact]
+    public void ACloudFolderThatCannotBeWrittenIsToldOnceAndSaidOnceInTheLog()
+    {
+        using var cloud = new TempFolder();
+        var troubles = new List<SaveTrouble>();
+        using var app = TestApp.Empty().ExpectError("FolderCloud").ExpectError("write save game failed");
+        var saves = app.AddSaves(cloud: new FolderCloud(cloud.Path), troubles: troubles);
+        var note = saves.Note("a");
+
+        // What stands in the saved game's place cannot be replaced by a file.
+        Directory.CreateDirectory(cloud["saveDataKey/taken"]);
+        foreach (var text in new[] { "b", "c", "d" })
+        {
+            note.Text = text;
+            saves.Save(forceSaveNow: true);
+            app.Advance(6);
+        }
+
+        Assert.Equal([SaveTrouble.CannotWrite], troubles);
+        Assert.True(app.Errors.Count == 2, string.Join('\n', app.Errors));
+        Assert.Contains(NoteJson("a", "d"), File.ReadAllText(app.Data["save.json"]));
+    }
+
     sealed class HeldCloud : ICloudSavedGames
     {
         public Queue<Action> Answers { get; } = [];

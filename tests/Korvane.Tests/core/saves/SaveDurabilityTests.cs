@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
+using Korvane.Saves;
 using Korvane.Tests.Desktop;
 using static Korvane.Tests.Core.SaveFixtures;
 
@@ -93,6 +94,47 @@ public class SaveDurabilityTests
         {
             _ = seteuid(0);
             SetMode(folder, "755");
+        }
+    }
+
+    [Fact]
+    public void ASaveThatMayNotBeReadIsToldAndNeitherMovedNorWrittenOver()
+    {
+        if (!IsChild)
+        {
+            PassInChild();
+            return;
+        }
+
+        var troubles = new List<SaveTrouble>();
+        using (var app = TestApp.Empty().ExpectError("cannot be read"))
+        {
+            var (file, older) = (app.Data["save.json"], $"{{{NoteJson("a", "older")}}}");
+            File.WriteAllText(file, $"{{{NoteJson("a", "newest")}}}");
+            File.WriteAllText($"{file}.previous", older);
+            SetMode(file, "000");
+            SetMode(app.Data.Path, "777");
+            _ = seteuid(Nobody);
+            try
+            {
+                var saves = app.AddSaves(troubles: troubles);
+                var note = saves.Note("a");
+                Assert.Equal("older", note.Text);
+                note.Text = "new";
+                saves.Save(forceSaveNow: true);
+                app.Runtime.SetPaused(true);
+                app.Frame();
+            }
+            finally
+            {
+                _ = seteuid(0);
+            }
+
+            Assert.Equal([SaveTrouble.Unreadable], troubles);
+            Assert.Equal(["save.json", "save.json.previous"], Directory.GetFiles(app.Data.Path).Select(Path.GetFileName).Order());
+            Assert.Equal(older, File.ReadAllText($"{file}.previous"));
+            SetMode(file, "644");
+            Assert.Equal($"{{{NoteJson("a", "newest")}}}", File.ReadAllText(file));
         }
     }
 

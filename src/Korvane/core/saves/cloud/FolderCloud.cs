@@ -17,29 +17,33 @@ public sealed class FolderCloud(string folder) : ICloudSavedGames
     readonly BlockingCollection<Action> _answers = [];
     int _unanswered;
 
+    // What the last request of each kind failed with, if it failed, on the requests' thread.
+    readonly Dictionary<string, string> _lastFailures = [];
+
     public int AvailabilityCode => Directory.Exists(folder) ? Available : Disabled;
 
-    public void SignIn(Action<CloudStatus> done) => Ask(() => Directory.CreateDirectory(folder), done);
+    public void SignIn(Action<CloudStatus> done) => Ask("sign in", () => Directory.CreateDirectory(folder), done);
 
     public void Open(string name, Action<CloudStatus, SavedGame?> done) =>
-        Ask(RequireFolder, status => done(status, status == CloudStatus.Success ? new SavedGame(name) : null));
+        Ask("open", RequireFolder, status => done(status, status == CloudStatus.Success ? new SavedGame(name) : null));
 
     public void Read(SavedGame game, Action<CloudStatus, byte[]?> done)
     {
         var path = PathOf(game.Name);
         byte[]? data = null;
-        Ask(() => data = File.Exists(path) ? File.ReadAllBytes(path) : [], status => done(status, data));
+        Ask("read", () => data = RegularFile.ReadAllBytes(path, SaveFile.MaxBytes) ?? [], status => done(status, data));
     }
 
     public void Commit(SavedGame game, TimeSpan playedTime, byte[] data, Action<CloudStatus> done)
     {
         game.IsOpen = false;
-        Ask(() => SafeFile.Write(PathOf(game.Name), data), done);
+        Ask("commit", () => SafeFile.Write(PathOf(game.Name), data), done);
     }
 
-    public void SetAside(string name, Action<CloudStatus> done) => Ask(() => SafeFile.SetAside(PathOf(name)), done);
+    public void SetAside(string name, Action<CloudStatus> done) =>
+        Ask("set aside", () => SafeFile.SetAside(PathOf(name)), done);
 
-    public void Delete(string name, Action<CloudStatus> done) => Ask(() => File.Delete(PathOf(name)), done);
+    public void Delete(string name, Action<CloudStatus> done) => Ask("delete", () => File.Delete(PathOf(name)), done);
 
     public void Finish()
     {
@@ -63,13 +67,13 @@ public sealed class FolderCloud(string folder) : ICloudSavedGames
             throw new DirectoryNotFoundException($"{folder} is gone.");
     }
 
-    void Ask(Action request, Action<CloudStatus> done)
+    void Ask(string kind, Action request, Action<CloudStatus> done)
     {
         var runtime = Runtime.Current;
         _unanswered++;
         _requests.Add(() =>
         {
-            var status = Attempt(request);
+            var status = Attempt(kind, request);
             _answers.Add(() => done(status));
             runtime.Post(() => AnswerNext(TimeSpan.Zero));
         });
@@ -85,17 +89,27 @@ public sealed class FolderCloud(string folder) : ICloudSavedGames
         return true;
     }
 
-    static CloudStatus Attempt(Action request)
+    CloudStatus Attempt(string kind, Action request)
     {
         try
         {
             request();
+            _lastFailures.Remove(kind);
             return CloudStatus.Success;
         }
         catch (Exception exception)
         {
-            Log.Error($"FolderCloud: {exception.Message}");
-            return exception is UnauthorizedAccessException ? CloudStatus.AccessDenied : CloudStatus.InternalError;
+            // A folder that stays full or read-only fails every write the same way, which need not fill the log.
+            var failure = $"{exception.GetType()} {exception.HResult}";
+            if (_lastFailures.GetValueOrDefault(kind) == failure)
+                Log.Info($"FolderCloud: {exception.Message}");
+            else
+                Log.Error($"FolderCloud: {exception.Message}");
+
+            _lastFailures[kind] = failure;
+            return exception is UnauthorizedAccessException ? CloudStatus.AccessDenied
+                : exception.IsNoSpace() ? CloudStatus.NoRoom
+                : CloudStatus.InternalError;
         }
     }
 }

@@ -22,6 +22,9 @@ public sealed class GooglePlaySaveStorage(ICloudSavedGames cloud) : BaseStorage
     bool _isSavedProgress;
     bool _isOpening;
 
+    // A commit has failed and none has succeeded since.
+    bool _isFailing;
+
     public override void Synchronize(Action<BaseStorage, bool> callbackComplete)
     {
         base.Synchronize(callbackComplete);
@@ -188,11 +191,21 @@ public sealed class GooglePlaySaveStorage(ICloudSavedGames cloud) : BaseStorage
         if (status == CloudStatus.Success)
         {
             _savedJson = json;
+            _isFailing = false;
             Log.Info($"{Tag}: save complete");
+            OnWritten(null);
         }
         else
         {
-            Log.Error($"{Tag}: write save game failed. Error = {status}");
+            // Said once while commits fail; the save service tells the user and tries again.
+            var message = $"{Tag}: write save game failed. Error = {status}";
+            if (_isFailing)
+                Log.Info(message);
+            else
+                Log.Error(message);
+
+            _isFailing = true;
+            OnWritten(new CloudWriteException(status));
         }
 
         _savedGameMetadata = null;

@@ -5,6 +5,9 @@ public enum CloudStatus
     Success,
     AccessDenied,
     InternalError,
+
+    /// <summary>The service has no room for the saved game.</summary>
+    NoRoom,
 }
 
 /// <summary>An opened saved game. A commit closes it.</summary>

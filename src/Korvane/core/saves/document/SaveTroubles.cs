@@ -44,7 +44,9 @@ sealed class SaveTroubles(Component service, string owner, Action retry)
 
         // Told once while writes fail, and again should they fail after one has succeeded.
         if (_failing.Count == 0)
-            Report(failure.IsNoSpace() ? SaveTrouble.NoRoom : SaveTrouble.CannotWrite);
+            Report(failure.IsNoSpace() || failure is CloudWriteException { IsNoRoom: true }
+                ? SaveTrouble.NoRoom
+                : SaveTrouble.CannotWrite);
 
         _failing.Add(storage);
         _retry ??= service.CallAfter(Wait.RealSeconds(RetrySeconds), () =>

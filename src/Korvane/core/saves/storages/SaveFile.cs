@@ -11,7 +11,16 @@ namespace Korvane.Saves;
 /// <param name="owner">The name that log lines begin with.</param>
 sealed class SaveFile(string owner)
 {
+    /// <summary>Room for years of play many times over; a larger file is not read, and is left as it is.</summary>
+    public const long MaxBytes = 64 << 20;
+
     readonly WorkQueue _writes = new();
+
+    // The file exists but cannot be opened, so nothing is known of what it holds and it is never written over.
+    volatile bool _mustKeep;
+
+    // The same of the copy before the last write, which a write would otherwise replace.
+    volatile bool _mustKeepPrevious;
 
     // The file could be neither read nor moved out of the way, so it must not be replaced yet.
     bool _mustSetAside;
@@ -65,14 +74,31 @@ sealed class SaveFile(string owner)
         if (_restored is not null && !_isWhole)
             return _restored.DeepClone();
 
-        byte[]? bytes = null;
+        if (_mustKeep)
+            return ReadPrevious();
+
+        byte[]? bytes;
         try
         {
-            if (!File.Exists(FilePath))
-                return File.Exists(PreviousPath) ? Restore(null, "is missing") : null;
+            bytes = RegularFile.ReadAllBytes(FilePath, MaxBytes);
+        }
+        catch (Exception exception) when (exception.IsFileFailure())
+        {
+            // Not damage: whatever it holds stays, and the run goes on from the copy before it, if that reads.
+            _isWhole = false;
+            _mustKeep = true;
+            Log.Error($"{owner}: {FilePath} cannot be read, so it is left as it is and not written over: " +
+                exception.Message);
+            ReadTrouble ??= SaveTrouble.Unreadable;
+            return ReadPrevious();
+        }
 
-            bytes = File.ReadAllBytes(FilePath);
-            var document = Parse(System.Text.Encoding.UTF8.GetString(bytes));
+        try
+        {
+            if (bytes is null)
+                return RegularFile.KindOf(PreviousPath) != FileKind.Missing ? Restore(null, "is missing") : null;
+
+            var document = Parse(RegularFile.Text(bytes));
             _isWhole = true;
             return document;
         }
@@ -91,10 +117,11 @@ sealed class SaveFile(string owner)
         Flush();
         try
         {
-            return File.Exists(PreviousPath) ? Parse(File.ReadAllText(PreviousPath)) : null;
+            return RegularFile.ReadAllText(PreviousPath, MaxBytes) is { } text ? Parse(text) : null;
         }
         catch (Exception exception) when (exception is JsonException || exception.IsFileFailure())
         {
+            _mustKeepPrevious |= exception is not JsonException;
             Log.Warning($"{owner}: {PreviousPath} does not read either: {exception.Message}");
             return null;
         }
@@ -103,12 +130,18 @@ sealed class SaveFile(string owner)
     public void Write(string json)
     {
         var runtime = Runtime.Current;
+        if (_mustKeep)
+        {
+            Log.Info($"{owner}: {FilePath} could not be read, so it is not written over");
+            return;
+        }
+
         _writes.Add(() =>
         {
             var failure = Attempt("write", () =>
             {
                 SetAsideIfDamaged();
-                SafeFile.Write(FilePath, json, previous: _isWhole ? PreviousPath : null);
+                SafeFile.Write(FilePath, json, previous: _isWhole && !_mustKeepPrevious ? PreviousPath : null);
                 _isWhole = true;
             });
             runtime.Post(() => Written?.Invoke(failure));
@@ -125,6 +158,7 @@ sealed class SaveFile(string owner)
             Attempt("delete", () => File.Delete(path));
 
         _isWhole = false;
+        _mustKeep = _mustKeepPrevious = false;
         _restored = null;
     }
 
@@ -161,7 +195,7 @@ sealed class SaveFile(string owner)
 
     void SetAsideIfDamaged()
     {
-        if (_mustSetAside && File.Exists(FilePath))
+        if (_mustSetAside && RegularFile.KindOf(FilePath) != FileKind.Missing)
             Log.Info($"{owner}: the damaged file is kept as {SafeFile.SetAside(FilePath)}");
 
         _mustSetAside = false;

@@ -31,6 +31,9 @@ public sealed class Journal(string name)
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+
+            // Only a file of the folder's own: a link is not followed out of it, and a FIFO would never open.
+            RegularFile.RequireRegularOrMissing(FilePath);
             File.AppendAllText(FilePath, JsonSerializer.Serialize(line, Options) + "\n");
         }
         catch (Exception exception) when (exception.IsFileFailure())
