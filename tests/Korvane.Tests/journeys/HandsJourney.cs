@@ -64,6 +64,7 @@ public sealed class HandsJourney : IDisposable
 
         app.Tap("LessonBar/Listen");
         var presses = new HashSet<(string Hand, int? Pad)>();
+        var covered = new HashSet<string>();
         var last = hands.Select(hand => hand.Item2.Position).ToArray();
         var started = false;
         for (var frame = 0; frame < 60 * 30 && (controller.IsExamplePlaying || !started); frame++)
@@ -74,7 +75,11 @@ public sealed class HandsJourney : IDisposable
             {
                 var (name, hand) = hands[i];
                 if (hand.ActiveSelf && hand.LocalScale.X < 0.81f && hand.Position == last[i])
+                {
                     presses.Add((name, PadUnder(app, app.CenterOf(hand))));
+                    covered.UnionWith(KeysUnder(app, hand).Select(key => $"{name} hand over {key}"));
+                }
+
                 last[i] = hand.Position;
             }
         }
@@ -85,37 +90,55 @@ public sealed class HandsJourney : IDisposable
             press.Pad is { } pad && lessonPads.Contains(pad)
                 && PadIsKickDrumChecking.CheckPad(pad) == (press.Hand == "right"),
             $"{press.Hand} hand pressed {press.Pad?.ToString() ?? "no pad"}; the lesson has {string.Join(" ", lessonPads)}"));
+        Assert.Empty(covered);
 
-        app.Tap("LessonBar/Play");
+        // The end of the example starts the run, which waits on its first step while the grid grows back.
         app.WaitUntil(() => controller.IsWaitingFirstPad).Advance(1);
         var due = controller.GetCurrentLessonSequenceBeat()!.ActivePads;
         var dots = visuals.Dots.Where(dot => dot.dot is { ActiveInHierarchy: true }).ToList();
         Assert.NotEmpty(dots);
         Assert.All(dots, dot => Assert.Equal(dot.LastCommand!.Value.StartPad, PadUnder(app, app.CenterOf(dot.dot!))));
 
-        // The bubble stands on a row of the grid, level with its pads' middles, and covers none of the due pads.
-        var bubble = app.CenterOf(visuals.lessonMessageBehaviour!.Node);
+        // The bubble stands on a row of the grid, level with its pads' middles, and covers none of the due pads and no
+        // key's letter.
+        Assert.True(visuals.lessonMessageBehaviour!.Node.ActiveInHierarchy);
+        var bubble = app.CenterOf(visuals.lessonMessageBehaviour.Node);
         var rows = app.Service<MainMixer>().GetAllPads().OfType<PadBehaviour>().Where(pad => pad.Node.ActiveInHierarchy)
             .Select(pad => app.CenterOf(pad.Node).Y);
         Assert.Contains(rows, row => MathF.Abs(row - bubble.Y) < 4);
         Assert.DoesNotContain(PadUnder(app, bubble) ?? 0, due);
+        Assert.Empty(KeysUnder(app, visuals.lessonMessageBehaviour.Node));
     }
 
     /// <summary>The pad drawn under a point of the screen, if any.</summary>
-    static int? PadUnder(TestApp app, Vector2 point)
+    static int? PadUnder(TestApp app, Vector2 point) =>
+        Pads(app).FirstOrDefault(pad => ScreenRect(pad.Node).Contains(point))?.GetPadData().id;
+
+    /// <summary>The letters of the keys that a node's rectangle covers, wholly or in part.</summary>
+    static IEnumerable<string> KeysUnder(TestApp app, Node node)
     {
-        foreach (var pad in app.Service<MainMixer>().GetAllPads().OfType<PadBehaviour>())
-        {
-            var node = pad.Node;
-            if (!node.ActiveInHierarchy)
-                continue;
+        app.Runtime.UpdateLayout();
+        var area = ScreenRect(node);
+        return Pads(app).Select(pad => pad.Node.Child("Key")!)
+            .Where(key => key.Get<Text>().Value != "" && area.Overlaps(ScreenRect(key)))
+            .Select(key => key.Get<Text>().Value);
+    }
 
-            var (a, b) = (node.LocalToScreen(node.Rect.Min), node.LocalToScreen(node.Rect.Max));
-            if (point.X >= MathF.Min(a.X, b.X) && point.X <= MathF.Max(a.X, b.X)
-                && point.Y >= MathF.Min(a.Y, b.Y) && point.Y <= MathF.Max(a.Y, b.Y))
-                return pad.GetPadData().id;
-        }
+    static IEnumerable<PadBehaviour> Pads(TestApp app) =>
+        app.Service<MainMixer>().GetAllPads().OfType<PadBehaviour>().Where(pad => pad.Node.ActiveInHierarchy);
 
-        return null;
+    static Area ScreenRect(Node node)
+    {
+        var (a, b) = (node.LocalToScreen(node.Rect.Min), node.LocalToScreen(node.Rect.Max));
+        return new Area(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    readonly record struct Area(Vector2 Min, Vector2 Max)
+    {
+        public bool Contains(Vector2 point) =>
+            point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y;
+
+        public bool Overlaps(Area other) =>
+            Min.X < other.Max.X && other.Min.X < Max.X && Min.Y < other.Max.Y && other.Min.Y < Max.Y;
     }
 }
