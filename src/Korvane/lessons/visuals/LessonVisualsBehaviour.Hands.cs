@@ -40,9 +40,9 @@ public sealed partial class LessonVisualsBehaviour
 
     /// <summary>
     /// From a kick pad's middle, where the right hand hovers and where it touches, in layout units of the pad's own
-    /// space, so that they shrink and grow with the pad.
+    /// space, so that they shrink and grow with the pad. The raised hand stays within the pad, clear of its letter.
     /// </summary>
-    static readonly Vector3 HoverOffset = new(43, -72, 0);
+    static readonly Vector3 HoverOffset = new(36, -46, 0);
 
     static readonly Vector3 TouchOffset = new(19, -29, 0);
 
