@@ -58,5 +58,27 @@ public sealed class SkinsJourney : IDisposable
         }
     }
 
+    /// <summary>The miniature of the pads on each lesson's row leaves the pads it does not use in the skin's raised tone.</summary>
+    [Fact]
+    public void EverySkinPaintsTheUnusedPadsOfTheLessonsMiniatures()
+    {
+        using var app = TestApp.Launch(_data).InLobby();
+        var group = app.Service<SkinsManager>().Config.Groups[SkinGroups.Look];
+        var raised = group.Ids.FindIndex(item => item.id == "Raised");
+        var screens = app.Service<IScreenService>();
+        for (var skin = 0; skin < group.Skins.Count; skin++)
+        {
+            SkinsManager.SetActiveSkin(skin, SkinGroups.Look);
+            screens.ShowScreenAsync(SCREEN.LessonsScreen);
+            app.WaitForScreen(SCREEN.LessonsScreen).Settle();
+            var row = app.Find<LessonListController>().List.ShownItemByIndex(0)!.Get<LessonElementView>();
+            var unused = row.FindInChildren<LessonPadGrid>()!.padsList.Where(cell => cell.Node.ActiveSelf)
+                .Select(cell => cell.Color).Distinct().ToList();
+            Assert.Contains(group.Skins[skin].themeItems[raised].GetColor, unused);
+            app.Await(screens.CloseCurrentScreen());
+            app.WaitForScreen(SCREEN.LobbyScreen).Settle();
+        }
+    }
+
     static Vector3 Rgb(Color color) => new(color.R * 255, color.G * 255, color.B * 255);
 }
