@@ -38,14 +38,14 @@ public sealed class ColorsManager : ServiceWithConfig<ColorsManagerConfig>
         if (!IsGrey(row) || !SkinsManager.IsCanChangeTheme)
             return table;
 
-        var surface = Tone("Surface", table.Body);
+        var surface = SkinTone("Surface", table.Body);
         return new PadPalette(
-            Shadow: Color.Lerp(Tone("Stage", table.Shadow), surface, 0.5f),
-            Blick: Tone("Line", table.Blick),
+            Shadow: Color.Lerp(SkinTone("Stage", table.Shadow), surface, 0.5f),
+            Blick: SkinTone("Line", table.Blick),
             Body: surface,
-            Active: Tone("DimText", table.Active),
-            Glow: Tone("Raised", table.Glow),
-            Animation: Tone("Line", table.Animation));
+            Active: SkinTone("DimText", table.Active),
+            Glow: SkinTone("Raised", table.Glow),
+            Animation: SkinTone("Line", table.Animation));
     }
 
     public static bool IsGrey(PadColorData row) =>
@@ -53,13 +53,13 @@ public sealed class ColorsManager : ServiceWithConfig<ColorsManagerConfig>
 
     /// <summary>An off step of the step editor, in the skin's raised tone.</summary>
     public Color SequencerIdle(string? colorName) =>
-        Tone("Raised", getColorFromHex(Config.sequencerIdleColor, colorName));
+        SkinTone("Raised", getColorFromHex(Config.sequencerIdleColor, colorName));
 
     /// <summary>The hole in the middle of a step, in the skin's stage tone.</summary>
     public Color SequencerHole(string? colorName) =>
-        Tone("Stage", getColorFromHex(Config.sequencerHoleColor, colorName));
+        SkinTone("Stage", getColorFromHex(Config.sequencerHoleColor, colorName));
 
-    static Color Tone(string name, Color fallback) => SkinsManager.GetColor(name, SkinGroups.Look, fallback);
+    static Color SkinTone(string name, Color fallback) => SkinsManager.GetColor(name, SkinGroups.Look, fallback);
 
     /// <summary>
     /// Reads a colour text. One that does not parse writes an error line that names the colour, and gives transparent
