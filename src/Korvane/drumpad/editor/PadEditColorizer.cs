@@ -25,8 +25,9 @@ public sealed class PadEditColorizer : Component
         if (colorModel is null)
             return;
 
-        _bodyImage.Color = ColorsManager.getColorFromHex(colorModel.BodyColor, _colorConfig?.ColorName);
-        _blickImage?.Color = ColorsManager.getColorFromHex(colorModel.BlickColor, _colorConfig?.ColorName);
+        var palette = ColorsManager.PaletteOf(colorModel, _colorConfig?.ColorName);
+        _bodyImage.Color = palette.Body;
+        _blickImage?.Color = palette.Blick;
     }
 
     public void SetActive()

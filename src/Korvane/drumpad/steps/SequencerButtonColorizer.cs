@@ -19,10 +19,10 @@ public sealed class SequencerButtonColorizer : Component
             return;
 
         if (colors.getColorData(colorName) is { } row)
-            _palette = PadPalette.From(row, colorName);
+            _palette = ColorsManager.PaletteOf(row, colorName);
 
-        _idleColor = ColorsManager.getColorFromHex(colors.sequencerIdleColor, colorName);
-        _holeColor = ColorsManager.getColorFromHex(colors.sequencerHoleColor, colorName);
+        _idleColor = colors.SequencerIdle(colorName);
+        _holeColor = colors.SequencerHole(colorName);
         SetIdle();
     }
 

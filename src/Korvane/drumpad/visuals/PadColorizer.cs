@@ -1,3 +1,5 @@
+using Korvane.Skins;
+
 namespace Korvane.Drumpad;
 
 /// <summary>
@@ -77,7 +79,7 @@ public sealed class PadColorizer : Component, IPadColorizer, IObjectPoolReusable
         if (_colorConfig is null)
             return;
 
-        _palette = PadPalette.From(_colorConfig, _colorConfig.ColorName);
+        _palette = ColorsManager.PaletteOf(_colorConfig, _colorConfig.ColorName);
         applyColor(_palette);
     }
 
@@ -184,6 +186,26 @@ public sealed class PadColorizer : Component, IPadColorizer, IObjectPoolReusable
 
     protected override void OnCreate() => Resolve();
 
+    protected override void OnEnable()
+    {
+        SkinsManager.SkinActivatedEvent += OnSkinActivated;
+        OnSkinActivated();
+    }
+
+    protected override void OnDisable() => SkinsManager.SkinActivatedEvent -= OnSkinActivated;
+
+    /// <summary>A grey pad takes the new skin's tones; a lit one keeps its light and takes them when it goes idle.</summary>
+    void OnSkinActivated()
+    {
+        _borrowed.Clear();
+        if (_colorConfig is null || !ColorsManager.IsGrey(_colorConfig))
+            return;
+
+        _palette = ColorsManager.PaletteOf(_colorConfig, _colorConfig.ColorName);
+        if (!_isActive && !HasNoColor)
+            applyColor(_palette);
+    }
+
     protected override void OnUpdate()
     {
         if (_activeDelayed)
@@ -271,7 +293,7 @@ public sealed class PadColorizer : Component, IPadColorizer, IObjectPoolReusable
             return _palette;
 
         if (!_borrowed.TryGetValue(row, out var palette))
-            _borrowed[row] = palette = PadPalette.From(row, _colorConfig?.ColorName);
+            _borrowed[row] = palette = ColorsManager.PaletteOf(row, _colorConfig?.ColorName);
 
         return palette;
     }

@@ -1,4 +1,5 @@
 using Korvane.Drumpad;
+using Korvane.Skins;
 
 namespace Korvane.Lessons;
 
@@ -10,6 +11,12 @@ public sealed class LessonPadGrid : Component
 
     /// <summary>A pad that the lesson does not use, one of an open lesson, one of a locked lesson.</summary>
     public List<Color> _colors = [];
+
+    /// <summary>
+    /// Beside each of <see cref="_colors"/>, the item of the look's skins that gives it, read at every paint; an empty
+    /// id keeps the colour as it is.
+    /// </summary>
+    public List<string> _skinIds = [];
 
     /// <summary>Given the album's number of columns, when it has fewer than four.</summary>
     public GridLayout? layout;
@@ -28,5 +35,11 @@ public sealed class LessonPadGrid : Component
         }
     }
 
-    Color ColorOf(int index) => index < _colors.Count ? _colors[index] : default;
+    Color ColorOf(int index)
+    {
+        var color = index < _colors.Count ? _colors[index] : default;
+        return index < _skinIds.Count && _skinIds[index] != ""
+            ? SkinsManager.GetColor(_skinIds[index], SkinGroups.Look, color)
+            : color;
+    }
 }

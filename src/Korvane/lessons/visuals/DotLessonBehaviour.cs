@@ -136,6 +136,10 @@ public sealed class DotLessonBehaviour : Component
         {
             if (!_isPause)
             {
+                // From where the pad is now, should the grid be scaling under the jump.
+                if (pad is not null)
+                    bottom = pad.Node.Position.Y;
+
                 progress = start <= 0 ? 1 : Math.Clamp(1 - _timer / start, 0, 1);
                 Node.Position = Node.Position with { Y = bottom + Trajectory.Evaluate(progress) };
                 _timer -= Time.UnscaledDelta;
@@ -151,9 +155,7 @@ public sealed class DotLessonBehaviour : Component
     IEnumerator<Wait> ParabolicJumpRoutine(CommandForDots command, PadBehaviour from, PadBehaviour to)
     {
         StartListening();
-        var a = from.Node.Position;
-        var b = to.Node.Position;
-        Node.Position = a;
+        Node.Position = from.Node.Position;
         dot?.SetActive(true);
         _timer = StepTime * (command.EndBeat - command.StartBeat) - Shift;
         var start = _timer;
@@ -161,6 +163,8 @@ public sealed class DotLessonBehaviour : Component
         {
             if (!_isPause && !IsWaitingFirstPad())
             {
+                // Between the pads where they are now, should the grid be scaling under the jump.
+                var (a, b) = (from.Node.Position, to.Node.Position);
                 _timer -= Time.UnscaledDelta;
                 var point = JumpPoint(
                     new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), 1 - _timer / start, Trajectory);

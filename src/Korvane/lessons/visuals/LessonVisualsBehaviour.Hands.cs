@@ -1,3 +1,5 @@
+using Korvane.Drumpad;
+
 namespace Korvane.Lessons;
 
 /// <summary>The two hands that act out a tutorial's example: the right one on the kicks, the left one on the rest.</summary>
@@ -36,13 +38,16 @@ public sealed partial class LessonVisualsBehaviour
     Routine? _firstRightHandRoutine;
     Routine? _firstLeftHandRoutine;
 
-    /// <summary>From a kick pad's middle, where the right hand hovers and where it touches, in world units.</summary>
-    static readonly Vector3 HoverOffset = new(0.45f, -0.75f, 0);
+    /// <summary>
+    /// From a kick pad's middle, where the right hand hovers and where it touches, in layout units of the pad's own
+    /// space, so that they shrink and grow with the pad. The raised hand stays within the pad, clear of its letter.
+    /// </summary>
+    static readonly Vector3 HoverOffset = new(36, -46, 0);
 
-    static readonly Vector3 TouchOffset = new(0.2f, -0.3f, 0);
+    static readonly Vector3 TouchOffset = new(19, -29, 0);
 
     /// <summary>From pad 9's middle, where the left hand rests.</summary>
-    static readonly Vector3 RestOffset = new(-0.2f, -0.3f, 0);
+    static readonly Vector3 RestOffset = new(-19, -29, 0);
 
     float TapLead => _appSettings?.Config.TapAnimationStartTime ?? 0;
 
@@ -213,24 +218,29 @@ public sealed partial class LessonVisualsBehaviour
         _firstRightHandRoutine = _firstLeftHandRoutine = null;
     }
 
-    /// <summary>Puts the hands' anchors beside the pads they reach, wherever this album's layout put those pads.</summary>
+    /// <summary>
+    /// Puts the hands' anchors beside the pads they reach, wherever this album's layout put those pads. The anchors lie
+    /// in the grid's space, as the pads do, so they stay with them however the grid is scaled now or later.
+    /// </summary>
     void PlaceHandAnchors()
     {
         Place(13, rightHand13UpPoint, rightHand13DownPoint);
         Place(14, rightHand14UpPoint, rightHand14DownPoint);
         Place(15, rightHand15UpPoint, rightHand15DownPoint);
         if (GetPadById(9) is { } restPad)
-            leftHandStartPoint?.Position = restPad.Node.Position + RestOffset;
+            leftHandStartPoint?.Position = OnPad(restPad, RestOffset);
 
         void Place(int id, Node? up, Node? down)
         {
             if (GetPadById(id) is not { } pad)
                 return;
 
-            up?.Position = pad.Node.Position + HoverOffset;
-            down?.Position = pad.Node.Position + TouchOffset;
+            up?.Position = OnPad(pad, HoverOffset);
+            down?.Position = OnPad(pad, TouchOffset);
         }
     }
+
+    static Vector3 OnPad(PadBehaviour pad, Vector3 offset) => Vector3.Transform(offset, pad.Node.LocalToWorld);
 
     static void Hover(Node hand, HandPose pose, float seconds)
     {

@@ -28,10 +28,7 @@ public sealed record Tone(string Name, Color Color)
     public static readonly Tone Scrim = new(nameof(Scrim), Stage.Color.WithAlpha(0.82f));
 
     /// <summary>What the active skin makes of this tone; the tone's own colour before the skins have loaded.</summary>
-    public Color Current() =>
-        SkinsManager.IsCanChangeTheme && SkinsManager.GetSkinItem(Name, SkinGroups.Look, out var item, out _)
-            ? item.GetColor
-            : Color;
+    public Color Current() => SkinsManager.GetColor(Name, SkinGroups.Look, Color);
 
     Tone(string name, uint rgb)
         : this(name, Color.FromRgb(rgb))

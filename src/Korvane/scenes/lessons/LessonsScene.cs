@@ -122,7 +122,12 @@ public static class LessonsScene
     static LessonPadGrid PadGrid()
     {
         var layout = new GridLayout { Columns = 4, CellSize = new Vector2(CellSize), Spacing = new Vector2(CellGap), Align = Align.Center };
-        var grid = new LessonPadGrid { _colors = [Tone.Raised.Color, PadLit, Tone.DimText.Color], layout = layout };
+        var grid = new LessonPadGrid
+        {
+            _colors = [Tone.Raised.Color, PadLit, Tone.DimText.Color],
+            _skinIds = [Tone.Raised.Name, "", Tone.DimText.Name],
+            layout = layout,
+        };
         var node = new Node("PadGrid").Sized(4 * CellSize + 3 * CellGap, 4 * CellSize + 3 * CellGap).With(layout);
         for (var id = 1; id <= 32; id++)
         {

@@ -5,7 +5,8 @@ namespace Korvane.Scenes;
 
 /// <summary>
 /// What a lesson lays over the pads: a dimming under the pads it asks for, and above them the kick dot, the two hands
-/// of a tutorial's example and the advice bubble.
+/// of a tutorial's example and the advice bubble. These and the hands' anchors lie in the grid's own space, so that
+/// they stay with their pads when the grid shrinks for an example or grows back for the run.
 /// </summary>
 static class LessonGuides
 {
@@ -17,7 +18,8 @@ static class LessonGuides
 
     public static AssetCatalog AddLessonGuides(this AssetCatalog catalog) => catalog.Add(DotAddress, Dot);
 
-    public static Node Build()
+    /// <param name="grid">The node that holds the banks and is scaled with them; the guides go on top of it.</param>
+    public static Node Build(Node grid)
     {
         var dimming = new Node("Dimming", Kit.Box(Tone.Scrim, 0).Fill())
             .With(new Canvas { OverrideSorting = true, SortOrder = Layer.LessonDimming }, NoTouch())
@@ -55,7 +57,8 @@ static class LessonGuides
             visuals.leftHandStartPoint)
             .With(new Canvas { OverrideSorting = true, SortOrder = Layer.LessonGuides }, NoTouch())
             .Fill();
-        return visuals.On(new Node("LessonVisuals", dimming, guides).Fill()).Node;
+        guides.SetParent(grid);
+        return visuals.On(new Node("LessonVisuals", dimming).Fill()).Node;
     }
 
     static Group NoTouch() => new() { CatchesPointer = false };

@@ -64,7 +64,7 @@ public static class PadsScene
                     controls,
                     tempo,
                     lesson,
-                    LessonGuides.Build(),
+                    LessonGuides.Build(slider),
                     LessonBar.Countdown(),
                     SchoolButton.HintHolder(),
                     making,

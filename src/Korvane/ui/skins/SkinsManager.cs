@@ -173,6 +173,10 @@ public sealed class SkinsManager : ServiceWithConfig<SkinsManagerConfig>
 
     public ThemeItem? GetSkinItem(string id, int groupID) => GetSkinItem(id, groupID, out var item, out _) ? item : null;
 
+    /// <summary>The active skin's colour for the item; <paramref name="fallback"/> before the skins have loaded.</summary>
+    public static Color GetColor(string id, int groupID, Color fallback) =>
+        IsCanChangeTheme && GetSkinItem(id, groupID, out var item, out _) ? item.GetColor : fallback;
+
     /// <summary>The value that a named skin gives the item, whichever skin is active.</summary>
     public static ThemeItem? GetSkinItem(string id, int groupID, string skinID)
     {
