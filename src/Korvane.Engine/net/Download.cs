@@ -15,8 +15,14 @@ public static class Download
     /// </summary>
     public const long RoomBytes = 64 << 20;
 
-    /// <summary>How long a server may send nothing, on the host's clock.</summary>
+    /// <summary>
+    /// How long a server may take to send <see cref="StallBytes"/>, on the host's clock. One that sends less in that
+    /// time, nothing or a byte now and then, has stalled.
+    /// </summary>
     public const int StallSeconds = 10;
+
+    /// <summary>What a server must send in each <see cref="StallSeconds"/>: 400 bytes a second, far less than any network.</summary>
+    public const int StallBytes = 4 << 10;
 
     public static bool IsWebAddress(string address) =>
         address.StartsWith("http://", StringComparison.OrdinalIgnoreCase)
@@ -61,11 +67,14 @@ public static class Download
         var transfer = web.Start(uri, maxBytes);
         await Wait.Until(() => transfer.IsFinished || transfer.IsStalled || cancellation.IsCancellationRequested);
         var isFinished = transfer.IsFinished;
+        var stalledAfter = transfer.BytesSinceProgress;
         web.End(transfer);
-        return isFinished
-            ? await transfer.Body
-            : throw new DownloadException(address, $"The server sent nothing for {StallSeconds} seconds.");
+        return isFinished ? await transfer.Body : throw new DownloadException(address, StallReason(stalledAfter));
     }
+
+    static string StallReason(long bytes) => bytes == 0
+        ? $"The server sent nothing for {StallSeconds} seconds."
+        : $"The server sent only {bytes} bytes in {StallSeconds} seconds.";
 
     static byte[] ReadFile(string address, long maxBytes)
     {

@@ -14,6 +14,7 @@ public sealed class Transfer
     readonly long _maxBytes = Download.MaxBytes;
     readonly DownloadRoom? _room;
     long _lastProgress;
+    long _bytesSinceProgress;
     volatile bool _isWaitingForRoom;
 
     internal Transfer(Uri address, Lazy<HttpClient> client, TimeProvider clock, long maxBytes, DownloadRoom room)
@@ -57,6 +58,9 @@ public sealed class Transfer
 
     internal bool IsStalled =>
         !_isWaitingForRoom && _clock.GetElapsedTime(Volatile.Read(ref _lastProgress)).TotalSeconds >= Download.StallSeconds;
+
+    /// <summary>What came since progress was last counted: less than <see cref="Download.StallBytes"/>.</summary>
+    internal long BytesSinceProgress => Volatile.Read(ref _bytesSinceProgress);
 
     internal void Abort() => _abort.CancelAsync().Forget();
 
@@ -147,11 +151,25 @@ public sealed class Transfer
         {
             Download.CheckSize(Address.OriginalString, body.Length + count, maxBytes);
             body.Write(chunk.Memory.Span[..count]);
-            NoteProgress();
+            NoteBytes(count);
         }
 
         return body.ToArray();
     }
 
-    void NoteProgress() => Volatile.Write(ref _lastProgress, _clock.GetTimestamp());
+    void NoteProgress()
+    {
+        Volatile.Write(ref _bytesSinceProgress, 0);
+        Volatile.Write(ref _lastProgress, _clock.GetTimestamp());
+    }
+
+    // Progress is counted in whole shares of StallBytes, so that a trickle does not pass for a download. Pool thread.
+    void NoteBytes(int count)
+    {
+        var since = Volatile.Read(ref _bytesSinceProgress) + count;
+        if (since >= Download.StallBytes)
+            NoteProgress();
+        else
+            Volatile.Write(ref _bytesSinceProgress, since);
+    }
 }
