@@ -53,7 +53,8 @@ public static class Download
     internal static void CheckSize(string address, long bytes, long maxBytes)
     {
         if (bytes > maxBytes)
-            throw new DownloadException(address, $"It is larger than {Size(maxBytes)}, more than it can need.");
+            throw new DownloadException(
+                address, $"It is larger than {Size(maxBytes)}, more than it can need.", failure: DownloadFailure.Refused);
     }
 
     static string Size(long bytes) => bytes >= 1 << 20 ? $"{bytes >> 20} MB" : $"{bytes >> 10} KB";
@@ -61,7 +62,7 @@ public static class Download
     static async Task<byte[]> GetFromWeb(string address, CancellationToken cancellation, long maxBytes)
     {
         if (!IsWebAddress(address) || !Uri.TryCreate(address, UriKind.Absolute, out var uri))
-            throw new DownloadException(address, "It is neither a file nor a web address.");
+            throw new DownloadException(address, "It is neither a file nor a web address.", failure: DownloadFailure.Refused);
 
         var web = Runtime.Current.Web;
         var transfer = web.Start(uri, maxBytes);
@@ -91,7 +92,13 @@ public static class Download
         catch (Exception exception)
             when (exception.IsFileFailure() || exception is ArgumentException or NotSupportedException)
         {
-            throw new DownloadException(address, exception.Message, exception);
+            var failure = exception switch
+            {
+                FileNotFoundException or DirectoryNotFoundException => DownloadFailure.Missing,
+                UnauthorizedAccessException or ArgumentException or NotSupportedException => DownloadFailure.Refused,
+                _ => DownloadFailure.Unreachable,
+            };
+            throw new DownloadException(address, exception.Message, exception, failure);
         }
     }
 }

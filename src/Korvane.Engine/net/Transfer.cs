@@ -70,7 +70,11 @@ public sealed class Transfer
         {
             using var response = await client.GetAsync(Address, HttpCompletionOption.ResponseHeadersRead, _abort.Token);
             if (!response.IsSuccessStatusCode)
-                throw new DownloadException(Address.OriginalString, $"The server answered {(int)response.StatusCode}.");
+            {
+                var status = (int)response.StatusCode;
+                throw new DownloadException(
+                    Address.OriginalString, $"The server answered {status}.", failure: FailureOf(status));
+            }
 
             var length = response.Content.Headers.ContentLength;
             Download.CheckSize(Address.OriginalString, length ?? 0, _maxBytes);
@@ -91,6 +95,14 @@ public sealed class Transfer
             throw new DownloadException(Address.OriginalString, exception.Message, exception);
         }
     }
+
+    // A server that is busy or failing may answer otherwise later; one that has no such file, or will not give it, not.
+    static DownloadFailure FailureOf(int status) => status switch
+    {
+        404 or 410 => DownloadFailure.Missing,
+        400 or 401 or 403 or 414 or 451 => DownloadFailure.Refused,
+        _ => DownloadFailure.Unreachable,
+    };
 
     async Task<WebAnswer> Exchange(WebRequest request, HttpClient client)
     {
