@@ -330,7 +330,7 @@ public sealed class LessonsJourney : IDisposable
 
         first.SetCurrentLessonData(new LessonData { lessonName = "Lesson 99" });
         app.WaitForPopup(POPUP.Message);
-        Assert.Contains(app.Texts, text => text.StartsWith("Its file is not in the album's content", StringComparison.Ordinal));
+        Assert.Contains(app.Texts, text => text.StartsWith("Its file is not in the album’s content", StringComparison.Ordinal));
         Assert.Equal(1, setUps);
         Assert.False(app.Shows("Loading"));
     }

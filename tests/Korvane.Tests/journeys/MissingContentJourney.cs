@@ -63,7 +63,7 @@ public sealed class MissingContentJourney : IDisposable
         var album = albums.CurrentAlbum!.name;
         (int Lesson, string Words)[] refused =
         [
-            (0, "Its file is not in the album's content."),
+            (0, "Its file is not in the album’s content."),
             (1, "Its file is too large, or its name is not allowed."),
         ];
         foreach (var (lesson, words) in refused)
