@@ -82,7 +82,7 @@ public static class DevPanel
             ToolButton("DevTools_console", "file-text").With(new ButtonShowDebugConsole()),
             Kit.Row(
                 Measure.Gap,
-                ToolButton("DevTools_reload_scene", "rotate-ccw").With(reload).OnClick(reload.LoadScene).Flex(),
+                ToolButton("DevTools_reload_scene", "repeat").With(reload).OnClick(reload.LoadScene).Flex(),
                 scene),
             ToolButton("DevTools_clear_cache", "download").With(new ButtonClearCache()),
             ToolButton("DevTools_clear_preferences", "rotate-ccw").With(new ButtonClearPreferences()),
