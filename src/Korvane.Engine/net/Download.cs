@@ -21,7 +21,9 @@ public static class Download
     /// </summary>
     public const int StallSeconds = 10;
 
-    /// <summary>What a server must send in each <see cref="StallSeconds"/>: 400 bytes a second, far less than any network.</summary>
+    /// <summary>
+    /// What a server must send in each <see cref="StallSeconds"/>: 400 bytes a second, far less than any network carries.
+    /// </summary>
     public const int StallBytes = 4 << 10;
 
     public static bool IsWebAddress(string address) =>
@@ -62,7 +64,10 @@ public static class Download
     static async Task<byte[]> GetFromWeb(string address, CancellationToken cancellation, long maxBytes)
     {
         if (!IsWebAddress(address) || !Uri.TryCreate(address, UriKind.Absolute, out var uri))
-            throw new DownloadException(address, "It is neither a file nor a web address.", failure: DownloadFailure.Refused);
+        {
+            throw new DownloadException(
+                address, "It is neither a file nor a web address.", failure: DownloadFailure.Refused);
+        }
 
         var web = Runtime.Current.Web;
         var transfer = web.Start(uri, maxBytes);

@@ -12,7 +12,8 @@ public partial class FilesLoadService
         {
             request.ThrowIfCancelled();
             var found = await FromCache(request, decode) ?? await FromSource(request, decode);
-            if (found is { Value: null, Problem: { } problem } && (problem != FileProblem.Unreadable || request.Unusable is not null))
+            if (found is { Value: null, Problem: { } problem }
+                && (problem != FileProblem.Unreadable || request.Unusable is not null))
             {
                 Report(kind, request.Address, problem, found.Reason);
                 (request.Unusable ?? (_ => request.Failed?.Invoke()))(problem);
@@ -156,7 +157,7 @@ public partial class FilesLoadService
         /// <summary>Fails without being tried.</summary>
         public bool IsRefused { get; init; }
 
-        /// <summary>Called in place of <see cref="Failed"/> for a file that will not come however often it is asked for.</summary>
+        /// <summary>Called in place of <see cref="Failed"/> for a file that will not come, however often asked for.</summary>
         public Action<FileProblem>? Unusable { get; init; }
 
         /// <summary>The most that the thing fetched can need.</summary>
@@ -171,7 +172,7 @@ public partial class FilesLoadService
         }
     }
 
-    /// <param name="Value">Nothing when the bytes do not decode, or when <paramref name="Problem"/> keeps them away.</param>
+    /// <param name="Value">Nothing when the bytes do not decode, or <paramref name="Problem"/> keeps them away.</param>
     /// <param name="Reason">What the source said of the problem.</param>
     sealed record Found<T>(T? Value, byte[]? Bytes, string? Source, FileProblem? Problem = null, string Reason = "")
         where T : class;

@@ -50,7 +50,8 @@ public abstract class ServiceWithConfig : Service
         if (string.IsNullOrEmpty(json))
         {
             if (!_unnamedNoted.Value)
-                Log.Info($"{Name}: the remote config has no var {key}, so the built-in settings stay, as they do for every service that it does not name");
+                Log.Info($"{Name}: the remote config has no var {key}, so the built-in settings stay, "
+                    + "as they do for every service that it does not name");
 
             _unnamedNoted.Value = true;
             return;

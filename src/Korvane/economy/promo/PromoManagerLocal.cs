@@ -377,7 +377,7 @@ public sealed class PromoManagerLocal : ServiceWithConfig<PromoManagerLocalConfi
     bool IsInContent(string picture)
     {
         var parts = picture.Split('/');
-        if (parts is ["Albums", var album, ..] && _albumsManager is not null && _albumsManager.GetAlbumDataByName(album) is null)
+        if (parts is ["Albums", var album, ..] && _albumsManager is { } albums && albums.GetAlbumDataByName(album) is null)
             return false;
 
         // A web server is asked only when the banner shows; a folder can be looked at now.

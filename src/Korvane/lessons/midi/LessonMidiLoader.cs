@@ -26,7 +26,10 @@ public sealed class LessonMidiLoader(Action<byte[]>? success, Action? error, Act
         var bytes = filesLoader is null
             ? null
             : await filesLoader.GetFileFromCdn(
-                fileUrl, LessonController.MIDI_CACHE_GROUP, new CancellationTokenSource(), unusable: problem => Problem = problem);
+                fileUrl,
+                LessonController.MIDI_CACHE_GROUP,
+                new CancellationTokenSource(),
+                unusable: problem => Problem = problem);
         if (bytes is null)
         {
             if (Problem is { } problem && loadingUnusable is { } unusable)
