@@ -1,5 +1,6 @@
 using Korvane.Drumpad;
 using Korvane.Lessons;
+using Korvane.Promo;
 using Korvane.UI;
 
 namespace Korvane.Tests.Journeys;
@@ -77,6 +78,19 @@ public sealed class MissingContentJourney : IDisposable
 
         Assert.False(app.Service<IPopupsManager>().IsPopupShowing(POPUP.ConnectionProblem));
         Assert.Single(app.Warnings, line => line.Contains(Lessons[0], StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void APromotionWhosePictureTheServerDoesNotHaveIsLeftOut()
+    {
+        const string cover = "Albums/Night Voltage/cover.png";
+        File.Delete(_content[cover]);
+        using var app = TestApp.Launch(new TestSetup { Data = _data, Options = new() { Content = _server.Url } }).InLobby();
+
+        var featured = app.Service<IPromoManager>().GetAllPromoMainBanners().Select(promo => promo.PromoID).ToList();
+        Assert.DoesNotContain("featured-night-voltage", featured);
+        Assert.Contains("featured-corner-store", featured);
+        Assert.Single(app.Warnings, line => line.Contains(cover, StringComparison.Ordinal));
     }
 
     static List<PadBehaviour> Pads(TestApp app) =>

@@ -352,18 +352,32 @@ public sealed class PromoManagerLocal : ServiceWithConfig<PromoManagerLocalConfi
 
     /// <summary>
     /// A promotion that features an album by its picture, "Albums/name/…" in its settings, is left out when the content
-    /// has no such album, or, in a folder, no such picture: its banner would show nothing. Content of one's own, with
-    /// albums of one's own, lacks those of the built-in promotions.
+    /// has no such album, or no such picture: its banner would show nothing. Content of one's own, with albums of one's
+    /// own, lacks those of the built-in promotions. A server is asked for the pictures now, into the banners' cache,
+    /// and one that it does not have takes its promotion out when the answer comes.
     /// </summary>
     void LeaveOutWhatTheContentLacks()
     {
         var lacking = Promos.Where(promo => PictureOf(promo) is { } picture && !IsInContent(picture)).ToList();
-        if (lacking.Count == 0)
+        if (lacking.Count > 0)
+        {
+            Promos.RemoveAll(lacking.Contains);
+            Log.Warning("PromoManager: the content has no album or picture for the promotions "
+                + $"{string.Join(", ", lacking.Select(promo => promo.PromoID))}, which are left out");
+        }
+
+        if (_filesLoader is not { } files || ContentAddress.IsLocal(files.ContentBase))
             return;
 
-        Promos.RemoveAll(lacking.Contains);
-        Log.Warning("PromoManager: the content has no album or picture for the promotions "
-            + $"{string.Join(", ", lacking.Select(promo => promo.PromoID))}, which are left out");
+        foreach (var promo in Promos.Where(promo => PictureOf(promo) is not null).ToList())
+        {
+            // The file loader names the picture that is missing; that is the one warning.
+            files.GetTextureFromCdn(PictureOf(promo)!, BannerUrl.CACHE_GROUP, nonReadable: true, unusable: _ =>
+            {
+                if (Promos.Remove(promo))
+                    Log.Info($"PromoManager: promo {promo.PromoID} is left out, since its picture is not in the content");
+            }).Forget();
+        }
     }
 
     /// <summary>The content address of the picture that a banner's settings, "link,picture[,caption]", name.</summary>
