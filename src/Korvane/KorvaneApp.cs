@@ -24,7 +24,7 @@ public static class KorvaneApp
         Version = Version,
         IsDevelopmentBuild = IsDebugConfiguration,
         Background = Tone.Stage.Color,
-        Scenes = [new("Start", () => StartScene.Build(options)), new("Main", MainScene.Build)],
+        Scenes = [new("Start", () => StartScene.Build(options)), new(MainScene.Name, MainScene.Build)],
         Assets = AppAssets.Catalog(),
         Resources = new BuiltInResources(typeof(KorvaneApp).Assembly),
     };

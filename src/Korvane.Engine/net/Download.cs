@@ -15,8 +15,16 @@ public static class Download
     /// </summary>
     public const long RoomBytes = 64 << 20;
 
-    /// <summary>How long a server may send nothing, on the host's clock.</summary>
+    /// <summary>
+    /// How long a server may take to send <see cref="StallBytes"/>, on the host's clock. One that sends less in that
+    /// time, nothing or a byte now and then, has stalled.
+    /// </summary>
     public const int StallSeconds = 10;
+
+    /// <summary>
+    /// What a server must send in each <see cref="StallSeconds"/>: 400 bytes a second, far less than any network carries.
+    /// </summary>
+    public const int StallBytes = 4 << 10;
 
     public static bool IsWebAddress(string address) =>
         address.StartsWith("http://", StringComparison.OrdinalIgnoreCase)
@@ -47,7 +55,8 @@ public static class Download
     internal static void CheckSize(string address, long bytes, long maxBytes)
     {
         if (bytes > maxBytes)
-            throw new DownloadException(address, $"It is larger than {Size(maxBytes)}, more than it can need.");
+            throw new DownloadException(
+                address, $"It is larger than {Size(maxBytes)}, more than it can need.", failure: DownloadFailure.Refused);
     }
 
     static string Size(long bytes) => bytes >= 1 << 20 ? $"{bytes >> 20} MB" : $"{bytes >> 10} KB";
@@ -55,17 +64,23 @@ public static class Download
     static async Task<byte[]> GetFromWeb(string address, CancellationToken cancellation, long maxBytes)
     {
         if (!IsWebAddress(address) || !Uri.TryCreate(address, UriKind.Absolute, out var uri))
-            throw new DownloadException(address, "It is neither a file nor a web address.");
+        {
+            throw new DownloadException(
+                address, "It is neither a file nor a web address.", failure: DownloadFailure.Refused);
+        }
 
         var web = Runtime.Current.Web;
         var transfer = web.Start(uri, maxBytes);
         await Wait.Until(() => transfer.IsFinished || transfer.IsStalled || cancellation.IsCancellationRequested);
         var isFinished = transfer.IsFinished;
+        var stalledAfter = transfer.BytesSinceProgress;
         web.End(transfer);
-        return isFinished
-            ? await transfer.Body
-            : throw new DownloadException(address, $"The server sent nothing for {StallSeconds} seconds.");
+        return isFinished ? await transfer.Body : throw new DownloadException(address, StallReason(stalledAfter));
     }
+
+    static string StallReason(long bytes) => bytes == 0
+        ? $"The server sent nothing for {StallSeconds} seconds."
+        : $"The server sent only {bytes} bytes in {StallSeconds} seconds.";
 
     static byte[] ReadFile(string address, long maxBytes)
     {
@@ -82,7 +97,13 @@ public static class Download
         catch (Exception exception)
             when (exception.IsFileFailure() || exception is ArgumentException or NotSupportedException)
         {
-            throw new DownloadException(address, exception.Message, exception);
+            var failure = exception switch
+            {
+                FileNotFoundException or DirectoryNotFoundException => DownloadFailure.Missing,
+                UnauthorizedAccessException or ArgumentException or NotSupportedException => DownloadFailure.Refused,
+                _ => DownloadFailure.Unreachable,
+            };
+            throw new DownloadException(address, exception.Message, exception, failure);
         }
     }
 }

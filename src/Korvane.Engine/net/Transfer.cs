@@ -14,6 +14,7 @@ public sealed class Transfer
     readonly long _maxBytes = Download.MaxBytes;
     readonly DownloadRoom? _room;
     long _lastProgress;
+    long _bytesSinceProgress;
     volatile bool _isWaitingForRoom;
 
     internal Transfer(Uri address, Lazy<HttpClient> client, TimeProvider clock, long maxBytes, DownloadRoom room)
@@ -58,6 +59,9 @@ public sealed class Transfer
     internal bool IsStalled =>
         !_isWaitingForRoom && _clock.GetElapsedTime(Volatile.Read(ref _lastProgress)).TotalSeconds >= Download.StallSeconds;
 
+    /// <summary>What came since progress was last counted: less than <see cref="Download.StallBytes"/>.</summary>
+    internal long BytesSinceProgress => Volatile.Read(ref _bytesSinceProgress);
+
     internal void Abort() => _abort.CancelAsync().Forget();
 
     async Task<byte[]> Fetch(HttpClient client)
@@ -66,7 +70,11 @@ public sealed class Transfer
         {
             using var response = await client.GetAsync(Address, HttpCompletionOption.ResponseHeadersRead, _abort.Token);
             if (!response.IsSuccessStatusCode)
-                throw new DownloadException(Address.OriginalString, $"The server answered {(int)response.StatusCode}.");
+            {
+                var status = (int)response.StatusCode;
+                throw new DownloadException(
+                    Address.OriginalString, $"The server answered {status}.", failure: FailureOf(status));
+            }
 
             var length = response.Content.Headers.ContentLength;
             Download.CheckSize(Address.OriginalString, length ?? 0, _maxBytes);
@@ -87,6 +95,14 @@ public sealed class Transfer
             throw new DownloadException(Address.OriginalString, exception.Message, exception);
         }
     }
+
+    // A server that is busy or failing may answer otherwise later; one that has no such file, or will not give it, not.
+    static DownloadFailure FailureOf(int status) => status switch
+    {
+        404 or 410 => DownloadFailure.Missing,
+        400 or 401 or 403 or 414 or 451 => DownloadFailure.Refused,
+        _ => DownloadFailure.Unreachable,
+    };
 
     async Task<WebAnswer> Exchange(WebRequest request, HttpClient client)
     {
@@ -147,11 +163,25 @@ public sealed class Transfer
         {
             Download.CheckSize(Address.OriginalString, body.Length + count, maxBytes);
             body.Write(chunk.Memory.Span[..count]);
-            NoteProgress();
+            NoteBytes(count);
         }
 
         return body.ToArray();
     }
 
-    void NoteProgress() => Volatile.Write(ref _lastProgress, _clock.GetTimestamp());
+    void NoteProgress()
+    {
+        Volatile.Write(ref _bytesSinceProgress, 0);
+        Volatile.Write(ref _lastProgress, _clock.GetTimestamp());
+    }
+
+    // Progress is counted in whole shares of StallBytes, so that a trickle does not pass for a download. Pool thread.
+    void NoteBytes(int count)
+    {
+        var since = Volatile.Read(ref _bytesSinceProgress) + count;
+        if (since >= Download.StallBytes)
+            NoteProgress();
+        else
+            Volatile.Write(ref _bytesSinceProgress, since);
+    }
 }

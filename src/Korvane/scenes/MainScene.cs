@@ -7,6 +7,8 @@ namespace Korvane.Scenes;
 /// <summary>The scene in which the app stays once it has loaded.</summary>
 public static class MainScene
 {
+    public const string Name = "Main";
+
     public static IEnumerable<SceneObject> Build() =>
     [
         Camera(),

@@ -26,6 +26,24 @@ public sealed partial class TestServer
         }
     }
 
+    /// <summary>
+    /// Promises the whole file and sends it a byte at a time: one at once, and one more each time the held requests are
+    /// let go (<see cref="AnswerStalled"/>), which a test does once a second of the app's time to drip a byte a second.
+    /// </summary>
+    public TestServer Drip(string path = "", int times = int.MaxValue) =>
+        Add(path, times, async (context, file) =>
+        {
+            file ??= new byte[2];
+            context.Response.ContentLength = file.Length;
+            for (var sent = 0; sent < file.Length && !context.RequestAborted.IsCancellationRequested; sent++)
+            {
+                await context.Response.Body.WriteAsync(file.AsMemory(sent, 1), context.RequestAborted);
+                await context.Response.Body.FlushAsync(context.RequestAborted);
+                NoteReleases(context);
+                await HoldBack(context);
+            }
+        });
+
     async Task HoldBack(HttpContext context)
     {
         var target = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;

@@ -52,6 +52,29 @@ public sealed class DebugToolsTests
         Assert.EndsWith(" Device id: " + Device.UniqueIdentifier + " \n", handler.GetLogAsString(true, true, true, true));
     }
 
+    // The scene goes through the loading service: the overlay fades in, the pool takes its objects back, and the scene
+    // comes anew, with the lobby, under its name.
+    [Fact]
+    public void TheToolsLoadTheSceneAnewBehindTheOverlayAndNameIt()
+    {
+        using var app = InLobby(Development);
+        var handler = app.Service<ISceneLoadingHandler>();
+        var (begun, completed) = (0, 0);
+        handler.LoadBeginEvent += () => begun++;
+        handler.LoadCompletedEvent += () => completed++;
+        var before = app.Find<ShowScreenOnStartZerv>();
+        app.Tap("DevToolsOpen").Frame();
+        Assert.Equal("Main", app.Find("DevToolsPanel").FindInChildren<SceneNameText>()!.Get<UniversalText>().text);
+
+        app.Tap("DevTools_reload_scene").Frame();
+        Assert.Equal((1, 0), (begun, completed));
+        app.WaitUntil(() => completed == 1, seconds: 1).InLobby();
+
+        Assert.True(before.IsDestroyed);
+        Assert.NotSame(before, app.Find<ShowScreenOnStartZerv>());
+        Assert.Equal("Main", app.Runtime.Scenes.Active.Name);
+    }
+
     [Theory]
     [InlineData("25", 25)]
     [InlineData(" -3 ", -3)]

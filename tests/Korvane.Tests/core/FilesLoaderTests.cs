@@ -177,20 +177,29 @@ public sealed class FilesLoaderTests : IDisposable
         Assert.Equal((requests, 0), (_server.Count("a"), CachedFiles.Length));
     }
 
+    // Trying again brings the same, so it is not tried again, and it is said once what it is: no connection problem.
     [Theory]
-    [InlineData("missing", true)]
-    [InlineData("../secret", true)]
-    [InlineData("../secret", false)]
-    [InlineData(@"Albums\..\..\secret", false)]
-    public void AMissingLocalFileOrAWayOutOfTheContentFailsAtOnce(string address, bool isLocal)
+    [InlineData("missing", true, FileProblem.Missing)]
+    [InlineData("missing", false, FileProblem.Missing)]
+    [InlineData("../secret", true, FileProblem.Refused)]
+    [InlineData("../secret", false, FileProblem.Refused)]
+    [InlineData(@"Albums\..\..\secret", false, FileProblem.Refused)]
+    public void AMissingFileOrAWayOutOfTheContentFailsAtOnceAndIsNamedOnce(string address, bool isLocal, FileProblem problem)
     {
         File.WriteAllText(_content["secret"], "secret");
         Directory.CreateDirectory(_content["inner"]);
         using var app = Start(out var files, content: isLocal ? _content["inner"] : _server["inner"]);
         var failures = 0;
+        var problems = new List<FileProblem>();
 
-        Assert.Null(app.ExpectError(NotLoaded).Await(files.GetFileFromCdn(address, "", failed: () => failures++), 0.2));
-        Assert.Equal((1, 0), (failures, _server.Requests.Count));
+        Assert.Null(app.Await(files.GetFileFromCdn(address, "", failed: () => failures++), 0.2));
+        Assert.Null(app.Await(files.GetFileFromCdn(address, "", failed: () => failures++, unusable: problems.Add), 0.2));
+
+        Assert.Equal(1, failures);
+        Assert.Equal([problem], problems);
+        Assert.Equal(isLocal || problem == FileProblem.Refused ? 0 : 2, _server.Requests.Count);
+        Assert.Single(app.Warnings, line => line.StartsWith("FilesLoader GetFile", StringComparison.Ordinal));
+        Assert.Empty(app.Errors);
     }
 
     [Theory]

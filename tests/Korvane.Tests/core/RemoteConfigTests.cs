@@ -34,11 +34,13 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void WithoutTheOptionItIsEmptyAtOnceAndNoServiceMissesAValueInIt()
+    public void ServicesThatTheDocumentDoesNotNameKeepTheirSettingsWithOneLineAndWithoutTheOptionNoneMissesAValue()
     {
-        static bool Missing(string line) => line.Contains("Load ServiceWithConfig failed: can't find var");
         using (var withDocument = Launch(Url).WaitForScene("Main"))
-            Assert.Contains(withDocument.Warnings, Missing);
+        {
+            Assert.Single(withDocument.Lines, line => line.Contains("the built-in settings stay"));
+            Assert.DoesNotContain(withDocument.Warnings, line => line.Contains("Load ServiceWithConfig failed"));
+        }
 
         using var app = Launch(null).WaitForScene("Main");
 

@@ -59,7 +59,7 @@ public class ServiceTests
 
     [Theory]
     [InlineData("""{"Size":7,"Unknown":1}""", 7, null)]
-    [InlineData("", 2, "can't find var Sample in remote config")]
+    [InlineData("", 2, null)]
     [InlineData("{ not json", 2, "is ignored")]
     [InlineData("""{"Size":7,"Label":false}""", 2, "is ignored")]
     public void ARemoteValueOverridesTheFieldsItNamesOrNone(string remote, int size, string? warning)

@@ -89,6 +89,7 @@ public sealed class AlbumsTests : IDisposable
     {
         _instrument.Album("Quiet").Album("Slow", "slow").Album("Quick", "quick", "gone").Sounds("slow", "quick");
         _instrument.Server.Stall(Instrument.SoundPath("slow"));
+        _instrument.Server.Fail(Instrument.SoundPath("gone"));
         using var app = _instrument.Launch(new TestSetup { ExpectedErrors = [SoundFailed, NotLoaded] });
         var albums = app.Service<AlbumsManager>();
         Assert.True(albums.IsLoaded);
@@ -98,7 +99,7 @@ public sealed class AlbumsTests : IDisposable
         albums.LoadLevel("Slow", () => heard.Add("slow"), error => heard.Add($"slow {error}"));
         app.Frames(3);
         albums.LoadLevel("Quick", () => heard.Add("quick"), error => heard.Add($"quick {error}"));
-        _instrument.Server.Recover();
+        _instrument.Server.Recover().Fail(Instrument.SoundPath("gone"));
         app.WaitUntil(() => heard.Count > 0, seconds: 20).Advance(1);
 
         Assert.Equal(["quick SoundNotFounded"], heard);
@@ -133,7 +134,9 @@ public sealed class AlbumsTests : IDisposable
     [InlineData("Nowhere", "MissinglevelConfig")]
     public void AFailedLoadCallsBackForEachFaultAndNeverSucceeds(string album, string errors)
     {
-        _instrument.Album("Quiet").Album("Broken", "lost", "lost", "missing");
+        // Sounds that the server fails to give; one that it does not have at all is no failure of the load.
+        _instrument.Album("Quiet").Album("Broken", "lost", "lost", "failing");
+        _instrument.Server.Fail(Instrument.SoundPath("lost")).Fail(Instrument.SoundPath("failing"));
         using var app = _instrument.Launch(new TestSetup { ExpectedErrors = [SoundFailed, NotLoaded] });
         var albums = app.Service<AlbumsManager>();
         var heard = new List<string>();

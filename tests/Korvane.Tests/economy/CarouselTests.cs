@@ -53,6 +53,21 @@ public sealed class CarouselTests : IDisposable
     }
 
     [Fact]
+    public void TheRemoteConfigurationSetsItsPace()
+    {
+        var remote = """, "BannersSlideshow": {"_automaticSlideshowTime": 0, "_dragThresholdX": 80}""";
+        using var app = PromoFixture.Launch(_data, new PromoManagerLocalConfig { PromoConfigs = Featured(4) }, remote)
+            .InLobby().OpenPage(nameof(PLACE.Shop)).Settle();
+        var carousel = app.Find<BannersSlideshow>();
+        var rested = carousel.TargetIndex;
+
+        app.Advance(5);
+
+        Assert.Equal((0f, 80f), (carousel._automaticSlideshowTime, carousel._dragThresholdX));
+        Assert.Equal(rested, carousel.TargetIndex);
+    }
+
+    [Fact]
     public void ItStandsStillWhileItsPageIsOutOfView()
     {
         using var app = PromoFixture.Launch(_data, [.. Featured(4)]).InLobby();

@@ -61,6 +61,26 @@ public sealed class DownloadTests : IDisposable
         Assert.Equal(Sound, app.Await(Download.GetAsync(_server["kick"]), seconds: 0.1));
     }
 
+    // A byte now and then is no download: the stall time counts from the last time a few kilobytes had come.
+    [Fact]
+    public void AServerThatDripsAByteASecondIsGivenUpAfterTheStallTime()
+    {
+        using var app = TestApp.Empty();
+        _server.Drip(times: 1);
+
+        var dripping = Download.GetAsync(_server["kick"]);
+        for (var second = 1; second < Download.StallSeconds; second++)
+        {
+            app.Advance(1);
+            _server.AnswerStalled();
+        }
+
+        Assert.False(dripping.IsCompleted);
+        var failure = Assert.Throws<DownloadException>(() => app.Await(dripping, seconds: 2));
+        Assert.Contains($"bytes in {Download.StallSeconds} seconds", failure.Message);
+        Assert.Equal(Sound, app.Await(Download.GetAsync(_server["kick"]), seconds: 0.1));
+    }
+
     // Each download that does not say its length holds room for all that it may bring, so a few fill the room.
     [Fact]
     public void DownloadsOfUnknownLengthTakeTurnsForRoomAndAllArrive()

@@ -352,7 +352,7 @@ public sealed class LessonsJourney : IDisposable
     }
 
     [Fact]
-    public void OnlyTheLessonSetLastIsSetUpAndAMissingOneOffersARetry()
+    public void OnlyTheLessonSetLastIsSetUpAndAMissingOneIsNamedAsMissing()
     {
         using var app = TestApp.Launch(_data).InLobby();
         var lessons = app.Service<LessonsManager>().GetLessonsList("Night Voltage");
@@ -366,9 +366,9 @@ public sealed class LessonsJourney : IDisposable
         Assert.Equal(1, setUps);
         Assert.Same(lessons[2], first.GetCurrentLessonData());
 
-        app.ExpectError("MidiLoadError").ExpectError("Lesson 99.mid");
         first.SetCurrentLessonData(new LessonData { lessonName = "Lesson 99" });
-        app.WaitForPopup(POPUP.ConnectionProblem);
+        app.WaitForPopup(POPUP.Message);
+        Assert.Contains(app.Texts, text => text.StartsWith("Its file is not in the album’s content", StringComparison.Ordinal));
         Assert.Equal(1, setUps);
         Assert.False(app.Shows("Loading"));
     }

@@ -12,33 +12,35 @@ public sealed class AudioClipLoader
     Task<AudioClip?>? _loadTask;
     bool _hasFailed;
 
-    /// <param name="loadingUnreadable">
-    /// For a sound that arrived but cannot be read; without it, such a sound counts as an error.
+    /// <param name="loadingUnusable">
+    /// For a sound that is missing, refused, or arrived but cannot be read; without it, such a sound counts as an error.
     /// </param>
-    public AudioClipLoader(Action? loadingSuccess = null, Action? loadingError = null, Action? loadingUnreadable = null)
+    public AudioClipLoader(
+        Action? loadingSuccess = null, Action? loadingError = null, Action<FileProblem>? loadingUnusable = null)
     {
         this.loadingSuccess = loadingSuccess;
         this.loadingError = loadingError;
-        this.loadingUnreadable = loadingUnreadable;
+        this.loadingUnusable = loadingUnusable;
     }
 
     public event Action? loadingSuccess;
     public event Action? loadingError;
-    public event Action? loadingUnreadable;
+    public event Action<FileProblem>? loadingUnusable;
 
-    /// <summary>The last load brought a file that is no sound that can be read: trying again brings the same.</summary>
-    public bool IsUnreadable { get; private set; }
+    /// <summary>Why the last load brought no sound, when trying again would bring the same; nothing otherwise.</summary>
+    public FileProblem? Problem { get; private set; }
 
     /// <returns>Nothing after a failure or a cancellation; <see cref="GetStatus"/> tells which.</returns>
     public Task<AudioClip?> Load(string clipUrl, AudioType clipAudioType)
     {
         _cancellationTokenSource = new CancellationTokenSource();
-        _hasFailed = IsUnreadable = false;
+        _hasFailed = false;
+        Problem = null;
         if (ServiceLocator.Get<IFilesLoader>() is { } files)
         {
             return _loadTask = files.GetAudioClipFromCdn(
                 clipUrl, CacheGroup, clipAudioType, _cancellationTokenSource, OnSuccess, OnFailed,
-                loadingUnreadable is null ? null : OnUnreadable);
+                loadingUnusable is null ? null : OnUnusable);
         }
 
         _loadTask = Task.FromResult<AudioClip?>(null);
@@ -69,11 +71,12 @@ public sealed class AudioClipLoader
         loadingSuccess?.Invoke();
     }
 
-    void OnUnreadable()
+    void OnUnusable(FileProblem problem)
     {
         audioClip = null;
-        _hasFailed = IsUnreadable = true;
-        loadingUnreadable?.Invoke();
+        _hasFailed = true;
+        Problem = problem;
+        loadingUnusable?.Invoke(problem);
     }
 
     void OnFailed()

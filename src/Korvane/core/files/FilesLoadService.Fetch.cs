@@ -12,10 +12,11 @@ public partial class FilesLoadService
         {
             request.ThrowIfCancelled();
             var found = await FromCache(request, decode) ?? await FromSource(request, decode);
-            if (found is { Value: null } && request.Unreadable is { } unreadable)
+            if (found is { Value: null, Problem: { } problem }
+                && (problem != FileProblem.Unreadable || request.Unusable is not null))
             {
-                Log.Warning($"FilesLoader {kind}: {request.Address} arrived, but cannot be read");
-                unreadable();
+                Report(kind, request.Address, problem, found.Reason);
+                (request.Unusable ?? (_ => request.Failed?.Invoke()))(problem);
                 return null;
             }
 
@@ -40,6 +41,21 @@ public partial class FilesLoadService
         }
     }
 
+    /// <summary>One warning for each address in a run, however often it is asked for.</summary>
+    void Report(string kind, string address, FileProblem problem, string reason)
+    {
+        if (!_reported.Add(address))
+            return;
+
+        var what = problem switch
+        {
+            FileProblem.Missing => "is not in the content",
+            FileProblem.Refused => "is refused",
+            _ => "arrived, but cannot be read",
+        };
+        Log.Warning($"FilesLoader {kind}: {address} {what}{(reason == "" ? "" : $": {reason}")}");
+    }
+
     async Task<Found<T>?> FromCache<T>(Request request, Func<byte[], T> decode)
         where T : class
     {
@@ -60,10 +76,7 @@ public partial class FilesLoadService
         where T : class
     {
         if (request.IsRefused)
-        {
-            Log.Warning($"FilesLoader: {request.Address} is not inside the content folder");
-            return null;
-        }
+            return new Found<T>(null, null, null, FileProblem.Refused, "its name leads out of the content");
 
         for (var tries = 0; tries < Config.RepeatFailLoadMaxCount; tries++)
         {
@@ -71,13 +84,15 @@ public partial class FilesLoadService
             if (found is { Value: not null })
             {
                 if (UsesCache(request))
-                    Store(request.Address, request.CacheGroup, found.Bytes);
+                    Store(request.Address, request.CacheGroup, found.Bytes!);
 
                 return found;
             }
 
-            // What arrived whole and does not read would arrive the same again, for a caller who can tell the user so.
-            if (found is not null && request.Unreadable is not null)
+            // A file that is not there is not there the next time either; what arrived whole and does not read would
+            // arrive the same again, for a caller who can tell the user so.
+            if (found is { Problem: FileProblem.Missing or FileProblem.Refused }
+                || (found is not null && request.Unusable is not null))
                 return found;
 
             // Waiting brings no local file back.
@@ -104,8 +119,17 @@ public partial class FilesLoadService
         catch (DownloadException exception)
         {
             request.ThrowIfCancelled();
-            Log.Warning($"FilesLoader: {exception.Message}");
-            return null;
+            if (exception.Failure == DownloadFailure.Unreachable)
+            {
+                Log.Warning($"FilesLoader: {exception.Message}");
+                return null;
+            }
+
+            var problem = exception.Failure == DownloadFailure.Missing ? FileProblem.Missing : FileProblem.Refused;
+            var reason = exception.Message.StartsWith($"{source}: ", StringComparison.Ordinal)
+                ? exception.Message[(source.Length + 2)..]
+                : exception.Message;
+            return new Found<T>(null, null, null, problem, reason);
         }
 
         try
@@ -118,7 +142,7 @@ public partial class FilesLoadService
         {
             request.ThrowIfCancelled();
             Log.Warning($"FilesLoader: {source}: {exception.Message}");
-            return new Found<T>(null, bytes, null);
+            return new Found<T>(null, bytes, null, FileProblem.Unreadable);
         }
     }
 
@@ -134,8 +158,8 @@ public partial class FilesLoadService
         /// <summary>Fails without being tried.</summary>
         public bool IsRefused { get; init; }
 
-        /// <summary>Called in place of <see cref="Failed"/> when what arrived does not decode.</summary>
-        public Action? Unreadable { get; init; }
+        /// <summary>Called in place of <see cref="Failed"/> for a file that will not come, however often asked for.</summary>
+        public Action<FileProblem>? Unusable { get; init; }
 
         /// <summary>The most that the thing fetched can need.</summary>
         public long MaxBytes { get; init; } = Download.MaxBytes;
@@ -149,7 +173,8 @@ public partial class FilesLoadService
         }
     }
 
-    /// <param name="Value">Nothing when the bytes do not decode.</param>
-    sealed record Found<T>(T? Value, byte[] Bytes, string? Source)
+    /// <param name="Value">Nothing when the bytes do not decode, or <paramref name="Problem"/> keeps them away.</param>
+    /// <param name="Reason">What the source said of the problem.</param>
+    sealed record Found<T>(T? Value, byte[]? Bytes, string? Source, FileProblem? Problem = null, string Reason = "")
         where T : class;
 }

@@ -15,6 +15,9 @@ public partial class FilesLoadService : ServiceWithConfig<WebFilesLoaderConfig>,
 
     readonly TextureShelf _textures = new();
 
+    // The addresses of the files reported as missing, refused or unreadable in this run.
+    readonly HashSet<string> _reported = [];
+
     /// <summary>What content addresses are appended to.</summary>
     public string ContentBase => content is null && Config.cdnUrlPath != ""
         ? Config.cdnUrlPath
@@ -30,51 +33,54 @@ public partial class FilesLoadService : ServiceWithConfig<WebFilesLoaderConfig>,
 
     public virtual Task<AudioClip?> GetAudioClipFromLocal(
         string address, string cacheGroup, AudioType audioType, CancellationTokenSource? cancellationToken = null,
-        Action<AudioClip>? success = null, Action? failed = null, Action? unreadable = null) =>
+        Action<AudioClip>? success = null, Action? failed = null, Action<FileProblem>? unusable = null) =>
         GetAudioClip(
-            new(Download.FilePrefix + address, cacheGroup, cancellationToken, failed) { Unreadable = unreadable },
+            new(Download.FilePrefix + address, cacheGroup, cancellationToken, failed) { Unusable = unusable },
             audioType, success);
 
     public virtual Task<AudioClip?> GetAudioClipFromUrl(
         string address, string cacheGroup, AudioType audioType, CancellationTokenSource? cancellationToken = null,
-        Action<AudioClip>? success = null, Action? failed = null, Action? unreadable = null) =>
-        GetAudioClip(new(address, cacheGroup, cancellationToken, failed) { Unreadable = unreadable }, audioType, success);
+        Action<AudioClip>? success = null, Action? failed = null, Action<FileProblem>? unusable = null) =>
+        GetAudioClip(new(address, cacheGroup, cancellationToken, failed) { Unusable = unusable }, audioType, success);
 
     public virtual Task<AudioClip?> GetAudioClipFromCdn(
         string address, string cacheGroup, AudioType audioType, CancellationTokenSource? cancellationToken = null,
-        Action<AudioClip>? success = null, Action? failed = null, Action? unreadable = null) =>
+        Action<AudioClip>? success = null, Action? failed = null, Action<FileProblem>? unusable = null) =>
         GetAudioClip(
-            InContent(new(address, cacheGroup, cancellationToken, failed) { Unreadable = unreadable }), audioType, success);
+            InContent(new(address, cacheGroup, cancellationToken, failed) { Unusable = unusable }), audioType, success);
 
     public virtual Task<Texture?> GetTextureFromLocal(
         string address, string cacheGroup, CancellationTokenSource? cancellationToken = null,
-        Action<Texture>? success = null, Action? failed = null, bool nonReadable = false) =>
-        GetTexture(new(Download.FilePrefix + address, cacheGroup, cancellationToken, failed), success);
+        Action<Texture>? success = null, Action? failed = null, bool nonReadable = false,
+        Action<FileProblem>? unusable = null) =>
+        GetTexture(new(Download.FilePrefix + address, cacheGroup, cancellationToken, failed) { Unusable = unusable }, success);
 
     public virtual Task<Texture?> GetTextureFromUrl(
         string address, string cacheGroup, CancellationTokenSource? cancellationToken = null,
-        Action<Texture>? success = null, Action? failed = null, bool nonReadable = false) =>
-        GetTexture(new(address, cacheGroup, cancellationToken, failed), success);
+        Action<Texture>? success = null, Action? failed = null, bool nonReadable = false,
+        Action<FileProblem>? unusable = null) =>
+        GetTexture(new(address, cacheGroup, cancellationToken, failed) { Unusable = unusable }, success);
 
     public virtual Task<Texture?> GetTextureFromCdn(
         string address, string cacheGroup, CancellationTokenSource? cancellationToken = null,
-        Action<Texture>? success = null, Action? failed = null, bool nonReadable = false) =>
-        GetTexture(InContent(new(address, cacheGroup, cancellationToken, failed)), success);
+        Action<Texture>? success = null, Action? failed = null, bool nonReadable = false,
+        Action<FileProblem>? unusable = null) =>
+        GetTexture(InContent(new(address, cacheGroup, cancellationToken, failed) { Unusable = unusable }), success);
 
     public virtual Task<byte[]?> GetFileFromLocal(
         string address, string cacheGroup, CancellationTokenSource? cancellationToken = null,
-        Action<byte[]>? success = null, Action? failed = null) =>
-        GetFile(new(Download.FilePrefix + address, cacheGroup, cancellationToken, failed), success);
+        Action<byte[]>? success = null, Action? failed = null, Action<FileProblem>? unusable = null) =>
+        GetFile(new(Download.FilePrefix + address, cacheGroup, cancellationToken, failed) { Unusable = unusable }, success);
 
     public virtual Task<byte[]?> GetFileFromUrl(
         string address, string cacheGroup, CancellationTokenSource? cancellationToken = null,
-        Action<byte[]>? success = null, Action? failed = null) =>
-        GetFile(new(address, cacheGroup, cancellationToken, failed), success);
+        Action<byte[]>? success = null, Action? failed = null, Action<FileProblem>? unusable = null) =>
+        GetFile(new(address, cacheGroup, cancellationToken, failed) { Unusable = unusable }, success);
 
     public virtual Task<byte[]?> GetFileFromCdn(
         string address, string cacheGroup, CancellationTokenSource? cancellationToken = null,
-        Action<byte[]>? success = null, Action? failed = null) =>
-        GetFile(InContent(new(address, cacheGroup, cancellationToken, failed)), success);
+        Action<byte[]>? success = null, Action? failed = null, Action<FileProblem>? unusable = null) =>
+        GetFile(InContent(new(address, cacheGroup, cancellationToken, failed) { Unusable = unusable }), success);
 
     Request InContent(Request request) => request with
     {

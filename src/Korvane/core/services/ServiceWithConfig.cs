@@ -9,6 +9,9 @@ public abstract class ServiceWithConfig : Service
 {
     public const string PATH_CONFIGS = "ServiceConfigs";
 
+    // A document names the few services that it changes; the others keep their own settings, which is said once a run.
+    static readonly RunLocal<bool> _unnamedNoted = new();
+
     protected ServiceConfig? _serviceConfig;
     [InjectService] protected IRemoteConfigManager? _remoteConfigManager;
 
@@ -46,7 +49,11 @@ public abstract class ServiceWithConfig : Service
         var json = _remoteConfigManager.GetValue(key);
         if (string.IsNullOrEmpty(json))
         {
-            Warn($"can't find var {key} in remote config");
+            if (!_unnamedNoted.Value)
+                Log.Info($"{Name}: the remote config has no var {key}, so the built-in settings stay, "
+                    + "as they do for every service that it does not name");
+
+            _unnamedNoted.Value = true;
             return;
         }
 

@@ -46,7 +46,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
     Action? levelLoadingSuccessCallback;
     Action<ALBUM_LOADING_ERROR>? levelLoadingFailCallback;
     int alreadyLoadedSounds;
-    int _unreadableSounds;
+    int _unusableSounds;
     List<AudioClipLoader> _clipLoaders = [];
     readonly Queue<(AudioClipLoader Loader, string Sound)> _waitingLoads = [];
 
@@ -129,7 +129,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
         _loadTasks.Clear();
         _waitingLoads.Clear();
         soundsDictionary = [];
-        alreadyLoadedSounds = _unreadableSounds = 0;
+        alreadyLoadedSounds = _unusableSounds = 0;
         if (GetAlbumDataByName(albumName) is not { } album)
         {
             ReportError(ALBUM_LOADING_ERROR.MissinglevelConfig);
@@ -144,7 +144,8 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
 
             var sound = pad.sound;
             var loader = new AudioClipLoader(
-                () => OnSoundLoaded(load, sound), () => OnSoundFailed(load, sound), () => OnSoundUnreadable(load, sound));
+                () => OnSoundLoaded(load, sound), () => OnSoundFailed(load, sound),
+                problem => OnSoundUnusable(load, sound, problem));
             _clipLoaders.Add(loader);
             soundsDictionary.Add(pad.sound, loader);
             _waitingLoads.Enqueue((loader, pad.sound));
@@ -167,15 +168,15 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
         return null;
     }
 
-    /// <summary>Where a sound of the last load stands: on its way, in, unreadable or given up.</summary>
+    /// <summary>Where a sound of the last load stands: on its way, in, missing, unreadable or given up.</summary>
     public SoundState StateOfSound(string soundName)
     {
         if (!soundsDictionary.TryGetValue(soundName, out var loader))
             return SoundState.None;
         if (loader.audioClip is not null)
             return SoundState.Loaded;
-        if (loader.IsUnreadable)
-            return SoundState.Unreadable;
+        if (loader.Problem is { } problem)
+            return problem == FileProblem.Unreadable ? SoundState.Unreadable : SoundState.Missing;
 
         var isComing = loader.GetStatus() == LoadStatus.Pending || _waitingLoads.Any(waiting => waiting.Loader == loader);
         return isComing ? SoundState.Coming : SoundState.Failed;
@@ -304,16 +305,17 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
     }
 
     /// <summary>
-    /// A file that arrived but is no sound is not a connection problem, and trying again brings the same: the album
-    /// opens without it, and its pads show that their sound could not be read.
+    /// A sound that is not in the content, is refused, or arrived but is no sound, is not a connection problem, and
+    /// trying again brings the same: the album opens without it, and its pads show why they are silent. The file
+    /// loader has said which it was.
     /// </summary>
-    void OnSoundUnreadable(int load, string sound)
+    void OnSoundUnusable(int load, string sound, FileProblem problem)
     {
         if (load != _loadNumber)
             return;
 
-        Log.Warning($"AlbumsManager: the sound {sound} could not be read, so its pads stay silent");
-        _unreadableSounds++;
+        Log.Info($"AlbumsManager: the sound {sound} is {problem.ToString().ToLowerInvariant()}, so its pads stay silent");
+        _unusableSounds++;
         SoundSettled?.Invoke(sound);
         StartWaitingLoad();
         CheckLoaded(load);
@@ -327,7 +329,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
 
     void CheckLoaded(int load)
     {
-        if (_isStartingLoad || load != _loadNumber || alreadyLoadedSounds + _unreadableSounds != soundsDictionary.Count)
+        if (_isStartingLoad || load != _loadNumber || alreadyLoadedSounds + _unusableSounds != soundsDictionary.Count)
             return;
 
         Log.Info("AlbumsManager OnlevelLoadingSuccess");
@@ -370,7 +372,7 @@ public sealed class AlbumsManager : ServiceWithConfig<AlbumsManagerConfig>
         {
             yield return Wait.Until(() =>
                 loader.GetStatus() != LoadStatus.Pending && !_waitingLoads.Any(waiting => waiting.Loader == loader));
-            if (loader.GetStatus() != LoadStatus.Faulted || loader.IsUnreadable)
+            if (loader.GetStatus() != LoadStatus.Faulted || loader.Problem is not null)
                 continue;
 
             _watchdog = null;

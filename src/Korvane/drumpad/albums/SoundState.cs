@@ -11,6 +11,9 @@ public enum SoundState
     /// <summary>It arrived, but is no sound that can be read.</summary>
     Unreadable,
 
+    /// <summary>The content has no such sound, or refuses it.</summary>
+    Missing,
+
     /// <summary>It did not arrive, after every try.</summary>
     Failed,
 }

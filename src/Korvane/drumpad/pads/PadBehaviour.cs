@@ -42,8 +42,11 @@ public sealed class PadBehaviour : Component, ISequencerPad
     /// <summary>Shown while the pad's sound is on its way.</summary>
     public Node? soundComing;
 
-    /// <summary>Shown when the pad's sound arrived, but could not be read.</summary>
+    /// <summary>Shown when the pad's sound is not in the content, is refused, or arrived but could not be read.</summary>
     public Node? soundUnreadable;
+
+    /// <summary>Says which of those it was.</summary>
+    public LocalizedText? soundProblemText;
 
     /// <summary>Holds the clip; the pad never plays it here, only through the pad mixer.</summary>
     public AudioSource? _audioSource;
@@ -235,14 +238,16 @@ public sealed class PadBehaviour : Component, ISequencerPad
     // A load, such as the retry of one that failed, has its sounds on their way once it has begun.
     void OnLoadStarted() => CallAfter(Wait.NextFrame, ShowSoundState);
 
-    /// <summary>A pad without its sound shows whether the sound is still coming or could not be read.</summary>
+    /// <summary>A pad without its sound shows whether the sound is still coming, or why it will not come.</summary>
     void ShowSoundState()
     {
         var state = _clip is not null || _padData.isDisabled || _padData.sound == ""
             ? SoundState.Loaded
             : _albumsManager?.StateOfSound(_padData.sound) ?? SoundState.None;
         soundComing?.SetActive(state == SoundState.Coming);
-        soundUnreadable?.SetActive(state == SoundState.Unreadable);
+        soundUnreadable?.SetActive(state is SoundState.Unreadable or SoundState.Missing);
+        if (state is SoundState.Unreadable or SoundState.Missing)
+            soundProblemText?.SetKey(state == SoundState.Missing ? "Pads_sound_missing" : "Pads_sound_unreadable");
     }
 
     protected override void OnCreate() => ServiceLocator.ResolveServicesInComponent(this, withoutWarnings: true);

@@ -81,8 +81,9 @@ public sealed class AlbumCoverLoader
         IFilesLoader files, TextureShelf shelf, string address, string kept, CancellationTokenSource cancellation)
     {
         var failed = false;
+        // A cover that is missing or does not read has been reported by the file loader, and the default one stays.
         var decoded = await files.GetTextureFromCdn(
-            address, ALBUM_COVERS_CACHE_GROUP, cancellation, failed: () => failed = true);
+            address, ALBUM_COVERS_CACHE_GROUP, cancellation, failed: () => failed = true, unusable: _ => { });
         if (decoded is null)
         {
             if (failed)

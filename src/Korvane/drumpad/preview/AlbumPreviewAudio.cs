@@ -59,7 +59,8 @@ public sealed class AlbumPreviewAudio : Component, IAlbumPreviewEvents
         {
             var loader = _clipLoader = new AudioClipLoader();
             loader.loadingSuccess += () => OnLoaded(loader, request);
-            loader.loadingError += () => OnFailed(loader, request, name, genre);
+            loader.loadingError += () => OnFailed(loader, request, name, genre, isMissing: false);
+            loader.loadingUnusable += _ => OnFailed(loader, request, name, genre, isMissing: true);
             var audioType = ServiceLocator.Get<AlbumsManager>()?.LevelSoundsAudioTypedEvent ?? AudioType.OggVorbis;
             loader.Load(DemoAddress(name), audioType);
         }
@@ -126,12 +127,17 @@ public sealed class AlbumPreviewAudio : Component, IAlbumPreviewEvents
         Begin();
     }
 
-    void OnFailed(AudioClipLoader loader, int request, string name, GenreData? genre)
+    /// <param name="isMissing">
+    /// The demo is not in the content, or will not be read: the file loader has said so, and trying again brings the same.
+    /// </param>
+    void OnFailed(AudioClipLoader loader, int request, string name, GenreData? genre, bool isMissing)
     {
         if (loader != _clipLoader || IsDestroyed)
             return;
 
-        Log.Warning("Can't load audio preview");
+        if (!isMissing)
+            Log.Warning("Can't load audio preview");
+
         _clipLoader = null;
         if (request != _request)
             return;
@@ -141,6 +147,9 @@ public sealed class AlbumPreviewAudio : Component, IAlbumPreviewEvents
         _isWanted = false;
         StopPlayingEvent?.Invoke(name);
         PreviewFailedEvent?.Invoke(name);
+        if (isMissing)
+            return;
+
         ServiceLocator.Get<IPopupsManager>()?.ShowPopupAsync(
             POPUP.ConnectionProblem, PopupShow.DONT_SHOW_IF_OTHERS_SHOWING, (Action)(() => PlayPreview(name, genre)))
             .Forget();

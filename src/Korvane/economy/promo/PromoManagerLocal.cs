@@ -2,6 +2,7 @@ using System.Globalization;
 using Korvane.Ads;
 using Korvane.Analytics;
 using Korvane.Currency;
+using Korvane.Drumpad;
 using Korvane.Saves;
 using Korvane.UI;
 
@@ -31,6 +32,8 @@ public sealed class PromoManagerLocal : ServiceWithConfig<PromoManagerLocalConfi
     [InjectService] IAnalyticsManager? _analyticsManager;
     [InjectService] IAdsManager? _adsManager;
     [InjectService] ICurrencyManager? _currencyManager;
+    [InjectService] AlbumsManager? _albumsManager;
+    [InjectService] IFilesLoader? _filesLoader;
 
     public event Action<PromoConfig>? PromoStarted;
     public event Action<PromoConfig>? PromoCompleted;
@@ -44,6 +47,7 @@ public sealed class PromoManagerLocal : ServiceWithConfig<PromoManagerLocalConfi
     {
         Log.Info("PromoManagerLocal: Load");
         LoadServiceConfig();
+        LeaveOutWhatTheContentLacks();
         _saveService?.RegisterAndLoad(SAVE_KEY, _save);
         _save.CompleteCounters ??= [];
         _save.StartDates ??= [];
@@ -344,6 +348,56 @@ public sealed class PromoManagerLocal : ServiceWithConfig<PromoManagerLocalConfi
         WarnOnce($"{config.PromoID} day {text}",
             $"PromoManager: promo {config.PromoID} has a day that is not dd/MM: {text}; it does not show");
         return null;
+    }
+
+    /// <summary>
+    /// A promotion that features an album by its picture, "Albums/name/…" in its settings, is left out when the content
+    /// has no such album, or no such picture: its banner would show nothing. Content of one's own, with albums of one's
+    /// own, lacks those of the built-in promotions. A server is asked for the pictures now, into the banners' cache,
+    /// and one that it does not have takes its promotion out when the answer comes.
+    /// </summary>
+    void LeaveOutWhatTheContentLacks()
+    {
+        var lacking = Promos.Where(promo => PictureOf(promo) is { } picture && !IsInContent(picture)).ToList();
+        if (lacking.Count > 0)
+        {
+            Promos.RemoveAll(lacking.Contains);
+            Log.Warning("PromoManager: the content has no album or picture for the promotions "
+                + $"{string.Join(", ", lacking.Select(promo => promo.PromoID))}, which are left out");
+        }
+
+        if (_filesLoader is not { } files || ContentAddress.IsLocal(files.ContentBase))
+            return;
+
+        foreach (var promo in Promos.Where(promo => PictureOf(promo) is not null).ToList())
+        {
+            // The file loader names the picture that is missing; that is the one warning.
+            files.GetTextureFromCdn(PictureOf(promo)!, BannerUrl.CACHE_GROUP, nonReadable: true, unusable: _ =>
+            {
+                if (Promos.Remove(promo))
+                    Log.Info($"PromoManager: promo {promo.PromoID} is left out, since its picture is not in the content");
+            }).Forget();
+        }
+    }
+
+    /// <summary>The content address of the picture that a banner's settings, "link,picture[,caption]", name.</summary>
+    static string? PictureOf(PromoConfig promo) =>
+        (promo.MainPromoBanner != "" || promo.ShopPromoBanner != "")
+        && promo.CustomSettings.Split(',') is [_, var picture, ..]
+        && picture.Trim() is { Length: > 0 } address
+            ? address
+            : null;
+
+    bool IsInContent(string picture)
+    {
+        var parts = picture.Split('/');
+        if (parts is ["Albums", var album, ..] && _albumsManager is { } albums && albums.GetAlbumDataByName(album) is null)
+            return false;
+
+        // A web server is asked only when the banner shows; a folder can be looked at now.
+        return _filesLoader?.ContentBase is not { } content || !ContentAddress.IsLocal(content)
+            || !ContentAddress.StaysInside(picture)
+            || File.Exists(content[Download.FilePrefix.Length..] + picture);
     }
 
     void ResetCompleteCounters()

@@ -42,7 +42,8 @@ public sealed partial class LessonController : ICurrentLesson
         var albumName = _albumsManager?.CurrentAlbum?.name ?? "";
         var loader = new LessonMidiLoader(
             bytes => OnLessonLoaded(download, lesson, bytes),
-            () => OnLessonLoadFailed(download, albumName, lesson));
+            () => OnLessonLoadFailed(download, albumName, lesson),
+            problem => OnLessonUnusable(download, problem));
         loader.Load(LessonMidiLoader.LessonAddress(albumName, lesson.lessonName)).Forget();
     }
 
@@ -134,6 +135,16 @@ public sealed partial class LessonController : ICurrentLesson
         ServiceLocator.Get<IPopupsManager>(withoutWarnings: true)
             ?.ShowPopupAsync(POPUP.ConnectionProblem, PopupShow.STACK, [(Action)(() => SetCurrentLessonData(lesson))])
             .Forget();
+    }
+
+    /// <summary>A file that is not in the content, or is refused, is no connection problem: trying again brings the same.</summary>
+    void OnLessonUnusable(int download, FileProblem problem)
+    {
+        if (download != _download)
+            return;
+
+        _currentLessonData = _setUpLessonData;
+        ShowCannotOpen(problem == FileProblem.Missing ? "Lesson_file_missing" : "Lesson_file_refused");
     }
 
     static void ShowCannotOpen(string reason) =>

@@ -225,9 +225,11 @@ public sealed class LessonsManager : ServiceWithConfig<LessonsManagerConfig>, IA
                 continue;
 
             var lessonName = lesson.lessonName;
+            // A file that is missing or refused has been reported by the file loader.
             var loader = new LessonMidiLoader(
                 bytes => AddPads(albumName, lessonName, bytes),
-                () => Log.Error($"MidiLoadError: album - {albumName}"));
+                () => Log.Error($"MidiLoadError: album - {albumName}"),
+                _ => { });
             loader.Load(LessonMidiLoader.LessonAddress(albumName, lessonName)).Forget();
         }
     }
@@ -264,8 +266,8 @@ public sealed class LessonsManager : ServiceWithConfig<LessonsManagerConfig>, IA
         // An album without lessons, such as one of the user's own, has nothing to fetch.
         foreach (var lesson in FindLessons(albumName)?.ToList() ?? [])
         {
-            var download = new LessonMidiLoader(null, null)
-                .Load(LessonMidiLoader.LessonAddress(albumName, lesson.lessonName));
+            var loader = new LessonMidiLoader(null, null);
+            var download = loader.Load(LessonMidiLoader.LessonAddress(albumName, lesson.lessonName));
             yield return Wait.NextFrame;
 
             // Without the network only the wait for this file ends: the next file is still asked for, and reports the
@@ -280,8 +282,11 @@ public sealed class LessonsManager : ServiceWithConfig<LessonsManagerConfig>, IA
                 }
             }
 
-            // A file that came without data, after the file loader's own retries, ends the fetch.
-            if (download.IsCompleted && (!download.IsCompletedSuccessfully || download.Result is null))
+            // A file that came without data, after the file loader's own retries, ends the fetch. One that is missing
+            // or refused would not come however long the start waited: the file loader has said so, and the lesson
+            // tells the user when it is opened.
+            if (download.IsCompleted && (!download.IsCompletedSuccessfully || download.Result is null)
+                && loader.Problem is null)
             {
                 Fail();
                 break;

@@ -61,6 +61,11 @@ public static class DevPanel
         new DebugMemoryCounter { _text = memory }.On(memory.Node);
         new DebugAudioLatency { _text = latency }.On(latency.Node);
 
+        // Builds the scene anew behind the fading overlay, as a tester checks what a scene leaves behind.
+        var scene = Kit.Caption(tone: Tone.DimText).Named("SceneName");
+        new SceneNameText().On(scene.Node);
+        var reload = new SceneLoadingComponent { sceneLoading = MainScene.Name, fade = true };
+
         var column = Kit.Column(
             8,
             Kit.Row(
@@ -75,6 +80,10 @@ public static class DevPanel
             ToolButton("DevTools_skip_tutorials", "check").OnClick(skipTutorials.Skip),
             tools.padEditorButton = ToolButton("DevTools_pad_editor", "pencil"),
             ToolButton("DevTools_console", "file-text").With(new ButtonShowDebugConsole()),
+            Kit.Row(
+                Measure.Gap,
+                ToolButton("DevTools_reload_scene", "repeat").With(reload).OnClick(reload.LoadScene).Flex(),
+                scene),
             ToolButton("DevTools_clear_cache", "download").With(new ButtonClearCache()),
             ToolButton("DevTools_clear_preferences", "rotate-ccw").With(new ButtonClearPreferences()),
             ToolButton("DevTools_delete_save", "trash-2").With(new ButtonDeleteSave()),

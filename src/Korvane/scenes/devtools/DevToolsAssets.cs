@@ -10,7 +10,7 @@ public static class DevToolsAssets
     const int IconPixels = 64;
 
     static readonly string[] IconNames =
-        ["coins", "trash-2", "rotate-ccw", "download", "file-text", "graduation-cap", "pencil", "sliders-horizontal", "x", "log-out", "check"];
+        ["coins", "trash-2", "rotate-ccw", "download", "file-text", "graduation-cap", "pencil", "sliders-horizontal", "x", "log-out", "check", "repeat"];
 
     /// <summary>An icon of the tools' atlas, which the engine asks for when the sprite is first loaded.</summary>
     public static string IconAddress(string name) => $"Sprites/{Atlas}/{name}";

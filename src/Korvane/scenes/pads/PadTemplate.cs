@@ -68,6 +68,7 @@ static class PadTemplate
         var edit = EditButton();
         var add = LoopButton("plus", "AddToLoop");
         var remove = LoopButton("minus", "RemoveFromLoop");
+        var unreadable = Unreadable(out var problemText);
         var pad = new PadBehaviour
         {
             _padColorizer = colorizer,
@@ -80,7 +81,8 @@ static class PadTemplate
                 .Node,
             hintText = new LocalizedText().On(Kit.Strong().Named("Hint")).Inactive(),
             soundComing = Kit.Spinner(30, Tone.OnAccent).Named("SoundComing").Pin(Anchor.Center, y: Lift / 2).Inactive(),
-            soundUnreadable = Unreadable(),
+            soundUnreadable = unreadable,
+            soundProblemText = problemText,
         };
         pad._miniSequencer = new MiniSequencer
         {
@@ -125,14 +127,19 @@ static class PadTemplate
         return ring.On(new Node("Ring", loader, mark, pulse)).Node.Sized(RingSize, RingSize).Pin(Anchor.Center, y: Lift / 2);
     }
 
-    /// <summary>In place of the sound that did not read: a crossed speaker and a word, dark on the pad's colour.</summary>
-    static Node Unreadable() =>
-        Kit.Column(
-                4, Kit.Icon("volume-x", Tone.OnAccent, 28), Kit.Caption("Pads_sound_unreadable", Tone.OnAccent).Centered())
+    /// <summary>
+    /// In place of the sound that did not come or did not read: a crossed speaker and a word, dark on the pad's colour.
+    /// </summary>
+    static Node Unreadable(out LocalizedText? problem)
+    {
+        var words = Kit.Caption("Pads_sound_unreadable", Tone.OnAccent).Centered();
+        problem = words.Get<LocalizedText>();
+        return Kit.Column(4, Kit.Icon("volume-x", Tone.OnAccent, 28), words)
             .Aligned(Align.Center, Align.Center)
             .Node.Named("SoundUnreadable")
             .Fill(new Edges(8, 8, 8, 8 + Lift))
             .Inactive();
+    }
 
     static Image Layer(string name, Sprite sprite, Edges margin, float alpha = 1) =>
         new Image { Sprite = sprite, Color = Color.White.WithAlpha(alpha) }.On(name).Fill(margin);

@@ -3,6 +3,7 @@ using Korvane.Music.Rateus;
 using Korvane.Offer;
 using Korvane.Promo;
 using Korvane.Rateus;
+using Korvane.RemoteConfig;
 using Korvane.Shop;
 using Korvane.UI;
 
@@ -64,7 +65,7 @@ public static class PromoAssets
             .With(scroll, new Mask())
             .Backed(Tone.Stage, 0)
             .Sized(height: BannerHeight);
-        view.With(new BannersSlideshow
+        var slideshow = new BannersSlideshow
         {
             _toggleAddress = Toggle,
             _toggleContainer = dots.Node,
@@ -72,7 +73,10 @@ public static class PromoAssets
             _originalBanner = new Template("BannerContainer", CarouselCell),
             _contentContainer = content,
             _scrollRect = scroll,
-        });
+        };
+
+        // Before the slideshow, so that its pace and feel come from the remote configuration before it starts.
+        view.With(new RemoteJsonObject { RemoteConfigVar = nameof(BannersSlideshow), targetComponent = slideshow }, slideshow);
         return Kit.Column(10, view, dots.Sized(height: 8)).Fitted(width: false).Named("Carousel").Node;
     }
 
