@@ -58,7 +58,7 @@ sealed class BusyFigures : IFigures
             yield return Figure.Shown($"{name}: median in the first minute", rig.FirstMinute.Median(), "ms");
             yield return Figure.Shown($"{name}: median in the last minute", rig.LastMinute.Median(), "ms");
             yield return Figure.Shown($"{name}: underruns in {minutes}", rig.Underruns, "");
-            yield return Figure.Shown($"{name}: keys struck, of them unheard", rig.Times.Count + rig.Unheard, "");
+            yield return Figure.Shown($"{name}: keys struck", rig.Times.Count + rig.Unheard, "");
             yield return Figure.Shown($"{name}: keys unheard", rig.Unheard, "");
         }
 
@@ -101,7 +101,7 @@ sealed class BusyFigures : IFigures
         throw new DriverException($"The window {stage.Title} is not heard when its keys are struck.");
     }
 
-    /// <summary>The kick, some four times a second, whose tail has died away before the next.</summary>
+    /// <summary>The kick, some twice a second: its tail has died away before the next, so that each onset is clear.</summary>
     static Rig Play(Stage stage, TimeSpan span, int seed)
     {
         var random = new Random(seed);
@@ -124,7 +124,7 @@ sealed class BusyFigures : IFigures
             var pressed = stage.Keys.Press("z");
             Thread.Sleep(30);
             stage.Keys.Release("z");
-            Thread.Sleep(170 + random.Next(100));
+            Thread.Sleep(470 + random.Next(200));
             capture.WaitUntilHeard(pressed + (double)Within / AudioClip.SampleRate);
             if (capture.OnsetFrom(capture.Clock.FrameAt(pressed)!.Value, Within) is { } onset)
             {

@@ -4,17 +4,45 @@ using System.Text.RegularExpressions;
 namespace Korvane.Tools;
 
 /// <summary>
-/// The settings that the peer drum machine starts with, in a home folder of its own: its package's defaults, with
-/// the sound through PulseAudio at the app's rate and the buffer given, and nothing in the way of its main window.
+/// The peer drum machine as the bench runs it, on a desktop of its own with a home folder of its own, whose settings
+/// are its package's defaults with the sound through PulseAudio at the app's rate and the buffer given, and nothing in
+/// the way of its main window. Its keys z, x, c, … strike the kit's first instruments, z the kick.
 /// </summary>
 static partial class PeerSettings
 {
     /// <summary>From Debian's package of that name, which the bench's set-up installs.</summary>
-    public const string Program = "hydrogen";
+    const string Program = "hydrogen";
+
+    /// <summary>Its main window; another, unseen, has the bare name.</summary>
+    public const string Title = "^Hydrogen [0-9]";
 
     const string Defaults = "/usr/share/hydrogen/data/hydrogen.default.conf";
 
-    public static void Write(TempFolder home, int frames)
+    /// <summary>Programs that the desktop starts from now on find the settings in the home folder.</summary>
+    public static void Prepare(VirtualDesktop desktop, TempFolder home, int frames)
+    {
+        Write(home, frames);
+        desktop.Environment["HOME"] = home.Path;
+        desktop.Environment["XDG_CONFIG_HOME"] = home.Path;
+        desktop.Environment["XDG_RUNTIME_DIR"] = home.Path;
+    }
+
+    public static ChildProcess Start(VirtualDesktop desktop) =>
+        desktop.Start(Program, "--nosplash", "--driver", "pulseaudio");
+
+    public static bool IsShown(VirtualDesktop desktop)
+    {
+        try
+        {
+            return desktop.Xdotool("search", "--onlyvisible", "--name", Title) != "";
+        }
+        catch (DriverException)
+        {
+            return false;
+        }
+    }
+
+    static void Write(TempFolder home, int frames)
     {
         if (!File.Exists(Defaults))
             throw new DriverException($"The peer drum machine is not installed: {Defaults} is missing.");

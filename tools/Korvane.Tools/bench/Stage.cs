@@ -12,9 +12,6 @@ sealed partial class Stage : IDisposable
 {
     const string BareTitle = "^Bare callback$";
 
-    /// <summary>Its main window; another, unseen, has the bare name.</summary>
-    const string PeerTitle = "^Hydrogen [0-9]";
-
     /// <summary>The peer's buffer, as the issue that it answers measured it.</summary>
     public const int PeerFrames = 384;
 
@@ -63,20 +60,16 @@ sealed partial class Stage : IDisposable
 
     /// <summary>
     /// The peer drum machine, with its default kit, through its PulseAudio driver at <see cref="PeerFrames"/> frames,
-    /// once its window is up: its keys z, x, c, … strike the kit's first instruments, z the kick. It is only started,
-    /// struck and heard, as a player's machine would run it.
+    /// once its window is up. It is only started, struck and heard, as a player's machine would run it.
     /// </summary>
     public static Stage Peer(bool isVerbose = false)
     {
         var (desktop, sink) = Servers(isVerbose);
         var home = new TempFolder();
-        PeerSettings.Write(home, PeerFrames);
-        desktop.Environment["HOME"] = home.Path;
-        desktop.Environment["XDG_CONFIG_HOME"] = home.Path;
-        desktop.Environment["XDG_RUNTIME_DIR"] = home.Path;
-        var program = desktop.Start(PeerSettings.Program, "--nosplash", "--driver", "pulseaudio");
-        ChildProcess.Poll(() => Visible(desktop, PeerTitle) != "", "the peer's window");
-        return new Stage(program, desktop, sink, PeerTitle, home).Focused();
+        PeerSettings.Prepare(desktop, home, PeerFrames);
+        var program = PeerSettings.Start(desktop);
+        ChildProcess.Poll(() => PeerSettings.IsShown(desktop), "the peer's window");
+        return new Stage(program, desktop, sink, PeerSettings.Title, home).Focused();
     }
 
     /// <summary>Opens the current album's pads, and waits until they take keys.</summary>
@@ -140,18 +133,6 @@ sealed partial class Stage : IDisposable
 
     [GeneratedRegex(@"AudioOutput: the sound device(?: is open, with a|'s) buffer (?:of|is now) (\d+) frames")]
     private static partial Regex BufferLine();
-
-    static string Visible(VirtualDesktop desktop, string title)
-    {
-        try
-        {
-            return desktop.Xdotool("search", "--onlyvisible", "--name", title);
-        }
-        catch (DriverException)
-        {
-            return "";
-        }
-    }
 
     static (VirtualDesktop, NullSink) Servers(bool isVerbose)
     {
