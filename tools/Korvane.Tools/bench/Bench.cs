@@ -27,6 +27,12 @@ public static class Bench
     /// <summary>A busy loop on every core during that play, besides what else the machine does: <c>--every-core</c>.</summary>
     public static bool IsEveryCoreBusy { get; private set; }
 
+    /// <summary>
+    /// The sound servers of the busy play and the key figures run at a real-time priority, as a desktop's do:
+    /// <c>--realtime-server</c>.
+    /// </summary>
+    public static bool IsServerRealtime { get; private set; }
+
     /// <param name="arguments">
     /// The groups to measure, by the start of their names, none for all; and the options above.
     /// </param>
@@ -46,8 +52,11 @@ public static class Bench
                 case "--every-core":
                     IsEveryCoreBusy = true;
                     break;
+                case "--realtime-server":
+                    IsServerRealtime = true;
+                    break;
                 case var option when option.StartsWith("--", StringComparison.Ordinal):
-                    throw new ArgumentException($"The bench has no option {option}: it takes --minutes N and --every-core.");
+                    throw new ArgumentException($"The bench has no option {option}: it takes --minutes N, --every-core and --realtime-server.");
                 case var group:
                     only.Add(group);
                     break;

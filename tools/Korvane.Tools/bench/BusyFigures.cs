@@ -20,7 +20,8 @@ sealed class BusyFigures : IFigures
     public IEnumerable<Figure> Measure()
     {
         var span = TimeSpan.FromMinutes(Bench.Minutes);
-        var how = Bench.IsEveryCoreBusy ? "with every core spun as well" : "on the machine as it is";
+        var how = (Bench.IsEveryCoreBusy ? "with every core spun as well" : "on the machine as it is")
+            + (Bench.IsServerRealtime ? ", servers at real-time priority" : "");
         var loadBefore = Machine.LoadAverage();
         using var app = Stage.App(isVerbose: true).OnPads();
         using var bare = Stage.Bare(isVerbose: true);

@@ -137,7 +137,7 @@ sealed partial class Stage : IDisposable
     static (VirtualDesktop, NullSink) Servers(bool isVerbose)
     {
         var desktop = new VirtualDesktop();
-        var sink = new NullSink().Start(isVerbose);
+        var sink = new NullSink().Start(isVerbose, Bench.IsServerRealtime);
         desktop.PlayInto(sink);
         return (desktop, sink);
     }
