@@ -15,13 +15,20 @@ public sealed partial class TestApp
     /// preferences unless they do not parse; the install flow complete, in a save document that a test has not
     /// written itself.
     /// </summary>
-    public static void MarkFirstRunDone(string dataFolder)
+    public static void MarkFirstRunDone(string dataFolder) => MarkTermsAndFlowDone(dataFolder, isLedOn: true);
+
+    /// <summary>
+    /// As <see cref="MarkFirstRunDone"/>, but the user not yet led on: the next start does that as the remote
+    /// settings say, to the chat bot, or straight to the first lesson or to the pads.
+    /// </summary>
+    public static void MarkTermsAndFlowDone(string dataFolder, bool isLedOn = false)
     {
         Directory.CreateDirectory(dataFolder);
         Merge(Path.Combine(dataFolder, Preferences.FileName), document =>
         {
             document.TryAdd(GDPRService.VERSION_TOS_KEY, AcceptedTermsVersion);
-            document.TryAdd(ShowScreenOnStartZerv.CHAT_BOT_SHOWED_KEY, 1);
+            if (isLedOn)
+                document.TryAdd(ShowScreenOnStartZerv.CHAT_BOT_SHOWED_KEY, 1);
         });
         var save = Path.Combine(dataFolder, "save.json");
         if (File.Exists(save))

@@ -16,7 +16,10 @@ switch (args)
         Console.Error.WriteLine("""
             usage: ./dev run [OPTION...]      a development build, with the testers' panel
                    ./dev tour DIR [WALK...]   a picture of every screen and popup
-                   ./dev bench [GROUP...]     the performance figures, each beside its target
+                   ./dev bench [GROUP...] [--minutes N] [--every-core] [--realtime-server]
+                                              the performance figures, each beside its target; the
+                                              busy play lasts N minutes (10), with every core spun too,
+                                              and sound servers at a real-time priority
                    ./dev monkey [SEED] [HOURS] [-v]
                                               a random user for hours of the app's time, on a flaky server
                    ./dev kills [COUNT] [SEED] [-v]

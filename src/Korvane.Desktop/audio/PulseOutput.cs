@@ -9,9 +9,9 @@ namespace Korvane.Desktop;
 /// open: it crashes the process when the server's last sink goes.
 /// </summary>
 /// <remarks>
-/// The client library's main loop runs on the thread that renders, whose priority is raised: a loop on a thread of
-/// the library's own, at an ordinary priority, was late with the server's requests on a busy machine, and the stream
-/// ran dry while this thread had time to spare.
+/// The client library's main loop runs on the thread that renders, which asks for real-time scheduling
+/// (<see cref="RealtimeThread"/>): a loop on a thread of the library's own, at an ordinary priority, was late with the
+/// server's requests on a busy machine, and the stream ran dry while this thread had time to spare.
 /// </remarks>
 sealed unsafe partial class PulseOutput : IDisposable
 {
@@ -73,7 +73,7 @@ sealed unsafe partial class PulseOutput : IDisposable
 
     void Play()
     {
-        SDL_SetCurrentThreadPriority(SDL_ThreadPriority.SDL_THREAD_PRIORITY_TIME_CRITICAL);
+        Log.Info($"PulseOutput: the thread that renders runs at {RealtimeThread.Raise()}");
         var block = new float[BufferLadder.Steps[^1] / WritesPerBuffer * AudioClip.Channels];
         var (frames, blockFrames, oldBlockFrames) = (0, 0, 0);
         var isAlive = true;

@@ -62,6 +62,12 @@ sealed class StartupHeap
         {
         }
 
-        Log.Info($"DesktopApp: collections resume {when}, after {made} MB");
+        // What the start made is nearly all garbage now, in the young generations. Left to the first collection that
+        // the runtime chooses, it was promoted and stayed resident, some sixty megabytes; collected at once, it goes,
+        // in a pause of a few milliseconds while the first screen is already up.
+        var pause = Stopwatch.GetTimestamp();
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        Log.Info($"DesktopApp: collections resume {when}, after {made} MB; "
+            + $"the young generations took {Stopwatch.GetElapsedTime(pause).TotalMilliseconds:0.0} ms to collect");
     }
 }

@@ -34,11 +34,16 @@ public sealed class NullSink : IDisposable
 
     /// <summary>Starts the server, which has one sink by the time it answers.</summary>
     /// <param name="isVerbose">Logs on stderr what it does, such as each stream that runs dry.</param>
-    public NullSink Start(bool isVerbose = false)
+    /// <param name="isRealtime">
+    /// Runs at a real-time priority, as a desktop's server does through RealtimeKit. Started by root, it gives up the
+    /// right to ask for one itself, and runs at an ordinary priority.
+    /// </param>
+    public NullSink Start(bool isVerbose = false, bool isRealtime = false)
     {
         _server = new ChildProcess(
-            "pulseaudio",
+            isRealtime ? "chrt" : "pulseaudio",
             [
+                .. isRealtime ? (string[])["--rr", "5", "pulseaudio"] : [],
                 "-n", "--daemonize=no", "--exit-idle-time=-1", "--use-pid-file=no", "--disable-shm=yes",
                 .. isVerbose ? (string[])["--log-target=stderr", "--log-level=debug", "--log-time=no"] : [],
                 "-L", $"module-null-sink {string.Join(' ', SinkOptions(FirstSink))}",

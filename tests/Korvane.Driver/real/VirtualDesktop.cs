@@ -45,6 +45,16 @@ public sealed class VirtualDesktop : IDisposable
         return new(Repository.Run, ["--verbose", "--data", data.Path, .. options], Environment);
     }
 
+    /// <summary>
+    /// Starts the app through <c>./run</c>, logging every line, for a user who has accepted the terms and is yet to be
+    /// led on from the first screen, as the remote settings say.
+    /// </summary>
+    public ChildProcess LaunchBeforeLeadingOn(TempFolder data, params string[] options)
+    {
+        TestApp.MarkTermsAndFlowDone(data.Path);
+        return new(Repository.PathOf("run"), ["--verbose", "--data", data.Path, .. options], Environment);
+    }
+
     /// <summary>Starts a program on this desktop.</summary>
     public ChildProcess Start(string program, params string[] arguments) => new(program, arguments, Environment);
 

@@ -34,6 +34,19 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
+    public void ADocumentThatHoldsACatalogOfTwoThousandAlbumsIsLetThrough()
+    {
+        // The shipped catalog takes some 6 KB an album in the three services' values: 11.5 MB for 2,000.
+        _server.Serve("config.json", $$"""{"number": 1.5, "albums": "{{new string('x', 12 << 20)}}"}""");
+        using var app = Launch(Url);
+
+        var remote = PastFirstChunk(app, seconds: 3);
+
+        Assert.True(remote.IsLoaded);
+        Assert.Equal("1.5", remote.GetValue("number"));
+    }
+
+    [Fact]
     public void ServicesThatTheDocumentDoesNotNameKeepTheirSettingsWithOneLineAndWithoutTheOptionNoneMissesAValue()
     {
         using (var withDocument = Launch(Url).WaitForScene("Main"))

@@ -48,7 +48,7 @@ public class AudioOutputTests
     }
 
     [Fact]
-    public void AnUnderrunStepsTheBufferUpOnceAndALongQuietTimeBringsItBack()
+    public void AnUnderrunStepsTheBufferUpOnceAndAQuietHalfMinuteBringsItBack()
     {
         using var app = TestApp.Empty();
         Assert.Equal(128, AudioOutput.Current.DeviceFrames);
@@ -70,7 +70,7 @@ public class AudioOutputTests
         app.Advance(BufferLadder.QuietSeconds);
 
         Assert.Equal(128, device.Frames);
-        Assert.Single(app.Lines, line => line.Contains("buffer is now 128 frames (2.7 ms), after 5 minutes"));
+        Assert.Single(app.Lines, line => line.Contains("buffer is now 128 frames (2.7 ms), after 30 s without running dry"));
     }
 
     sealed class Level(float value) : IAudioFeed

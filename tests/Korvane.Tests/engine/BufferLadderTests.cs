@@ -4,8 +4,6 @@ namespace Korvane.Tests.Engine;
 
 public class BufferLadderTests
 {
-    const double Quiet = BufferLadder.QuietSeconds;
-
     /// <summary>Events at their times: "u" an underrun (those a quarter of a second apart are one dropout), "q" a look at the quiet time; and the frames after each.</summary>
     [Theory]
     [InlineData("u0 u1", "128 192")]
@@ -13,10 +11,13 @@ public class BufferLadderTests
     [InlineData("u0 u61 u122", "128 128 128")]
     [InlineData("u0 u20 u40 u90", "128 192 192 256")]
     [InlineData("u0 u1 u1.5 u2.5 u3", "128 192 192 192 256")]
-    [InlineData("u0 u1 q300 q301", "128 192 192 128")]
-    [InlineData("u0 u1 q301 u330 u331 q930 q931 u940 u941 q2140 q2141", "128 192 128 128 192 192 128 128 192 192 128")]
-    [InlineData("u0 u1 q301 q901 u1000 u1001 q1300 q1301", "128 192 128 128 128 192 192 128")]
-    public void RepeatedUnderrunsStepUpAndALongQuietStepsDownWaitingLongerEachTimeThatFails(string events, string frames)
+    [InlineData("u0 u1 q30 q31", "128 192 192 128")]
+    [InlineData(
+        "u0 u1 q31 u40 u41 q100 q101 u110 u111 q230 q231 u240 u241 q480 q481 u490 u491 q730 q731",
+        "128 192 128 128 192 192 128 128 192 192 128 128 192 192 128 128 192 192 128")]
+    [InlineData("u0 u1 q31 q161 u200 u201 q230 q231", "128 192 128 128 128 192 192 128")]
+    public void RepeatedUnderrunsStepUpAndAShortQuietStepsDownWaitingLongerUpToAPointEachTimeThatFails(
+        string events, string frames)
     {
         var ladder = new BufferLadder();
         ladder.Restart(-10);
@@ -31,7 +32,7 @@ public class BufferLadderTests
     }
 
     [Fact]
-    public void ItStartsAt128FramesPaysNoHeedToTheStartAndStopsAtTheTop()
+    public void ItStartsAt128FramesPaysNoHeedToTheStartAndStopsAt384()
     {
         var ladder = new BufferLadder();
         Assert.Equal(128, ladder.Frames);
@@ -45,7 +46,7 @@ public class BufferLadderTests
         for (var second = 5; second < 40; second++)
             ladder.OnUnderrun(second);
 
-        Assert.Equal(BufferLadder.Steps[^1], ladder.Frames);
+        Assert.Equal(384, ladder.Frames);
         Assert.False(ladder.OnUnderrun(100));
     }
 }

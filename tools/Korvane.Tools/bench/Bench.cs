@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Korvane.Tools;
 
@@ -20,10 +21,49 @@ public sealed record Figure(string Name, double Value, double AtMost, string Uni
 
 public static class Bench
 {
-    /// <param name="only">The groups to measure, by the start of their names; none for all.</param>
-    public static void Run(params string[] only)
+    /// <summary>How long the play on a busy machine lasts, in minutes: <c>--minutes N</c>.</summary>
+    public static double Minutes { get; private set; } = 10;
+
+    /// <summary>A busy loop on every core during that play, besides what else the machine does: <c>--every-core</c>.</summary>
+    public static bool IsEveryCoreBusy { get; private set; }
+
+    /// <summary>
+    /// The sound servers of the busy play and the key figures run at a real-time priority, as a desktop's do:
+    /// <c>--realtime-server</c>.
+    /// </summary>
+    public static bool IsServerRealtime { get; private set; }
+
+    /// <param name="arguments">
+    /// The groups to measure, by the start of their names, none for all; and the options above.
+    /// </param>
+    public static void Run(params string[] arguments)
     {
-        foreach (var (name, figures) in Discovery.All<IFigures>("Figures", only))
+        var only = new List<string>();
+        for (var index = 0; index < arguments.Length; index++)
+        {
+            switch (arguments[index])
+            {
+                case "--minutes" when index + 1 < arguments.Length
+                    && double.TryParse(arguments[index + 1], CultureInfo.InvariantCulture, out var minutes)
+                    && minutes > 0:
+                    Minutes = minutes;
+                    index++;
+                    break;
+                case "--every-core":
+                    IsEveryCoreBusy = true;
+                    break;
+                case "--realtime-server":
+                    IsServerRealtime = true;
+                    break;
+                case var option when option.StartsWith("--", StringComparison.Ordinal):
+                    throw new ArgumentException($"The bench has no option {option}: it takes --minutes N, --every-core and --realtime-server.");
+                case var group:
+                    only.Add(group);
+                    break;
+            }
+        }
+
+        foreach (var (name, figures) in Discovery.All<IFigures>("Figures", [.. only]))
         {
             Console.WriteLine(name);
             foreach (var figure in figures.Measure())

@@ -4,7 +4,8 @@ namespace Korvane.Tools;
 
 /// <summary>
 /// The resident memory of the real app, started through <c>./run</c> and played with the mouse and keys: on the pads
-/// screen, and after every bundled album has been opened from the lobby ten times.
+/// screen, entered from the lobby and after a start that lands straight on them, and after every bundled album has
+/// been opened from the lobby ten times.
 /// </summary>
 /// <remarks>
 /// Resident means VmRSS, every page of the process that is in memory, the runtime's shared libraries and the buffers
@@ -20,8 +21,13 @@ sealed class MemoryFigures : IFigures
     /// <summary>Long enough for a screen to finish sliding, or a list to come to rest after the wheel.</summary>
     static readonly TimeSpan AtRest = TimeSpan.FromSeconds(0.7);
 
+    /// <summary>The remote settings of a first run that leads the user straight to the pads of the first album.</summary>
+    const string StraightToPads =
+        """{"AppSettingsService": {"TutorialChatbotEnabled": false, "FirstScreenAfterInstallFlow": "AlbumPads"}}""";
+
     public IEnumerable<Figure> Measure()
     {
+        var straight = StartOnPads();
         using var desktop = new VirtualDesktop();
         using var sink = new NullSink().Start();
         desktop.PlayInto(sink);
@@ -45,7 +51,10 @@ sealed class MemoryFigures : IFigures
         var opened = Rounds * albums.Count;
         return
         [
-            new Figure("resident memory on the pads screen", onPads.Resident, 150, "MB"),
+            new Figure("resident memory on the pads screen, entered from the lobby", onPads.Resident, 150, "MB"),
+            Figure.Shown("private memory there", onPads.Private, "MB"),
+            new Figure("resident memory on the pads screen, after a start that lands on them", straight.Resident, 150, "MB"),
+            Figure.Shown("private memory there", straight.Private, "MB"),
             new Figure(
                 $"resident memory after {opened} openings of the {albums.Count} albums", afterRound[^1].Resident, 150, "MB"),
             new Figure(
@@ -54,6 +63,20 @@ sealed class MemoryFigures : IFigures
                 5,
                 "MB"),
         ];
+    }
+
+    static (double Resident, double Private) StartOnPads()
+    {
+        using var desktop = new VirtualDesktop();
+        using var sink = new NullSink().Start();
+        desktop.PlayInto(sink);
+        using var data = new TempFolder();
+        using var remote = new TempFolder();
+        File.WriteAllText(remote["remote.json"], StraightToPads);
+        using var process = desktop.LaunchBeforeLeadingOn(data, "--remote-config", remote["remote.json"]);
+        process.WaitForLine("Screen: Show : PadsScreen");
+        Thread.Sleep(AtRest);
+        return Megabytes(process.Id);
     }
 
     /// <summary>Waits a moment for the frames to calm down, then reads VmRSS and RssAnon.</summary>

@@ -6,15 +6,19 @@ namespace Korvane.Tools;
 
 /// <summary>
 /// A program on an X server of its own, playing into a sound server of its own, struck and heard from outside: the
-/// app, or the bare callback that it is held against.
+/// app, or the bare callback or the peer drum machine that it is held against.
 /// </summary>
 sealed partial class Stage : IDisposable
 {
-    const string BareTitle = "Bare callback";
+    const string BareTitle = "^Bare callback$";
+
+    /// <summary>The peer's buffer, as the issue that it answers measured it.</summary>
+    public const int PeerFrames = 384;
 
     readonly string _title;
     readonly TempFolder? _data;
 
+    /// <param name="title">A pattern of the window's title.</param>
     Stage(ChildProcess program, VirtualDesktop desktop, NullSink sink, string title, TempFolder? data = null)
     {
         (Program, Desktop, Sink, _title, _data) = (program, desktop, sink, title, data);
@@ -36,7 +40,7 @@ sealed partial class Stage : IDisposable
         var (desktop, sink) = Servers(isVerbose);
         desktop.Environment["SDL_AUDIO_DRIVER"] = System.Environment.GetEnvironmentVariable("SDL_AUDIO_DRIVER");
         var data = new TempFolder();
-        var stage = new Stage(desktop.Launch(data), desktop, sink, KorvaneApp.Name, data);
+        var stage = new Stage(desktop.Launch(data), desktop, sink, $"^{KorvaneApp.Name}$", data);
         stage.Program.WaitForLine("Screen: Show : LobbyScreen");
         return stage;
     }
@@ -54,6 +58,20 @@ sealed partial class Stage : IDisposable
         return new Stage(program, desktop, sink, BareTitle).Focused();
     }
 
+    /// <summary>
+    /// The peer drum machine, with its default kit, through its PulseAudio driver at <see cref="PeerFrames"/> frames,
+    /// once its window is up. It is only started, struck and heard, as a player's machine would run it.
+    /// </summary>
+    public static Stage Peer(bool isVerbose = false)
+    {
+        var (desktop, sink) = Servers(isVerbose);
+        var home = new TempFolder();
+        PeerSettings.Prepare(desktop, home, PeerFrames);
+        var program = PeerSettings.Start(desktop);
+        ChildProcess.Poll(() => PeerSettings.IsShown(desktop), "the peer's window");
+        return new Stage(program, desktop, sink, PeerSettings.Title, home).Focused();
+    }
+
     /// <summary>Opens the current album's pads, and waits until they take keys.</summary>
     public Stage OnPads()
     {
@@ -67,17 +85,27 @@ sealed partial class Stage : IDisposable
     /// <summary>Gives the window the keys.</summary>
     public Stage Focused()
     {
-        var window = Desktop.Xdotool("search", "--sync", "--name", $"^{_title}$").Split('\n')[0];
+        var window = Desktop.Xdotool("search", "--sync", "--onlyvisible", "--name", _title).Split('\n')[0];
         Desktop.Xdotool("windowfocus", "--sync", window);
         return this;
     }
 
+    /// <summary>The pattern of its window's title.</summary>
+    public string Title => _title;
+
     /// <summary>The buffer that the app has chosen by now, in frames, as its log tells.</summary>
-    public int BufferFrames => Program.Output
-        .Select(line => BufferLine().Match(line))
-        .LastOrDefault(match => match.Success) is { } found
-        ? int.Parse(found.Groups[1].Value, CultureInfo.InvariantCulture)
+    public int BufferFrames => BufferHistory is [.., var last]
+        ? last
         : throw new InvalidOperationException("The app has not said what buffer it chose.");
+
+    /// <summary>Each buffer that the app has chosen so far, in frames, the one that it opened the device with first.</summary>
+    public IReadOnlyList<int> BufferHistory =>
+    [
+        .. Program.Output
+            .Select(line => BufferLine().Match(line))
+            .Where(match => match.Success)
+            .Select(match => int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture)),
+    ];
 
     /// <summary>The processor time that the whole process has taken so far, in seconds.</summary>
     public double ProcessorSeconds
@@ -109,7 +137,7 @@ sealed partial class Stage : IDisposable
     static (VirtualDesktop, NullSink) Servers(bool isVerbose)
     {
         var desktop = new VirtualDesktop();
-        var sink = new NullSink().Start(isVerbose);
+        var sink = new NullSink().Start(isVerbose, Bench.IsServerRealtime);
         desktop.PlayInto(sink);
         return (desktop, sink);
     }

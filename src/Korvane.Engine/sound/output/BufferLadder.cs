@@ -2,14 +2,19 @@ namespace Korvane.Engine;
 
 /// <summary>
 /// The device buffer that this machine holds: the smallest step at which the device does not run dry again and again.
-/// A dropout that follows another within <see cref="RepeatSeconds"/> goes one step up; a long quiet time tries the
+/// A dropout that follows another within <see cref="RepeatSeconds"/> goes one step up; a short quiet time tries the
 /// step below again, and each time that the lower step fails soon after, the quiet time asked for before the next try
-/// doubles.
+/// doubles, up to <see cref="LongestQuietSeconds"/>.
 /// </summary>
+/// <remarks>
+/// The top step is the most that a player can still play to. A larger buffer drops out less on a busy machine, but
+/// every key waits for it: at 2048 frames a pad sounded some 40 ms late, which no drummer can play to, while an
+/// occasional dropout at 384 frames is heard and forgotten.
+/// </remarks>
 public sealed class BufferLadder
 {
-    /// <summary>In frames. 128 frames are 2.7 ms at 48 kHz.</summary>
-    public static readonly int[] Steps = [128, 192, 256, 384, 512, 768, 1024, 2048];
+    /// <summary>In frames. 128 frames are 2.7 ms at 48 kHz, 384 are 8 ms.</summary>
+    public static readonly int[] Steps = [128, 192, 256, 384];
 
     /// <summary>Underruns this soon after a step belong to the step before: the device needs a moment to take it.</summary>
     public const double SettlingSeconds = 1;
@@ -29,8 +34,20 @@ public sealed class BufferLadder
     /// </summary>
     public const double RepeatSeconds = 60;
 
-    /// <summary>The time without an underrun after which the step below is tried.</summary>
-    public const double QuietSeconds = 300;
+    /// <summary>
+    /// The time without an underrun after which the step below is tried: as soon as a burst of work elsewhere, such
+    /// as a build, is likely to be over.
+    /// </summary>
+    public const double QuietSeconds = 30;
+
+    /// <summary>
+    /// The most quiet time asked for, however often the step below has failed: the machine may have calmed down by
+    /// then, and a try that fails costs only two dropouts.
+    /// </summary>
+    public const double LongestQuietSeconds = 240;
+
+    /// <summary>A lower step that has held this long is no longer on trial: its next failure is the machine's.</summary>
+    public const double TrialSeconds = 120;
 
     double _changedAt = double.NegativeInfinity;
     double _openedAt = double.NegativeInfinity;
@@ -67,7 +84,7 @@ public sealed class BufferLadder
             return false;
 
         if (_isTryingLower)
-            _quietNeeded *= 2;
+            _quietNeeded = Math.Min(2 * _quietNeeded, LongestQuietSeconds);
 
         Reason = $"since the sound dropped out twice within {RepeatSeconds} s";
         return Take(Step + 1, time, isTryingLower: false);
@@ -77,14 +94,13 @@ public sealed class BufferLadder
     /// <returns>Whether the step has changed.</returns>
     public bool OnQuiet(double time)
     {
-        // A lower step that has held as long as the first quiet time is no longer on trial.
-        if (_isTryingLower && time - _changedAt >= QuietSeconds)
+        if (_isTryingLower && time - _changedAt >= TrialSeconds)
             (_isTryingLower, _quietNeeded) = (false, QuietSeconds);
 
         if (Step == 0 || time - _quietSince < _quietNeeded)
             return false;
 
-        Reason = $"after {_quietNeeded / 60:0.#} minutes without running dry";
+        Reason = $"after {_quietNeeded:0} s without running dry";
         return Take(Step - 1, time, isTryingLower: true);
     }
 

@@ -12,6 +12,12 @@ public sealed class RemoteDocument(string? location) : IRemoteConfigSource
 {
     public const string KeptFile = "remote-config.last-good.json";
 
+    /// <summary>
+    /// The most that the document may bring. It may carry the whole catalog, some 6 KB an album in the values of the
+    /// albums, the catalog and the genres: this is room for some 5,000 albums.
+    /// </summary>
+    public const long MaxBytes = 32 << 20;
+
     // The names of the fields that hold secrets, which the kept copy leaves out wherever they stand.
     static readonly Lazy<HashSet<string>> SecretNames = new(() =>
     [
@@ -36,7 +42,7 @@ public sealed class RemoteDocument(string? location) : IRemoteConfigSource
         var isAddress = isWeb || location.StartsWith(Download.FilePrefix, StringComparison.Ordinal);
         try
         {
-            _fetched = Parse(await Download.GetAsync(isAddress ? location : Download.FilePrefix + location, maxBytes: FilesLoadService.MaxFileBytes));
+            _fetched = Parse(await Download.GetAsync(isAddress ? location : Download.FilePrefix + location, maxBytes: MaxBytes));
         }
         catch (DownloadException exception)
         {
