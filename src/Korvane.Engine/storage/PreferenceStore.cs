@@ -31,6 +31,9 @@ sealed class PreferenceStore : IDisposable
     // A write has failed and none has succeeded since, so the user has heard of it. Under the lock.
     bool _isFailing;
 
+    // Every value was cleared, as by forget-me: the next write keeps no copy of what was there before.
+    volatile bool _isForgetting;
+
     // The file's next content. Writers take it under the lock, so an older content never lands on a newer one.
     byte[]? _unwritten;
     bool _isChanged;
@@ -68,9 +71,11 @@ sealed class PreferenceStore : IDisposable
         }
     }
 
+    /// <summary>Forgets every value, the copy before the last write included, at the next write.</summary>
     public void Clear()
     {
         _values.Clear();
+        _isForgetting = true;
         NoteChange();
     }
 
@@ -208,8 +213,13 @@ sealed class PreferenceStore : IDisposable
 
             try
             {
-                // Only a file that read whole, or that this run wrote, becomes the copy before the next.
-                SafeFile.Write(_path, content, previous: _isWhole ? PreviousPath : null);
+                // Only a file that read whole, or that this run wrote, becomes the copy before the next; after a
+                // clearing, none does, and the one there goes too.
+                SafeFile.Write(_path, content, previous: _isWhole && !_isForgetting ? PreviousPath : null);
+                if (_isForgetting && File.Exists(PreviousPath))
+                    File.Delete(PreviousPath);
+
+                _isForgetting = false;
                 _isWhole = true;
                 Interlocked.CompareExchange(ref _unwritten, null, content);
                 if (_isFailing)

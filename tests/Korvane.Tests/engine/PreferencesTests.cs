@@ -35,6 +35,9 @@ public sealed class PreferencesTests : IDisposable
 
         using (Start())
             Assert.False(Preferences.HasKey("text"));
+
+        // Deleting everything, as forget-me does, leaves no copy that still holds the old values.
+        Assert.DoesNotContain(Directory.GetFiles(_data.Path).Where(File.Exists).Select(File.ReadAllText), text => text.Contains("Ünï"));
     }
 
     [Fact]
