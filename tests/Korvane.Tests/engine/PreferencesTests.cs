@@ -37,7 +37,7 @@ public sealed class PreferencesTests : IDisposable
             Assert.False(Preferences.HasKey("text"));
 
         // Deleting everything, as forget-me does, leaves no copy that still holds the old values.
-        Assert.DoesNotContain(Directory.GetFiles(_data.Path).Where(File.Exists).Select(File.ReadAllText), text => text.Contains("Ünï"));
+        Assert.DoesNotContain(Directory.GetFiles(_data.Path).Where(File.Exists).Select(File.ReadAllText), text => text.Contains("-2147483648", StringComparison.Ordinal));
     }
 
     [Fact]
