@@ -164,6 +164,22 @@ public sealed class LessonVisualsTests : IDisposable
         Assert.Equal((staysShown, staysShown), (left.Node.ActiveSelf, right.Node.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void TheOpeningHandsComeOnlyForWhatTheLessonHas(bool kicks, bool otherPads)
+    {
+        // Only kicks: a dot from step 0 and no sound step. Only other pads: sound steps and no dot at all.
+        _visuals.FillCommands(kicks ? Lesson(10, (0, [13]), (4, [13])) : Lesson(10, (2, [1]), (6, [2])));
+        _visuals.HideHands();
+
+        _visuals.ShowFirstRightHand();
+        _visuals.StartRoutine(_visuals.ShowFirstLeftHandRoutine());
+        _app.Advance(2.5);
+
+        Assert.Equal((kicks, otherPads), (_visuals.rightHand!.Node.ActiveSelf, _visuals.leftHand!.Node.ActiveSelf));
+    }
+
     [Fact]
     public void HidingTheHandsStopsATapAtOnceWithoutAFade()
     {

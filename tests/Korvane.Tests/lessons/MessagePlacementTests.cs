@@ -15,6 +15,8 @@ public sealed class MessagePlacementTests
     [Theory]
     // Kick pads fill the bottom row: the row above them holds the only run that touches them.
     [InlineData(new[] { 13, 14, 15, 16 }, 4, 1.5f, -2f, 0f)]
+    // A kick weighs the row above it three times as much as another pad its neighbours: row 2 wins over row 1.
+    [InlineData(new[] { 13, 2 }, 4, 1.5f, -2f, 0f)]
     // Any other pad weighs its neighbours alike; the row above it and the row below tie, and the higher one wins.
     [InlineData(new[] { 6 }, 4, 1.5f, 0f, 0f)]
     // Three columns: the run of row 0 is at most three cells long.
