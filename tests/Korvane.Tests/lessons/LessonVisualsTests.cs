@@ -164,6 +164,20 @@ public sealed class LessonVisualsTests : IDisposable
         Assert.Equal((staysShown, staysShown), (left.Node.ActiveSelf, right.Node.ActiveSelf));
     }
 
+    [Fact]
+    public void EveryTimingHintReadsWholeAsItFloatsUpFromItsPad()
+    {
+        var pad = _app.Pad(6);
+        foreach (var key in (string[])[LessonController.LESSON_HINT_EARLY, .. LessonController.LESSON_HINTS_FASTER, .. LessonController.LESSON_HINTS_SLOWER])
+        {
+            pad.ShowHintText(key);
+            _app.Advance(0.2);
+            var text = pad.hintText!.Node.Get<Text>()!;
+            Assert.False(text.IsCut, $"\"{text.Value}\" is cut");
+            _app.Advance(0.5);
+        }
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]

@@ -14,6 +14,10 @@ static class PadTemplate
     public const string BeatAddress = "Pads/Beat";
 
     /// <summary>How far the pad stands above its shadow, in layout units.</summary>
+    /// <summary>Room for the longest timing hint at its size, which it may grow by half as it floats up.</summary>
+    const float HintWidth = 200;
+    const float HintHeight = 28;
+
     const float Lift = 5;
 
     const float Radius = Measure.PadRadius;
@@ -79,7 +83,7 @@ static class PadTemplate
             error = Layer("Error", Rim, new Edges(Bottom: Lift)).Toned(Tone.Danger).Inactive().Node,
             _pointer = Kit.Icon("chevron-down", Tone.Accent, 32).Pin(Anchor.Top, y: 36).Named("Pointer").Inactive()
                 .Node,
-            hintText = new LocalizedText().On(Kit.Strong().Named("Hint")).Inactive(),
+            hintText = new LocalizedText().On(Kit.Strong().Centered().Named("Hint").Sized(HintWidth, HintHeight)).Inactive(),
             soundComing = Kit.Spinner(30, Tone.OnAccent).Named("SoundComing").Pin(Anchor.Center, y: Lift / 2).Inactive(),
             soundUnreadable = unreadable,
             soundProblemText = problemText,
