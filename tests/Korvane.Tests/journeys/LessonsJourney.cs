@@ -168,7 +168,7 @@ public sealed class LessonsJourney : IDisposable
             app.Frame();
         }
 
-        Assert.StartsWith("The lesson waits for", advice);
+        Assert.StartsWith("Waiting for", advice);
         Assert.Equal(8, controller.WaitingMissesCount);
         app.WaitForPopup(POPUP.LessonCompletePopup);
         Assert.Contains(app.Texts, text => text.StartsWith("The lesson waited on a step while other pads were pressed."));

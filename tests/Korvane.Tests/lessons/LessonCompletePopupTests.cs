@@ -61,7 +61,7 @@ public sealed class LessonCompletePopupTests : IDisposable
         _app.WaitForPopup(POPUP.LessonCompletePopup).Advance(1.5);
 
         Assert.Contains(shown, _app.Texts);
-        Assert.Contains("Not passed yet", _app.Texts);
+        Assert.Contains("Not passed this time", _app.Texts);
         Assert.Contains("12%", _app.Texts);
     }
 
