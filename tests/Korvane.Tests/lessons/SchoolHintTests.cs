@@ -1,5 +1,6 @@
 using Korvane.Drumpad;
 using Korvane.Lessons;
+using Korvane.Skins;
 using Korvane.UI;
 
 namespace Korvane.Tests.Lessons;
@@ -60,6 +61,13 @@ public sealed class SchoolHintTests : IDisposable
     [Fact]
     public void TheSchoolButtonStandsOutUntilEveryLessonOfTheAlbumIsPassed()
     {
+        // In the accent of the skin in use.
+        _app.Service<SkinsManager>().SetActiveSkin("Skin_ember", SkinGroups.Look);
+        ToPads();
+        Assert.Equal(Korvane.Scenes.Tone.Accent.Current(), Label().color);
+        Assert.NotEqual(Color.FromRgb(0xFFD34D), Label().color);
+
+        _app.Service<SkinsManager>().SetActiveSkin("Skin_midnight", SkinGroups.Look);
         ToPads();
         Assert.Equal(Color.FromRgb(0xFFD34D), Label().color);
 

@@ -25,12 +25,25 @@ static class SchoolButton
         foreach (var themed in label.Node.FindAll<ThemeColorBehaviour>())
             themed.Enabled = false;
 
-        new TutorialButton
-        {
-            text = label,
-            _textColors = ["#FFD34D", "#F4F5FB"],
-        }.On(button);
+        var school = new TutorialButton { text = label };
+
+        // Before the button on its node, so that the colours it picks from are the active skin's.
+        new SkinColours { button = school }.On(button);
+        school.On(button);
         return ReportsTheTutorialsStart(button);
+    }
+
+    /// <summary>The lessons button's two colours, the accent and the text of the skin in use, as HTML colours.</summary>
+    sealed class SkinColours : Component
+    {
+        public required TutorialButton button;
+
+        protected override void OnEnable() => button._textColors = [Html(Tone.Accent.Current()), Html(Tone.Text.Current())];
+
+        static string Html(Color color) =>
+            $"#{Byte(color.R):X2}{Byte(color.G):X2}{Byte(color.B):X2}";
+
+        static int Byte(float channel) => (int)MathF.Round(Math.Clamp(channel, 0, 1) * 255);
     }
 
     /// <summary>A new player's first way into the lessons is the start of the tutorial.</summary>
