@@ -95,8 +95,7 @@ static class ResultPopups
     /// <summary>The arc, its three star marks, and the needle over the hit rate.</summary>
     static Node Gauge(LessonCompletePopup popup)
     {
-        var track = Arc(Ring()).Named("Track");
-        track.Color = Tone.Line.Color;
+        var track = Arc(Ring()).Toned(Tone.Line).Named("Track");
         var fill = Arc(Rainbow()).Named("Fill");
         var needle = new Node(
             "Needle",
