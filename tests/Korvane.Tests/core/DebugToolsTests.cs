@@ -75,6 +75,20 @@ public sealed class DebugToolsTests
         Assert.Equal("Main", app.Runtime.Scenes.Active.Name);
     }
 
+    [Fact]
+    public void ATestersRemoteConfigurationSetsTheFrameCountersIntervalAndEachStartReportsIt()
+    {
+        using var remote = new TempFolder();
+        File.WriteAllText(remote["remote.json"], $$"""{"{{DevPanel.FpsIntervalKey}}": 2}""");
+        using var app = InLobby(Development with { Options = new AppOptions { RemoteConfig = remote["remote.json"] } });
+        var analytics = FakeAnalytics.Bind();
+
+        app.Tap("DevToolsOpen").Advance(1.5);
+
+        Assert.Equal(2, app.Find("DevToolsPanel").FindInChildren<DebugFPSCounter>()!.updateInterval);
+        Assert.Contains("qx_dev_fps_interval 0 2", analytics.Events);
+    }
+
     [Theory]
     [InlineData("25", 25)]
     [InlineData(" -3 ", -3)]

@@ -1,4 +1,5 @@
 using Korvane.Debuging;
+using Korvane.RemoteConfig;
 using Korvane.UI;
 
 namespace Korvane.Scenes;
@@ -47,6 +48,9 @@ public static class DevPanel
             12)
         .Sized(height: 40);
 
+    /// <summary>The remote key of the frame counter's interval, in seconds.</summary>
+    public const string FpsIntervalKey = "DevToolsFpsInterval";
+
     static Node Panel(DevToolsPanel tools, ClearAllLocalCache wipe, SkipTutorialsCheat skipTutorials)
     {
         var currency = Kit.Dropdown().Flex();
@@ -57,7 +61,16 @@ public static class DevPanel
         var fps = Kit.Caption(tone: Tone.DimText).Named("Fps");
         var memory = Kit.Caption(tone: Tone.DimText).Named("Memory");
         var latency = Kit.Caption(tone: Tone.DimText).Named("SincePad");
-        new DebugFPSCounter { _text = fps }.On(fps.Node);
+        var counter = new DebugFPSCounter { _text = fps };
+
+        // A tester's remote configuration may set how long the counter averages, and each start reports what it set.
+        new RemoteFieldByName
+        {
+            targetComponent = counter,
+            remoteVars = [new RemoteVar { field_name = nameof(DebugFPSCounter.updateInterval), remote_key = FpsIntervalKey }],
+        }.On(fps.Node);
+        counter.On(fps.Node);
+        new RemoteVarAnalyticsTracker { RemoteVarName = FpsIntervalKey, AnalyticsEvent = "qx_dev_fps_interval" }.On(fps.Node);
         new DebugMemoryCounter { _text = memory }.On(memory.Node);
         new DebugAudioLatency { _text = latency }.On(latency.Node);
 
