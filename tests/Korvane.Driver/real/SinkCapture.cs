@@ -45,6 +45,18 @@ public sealed class SinkCapture : IDisposable
         }
     }
 
+    /// <summary>
+    /// Milliseconds from a key struck at <paramref name="pressed"/> (seconds on the play clock) to the first sound
+    /// after it, once that much has arrived; null when nothing starts within so many frames.
+    /// </summary>
+    public double? MillisecondsToSound(double pressed, int within)
+    {
+        WaitUntilHeard(pressed + (double)within / AudioClip.SampleRate);
+        return OnsetFrom(_clock.FrameAt(pressed)!.Value, within) is { } onset
+            ? 1000 * (_clock.SecondsOf(onset)!.Value - pressed)
+            : null;
+    }
+
     public void Dispose() => _parec.Dispose();
 
     void Read(Stream output)

@@ -94,8 +94,7 @@ sealed class BusyFigures : IFigures
             Thread.Sleep(30);
             stage.Keys.Release("z");
             Thread.Sleep(470);
-            capture.WaitUntilHeard(pressed + (double)Within / AudioClip.SampleRate);
-            if (capture.OnsetFrom(capture.Clock.FrameAt(pressed)!.Value, Within) is not null)
+            if (capture.MillisecondsToSound(pressed, Within) is not null)
                 return;
         }
 
@@ -126,10 +125,8 @@ sealed class BusyFigures : IFigures
             Thread.Sleep(30);
             stage.Keys.Release("z");
             Thread.Sleep(470 + random.Next(200));
-            capture.WaitUntilHeard(pressed + (double)Within / AudioClip.SampleRate);
-            if (capture.OnsetFrom(capture.Clock.FrameAt(pressed)!.Value, Within) is { } onset)
+            if (capture.MillisecondsToSound(pressed, Within) is { } time)
             {
-                var time = 1000 * (capture.Clock.SecondsOf(onset)!.Value - pressed);
                 rig.Times.Add(time);
                 if (minute < TimeSpan.FromMinutes(1))
                     rig.FirstMinute.Add(time);

@@ -49,10 +49,8 @@ sealed class KeyFigures : IFigures
             Thread.Sleep(30);
             stage.Keys.Release("z");
             Thread.Sleep(170 + random.Next(100));
-            capture.WaitUntilHeard(pressed + (double)Within / AudioClip.SampleRate);
-            if (capture.OnsetFrom(capture.Clock.FrameAt(pressed)!.Value, Within) is { } onset)
+            if (capture.MillisecondsToSound(pressed, Within) is { } time)
             {
-                var time = 1000 * (capture.Clock.SecondsOf(onset)!.Value - pressed);
                 times[press % stages.Length].Add(time);
                 if (isAtChosen)
                     atChosen.Add(time);
