@@ -1,5 +1,8 @@
 namespace Korvane.Tests.Engine;
 
+// These wait on a loopback server that answers on the pool. Beside the whole suite the turns for room now and then came
+// out otherwise, never when they ran alone, so they take their turn with the real processes.
+[Collection<Desktop.RealProcesses>]
 public sealed class DownloadTests : IDisposable
 {
     static readonly byte[] Sound = [.. Enumerable.Range(0, 300_000).Select(i => (byte)(i % 251))];
