@@ -19,6 +19,21 @@ sealed class GuardedClient(IAudioClient client) : IAudioClient
         }
     }
 
+    public int Revise(int reach, Span<float> into)
+    {
+        try
+        {
+            return client.Revise(reach, into);
+        }
+        catch (Exception exception)
+        {
+            _failure ??= exception;
+            return 0;
+        }
+    }
+
+    public void OnLate() => client.OnLate();
+
     public void OnLost() => client.OnLost();
 
     public void OnUnderrun() => client.OnUnderrun();

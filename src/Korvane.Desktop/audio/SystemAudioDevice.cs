@@ -24,6 +24,8 @@ sealed class SystemAudioDevice : IAudioDevice
 
     public void Resize(int framesPerBuffer) => (_output as PulseOutput)?.Resize(framesPerBuffer);
 
+    public void Hurry() => (_output as PulseOutput)?.Hurry();
+
     public void Close() => Interlocked.Exchange(ref _output, null)?.Dispose();
 
     public IAudioInput? OpenInput(int sampleRate) => SdlAudioInput.Open(_sdl, sampleRate);

@@ -17,6 +17,12 @@ public interface IAudioDevice
     void Resize(int framesPerBuffer);
 
     /// <summary>
+    /// Something is to be heard at once, such as a press: a device that writes over what it holds takes it now, not
+    /// when it would next ask for more. Any thread.
+    /// </summary>
+    void Hurry();
+
+    /// <summary>
     /// Returns once the client is no longer being called. Also due after a loss; any thread may call it.
     /// </summary>
     void Close();
@@ -29,6 +35,21 @@ public interface IAudioClient
 {
     /// <summary>Fills the buffer, of any number of frames, left and right in turn.</summary>
     void Render(Span<float> buffer);
+
+    /// <summary>
+    /// For a device that holds what it was given ahead of what is heard, and can still write over the last
+    /// <paramref name="reach"/> frames of it: gives again, from the earliest on, the frames among those that have
+    /// changed since they were given, such as those that a press came too late for. Frames before the reach are given
+    /// up for good. A device that can do this calls it each time it wakes; a device that calls it with no reach, or
+    /// never, has every frame final as soon as it is rendered. On the device's thread, never during
+    /// <see cref="Render"/>.
+    /// </summary>
+    /// <param name="into">Room for at least <paramref name="reach"/> frames.</param>
+    /// <returns>How many frames are given again: they end where the last frame given ends.</returns>
+    int Revise(int reach, Span<float> into);
+
+    /// <summary>A device that writes over what it holds was too late: a change reached it after it was heard. Any thread.</summary>
+    void OnLate();
 
     /// <summary>The device has gone. Any thread may say so, but not from inside <see cref="Render"/>.</summary>
     void OnLost();

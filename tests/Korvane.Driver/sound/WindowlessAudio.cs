@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Korvane.Driver;
 
 /// <summary>A sound device that renders on the test's thread, as the manual clock moves.</summary>
@@ -6,7 +8,11 @@ public sealed class WindowlessAudio : IAudioDevice
     /// <summary>A device that holds what it renders asks for a quarter of its buffer at a time, or more.</summary>
     const int WritesPerBuffer = 4;
 
-    readonly float[] _buffer = new float[Math.Max(AudioOutput.BufferFrames, BufferLadder.Steps[^1]) * AudioClip.Channels];
+    /// <summary>What a device that writes over what it holds asks for at a time, as a sound server does.</summary>
+    const int RequestFrames = 128;
+
+    readonly float[] _buffer = new float[8192 * AudioClip.Channels];
+    readonly float[] _changed = new float[8192 * AudioClip.Channels];
     double _framesOwed;
 
     /// <summary>Of a device that renders ahead: the frames it was given, its own silence included, and those heard.</summary>
@@ -39,6 +45,16 @@ public sealed class WindowlessAudio : IAudioDevice
     /// </summary>
     public bool RendersAhead { get; set; }
 
+    /// <summary>
+    /// Set, a device that renders ahead holds this many frames, asks for <see cref="RequestFrames"/> at a time, and
+    /// each time it wakes writes over what it holds with what has changed, from its buffer's frames ahead of what is
+    /// heard on (<see cref="IAudioClient.Revise"/>), as the sound server's stream does.
+    /// </summary>
+    public int? Queue { get; set; }
+
+    /// <summary>How often a device that writes over what it holds was given frames anew.</summary>
+    public int Revisions { get; private set; }
+
     /// <summary>Makes the recording device, given its rate. Without it there is none.</summary>
     public Func<int, IAudioInput>? Input { get; set; }
 
@@ -62,6 +78,11 @@ public sealed class WindowlessAudio : IAudioDevice
     }
 
     public void Resize(int framesPerBuffer) => Frames = framesPerBuffer;
+
+    /// <summary>The device takes changes each time it wakes, which the test's clock decides.</summary>
+    public void Hurry()
+    {
+    }
 
     public void Close() => Client = null;
 
@@ -105,8 +126,12 @@ public sealed class WindowlessAudio : IAudioDevice
                 _framesQueued += silence;
             }
 
-            var room = (int)(Frames - FramesHeld);
-            if (IsPlaying && room >= Frames / WritesPerBuffer)
+            var (held, request) = Queue is { } queue ? (queue, RequestFrames) : (Frames, Frames / WritesPerBuffer);
+            if (IsPlaying && Queue is not null)
+                Revise((int)Math.Floor(FramesHeld) - Frames);
+
+            var room = (int)(held - FramesHeld);
+            if (IsPlaying && room >= request)
             {
                 Render(room, isPlaying: true);
                 _framesQueued += room;
@@ -115,12 +140,27 @@ public sealed class WindowlessAudio : IAudioDevice
             if (clock.GetTimestamp() >= end)
                 return;
 
-            // Asleep until it has room for a quarter again, or for good while nobody is asked.
-            var framesToWait = IsPlaying ? FramesHeld - (Frames - Frames / WritesPerBuffer) : double.PositiveInfinity;
+            // Asleep until it has room for a request again, or for good while nobody is asked.
+            var framesToWait = IsPlaying ? FramesHeld - (held - request) : double.PositiveInfinity;
             var ticks = Math.Clamp(
                 Math.Ceiling(framesToWait / AudioClip.SampleRate * clock.TimestampFrequency), 1, end - clock.GetTimestamp());
             clock.Advance(ticks / clock.TimestampFrequency);
             _framesPlayed += ticks / clock.TimestampFrequency * AudioClip.SampleRate;
+        }
+    }
+
+    /// <summary>Writes what has changed over the end of what it holds, and so of what is heard.</summary>
+    void Revise(int reach)
+    {
+        var frames = Client!.Revise(Math.Max(0, reach), _changed);
+        if (frames == 0)
+            return;
+
+        Revisions++;
+        if (Heard is { } heard)
+        {
+            var values = frames * AudioClip.Channels;
+            _changed.AsSpan(0, values).CopyTo(CollectionsMarshal.AsSpan(heard)[^values..]);
         }
     }
 

@@ -26,7 +26,8 @@ public sealed class AudioListener : IAudioFeed
 
     void IAudioFeed.Mix(Span<float> buffer, long firstFrame)
     {
-        if (_isPaused || _runtime.IsPaused)
+        // Its voices start on the block's first frame at the earliest.
+        if (_isPaused || _runtime.IsPaused || buffer.IsEmpty)
             return;
 
         foreach (var voice in _heard)

@@ -4,7 +4,9 @@ namespace Korvane.Engine;
 public interface IAudioFeed
 {
     /// <summary>
-    /// Adds to the buffer, which holds <see cref="AudioOutput.BufferFrames"/> at most, left and right in turn.
+    /// Adds to the buffer, which holds <see cref="AudioOutput.BufferFrames"/> at most, left and right in turn. An
+    /// empty one only lets the feed take a start that is due by now, which it may still give to frames already
+    /// rendered (<see cref="AudioOutput.Amend"/>).
     /// </summary>
     /// <param name="firstFrame">The buffer's place on the sample clock.</param>
     void Mix(Span<float> buffer, long firstFrame);

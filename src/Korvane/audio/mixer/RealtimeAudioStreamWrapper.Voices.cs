@@ -92,6 +92,9 @@ public sealed partial class RealtimeAudioStreamWrapper
             Fill(freeSlot, new RealtimeAudioMixerClip(clip, loop, frame));
             Debug("Play", clip.Name, " with loop = ", loop.ToString(), " was added to mixer controllers");
         }
+
+        if (frame <= RealtimeAudioMixerClip.FrameAt(Time.RealTime))
+            AudioOutput.Current.Hurry();
     }
 
     void Sweep()

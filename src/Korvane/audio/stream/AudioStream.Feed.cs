@@ -17,6 +17,16 @@ public partial class AudioStream : IAudioFeed
     /// <summary>During a data call: the place of the buffer's first frame on the output's sample clock.</summary>
     public long BufferStartFrame { get; protected set; }
 
+    /// <summary>During a data call: the earliest frame of the output's sample clock that can still be changed.</summary>
+    public long ChangeableFrom => _output.ChangeableFrom;
+
+    /// <summary>
+    /// During a data call: adds samples to frames that the stream has given already, from the one given on, as far as
+    /// they can still be changed. A stream adds its buffer as it is, so this is what a sound that came too late for
+    /// them would have added.
+    /// </summary>
+    public void Amend(long frame, ReadOnlySpan<short> samples, float gain) => _output.Amend(frame, samples, gain);
+
     void IAudioFeed.Mix(Span<float> buffer, long firstFrame)
     {
         if (_state != StreamState.Started)
