@@ -57,6 +57,19 @@ public sealed class SinkCapture : IDisposable
             : null;
     }
 
+    /// <summary>
+    /// For a key whose sound was not found after it: the milliseconds by which a sound that starts within so many
+    /// frames before the key came before it, by the capture's clock; null when none does. A sink renders ahead of
+    /// what it plays, and renders again what a client has written over, so its monitor dates some frames early.
+    /// </summary>
+    public double? MillisecondsEarly(double pressed, int within)
+    {
+        var frame = _clock.FrameAt(pressed)!.Value;
+        return OnsetFrom(Math.Max(0, frame - within), (int)Math.Min(within, frame)) is { } onset
+            ? 1000 * (pressed - _clock.SecondsOf(onset)!.Value)
+            : null;
+    }
+
     public void Dispose() => _parec.Dispose();
 
     void Read(Stream output)

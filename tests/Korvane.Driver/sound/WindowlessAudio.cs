@@ -159,8 +159,8 @@ public sealed class WindowlessAudio : IAudioDevice
         Revisions++;
         if (Heard is { } heard)
         {
-            var values = frames * AudioClip.Channels;
-            _changed.AsSpan(0, values).CopyTo(CollectionsMarshal.AsSpan(heard)[^values..]);
+            var values = Math.Min(frames * AudioClip.Channels, heard.Count);
+            _changed.AsSpan(frames * AudioClip.Channels - values, values).CopyTo(CollectionsMarshal.AsSpan(heard)[^values..]);
         }
     }
 

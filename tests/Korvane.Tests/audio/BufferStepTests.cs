@@ -4,7 +4,9 @@ namespace Korvane.Tests.Audio;
 
 /// <summary>
 /// Keys struck and the loop running while the device's buffer steps up and down, on a device that holds what it
-/// renders until it is heard, as a sound server does: a step moves the frames that it asks for against real time.
+/// renders until it is heard, as a sound server does: a step moves the frames that it asks for against real time. On
+/// a device that holds a deep queue and writes over its end, the step is how far ahead of what is heard a press goes
+/// in, and it moves the frame that the sample clock is tied to.
 /// </summary>
 public sealed class BufferStepTests : IDisposable
 {
@@ -22,20 +24,62 @@ public sealed class BufferStepTests : IDisposable
     /// <summary>In frames: a sound that goes on from before a piece begins is heard at its start.</summary>
     const int Cut = AudioClip.SampleRate / 20;
 
-    readonly TestApp _app;
-    readonly Sequencer _sequencer;
     readonly List<double> _loopDue = [];
     readonly List<Piece> _pieces = [];
     readonly List<Key> _keys = [];
     readonly Random _random = new(7);
+    TestApp _app = null!;
+    Sequencer _sequencer = null!;
     int _frames;
     int _framesBefore;
     double _steppedAt;
     double _struckAfter;
 
-    public BufferStepTests()
+    WindowlessAudio Device => _app.Host.Audio;
+
+    public void Dispose() => _app?.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryPressSoundsOnceWithinABufferAndTheLoopKeepsItsGridWhileTheBufferStepsUpAndDown(bool writesOver)
     {
-        _app = TestApp.Launch(new TestSetup { Host = host => host.Audio.RendersAhead = true }).OnPads();
+        Start(writesOver);
+        Play(2);
+        foreach (var frames in (int[])[192, 256, 384])
+            StepUp(frames);
+
+        StepDownAfterAQuietTime(256);
+        StepDownAfterAQuietTime(192);
+        StepUp(256);
+
+        var keyClip = _app.Pad(KeyPad).Clip!;
+        var keyOnset = new Sound([.. keyClip.Samples.ToArray().Select(sample => sample / 32768f)]).Onsets()[0];
+        var loopFrames = Sequencer.TickSeconds(Bpm, _sequencer.quarterBeat) * 2 * StepsApart * AudioClip.SampleRate;
+        var onsets = _pieces.SelectMany(piece => piece.Onsets).ToList();
+        // The frame being heard as the key went down counts whole.
+        bool IsOfKey(Key key, long onset) =>
+            onset - keyOnset >= key.Frame && onset - keyOnset < key.Frame + key.Bound + 1;
+
+        Assert.Equal(6, _keys.Count(key => key.IsAtStep));
+        Assert.All(_keys, key => Assert.Single(onsets, onset => IsOfKey(key, onset)));
+
+        var loop = onsets.Where(onset => !_keys.Exists(key => IsOfKey(key, onset))).ToList();
+        var steps = loop.Select(onset => (int)Math.Round((onset - loop[0]) / loopFrames)).ToList();
+        Assert.All(loop.Zip(steps), onset => Assert.InRange(onset.First - loop[0] - onset.Second * loopFrames, -1, 1));
+        Assert.Equal(
+            _pieces.SelectMany(piece => Enumerable.Range(0, steps[^1] + 2)
+                .Where(step => piece.Holds(loop[0] + step * loopFrames))),
+            steps);
+        Assert.True(!writesOver || Device.Revisions > 0, "The device was never given frames anew.");
+    }
+
+    void Start(bool writesOver)
+    {
+        _app = TestApp.Launch(new TestSetup
+        {
+            Host = host => (host.Audio.RendersAhead, host.Audio.Queue) = (true, writesOver ? 1024 : null),
+        }).OnPads();
         var mixer = _app.Service<MainMixer>();
         (_sequencer, mixer.Bmp) = (mixer.Sequencer, Bpm);
         var album = _app.Service<AlbumsManager>().CurrentAlbum!;
@@ -53,46 +97,17 @@ public sealed class BufferStepTests : IDisposable
         _app.Advance(BufferLadder.OpeningSeconds);
     }
 
-    WindowlessAudio Device => _app.Host.Audio;
-
-    public void Dispose() => _app.Dispose();
-
-    [Fact]
-    public void EveryPressSoundsOnceWithinABufferAndTheLoopKeepsItsGridWhileTheBufferStepsUpAndDown()
-    {
-        Play(2);
-        foreach (var frames in (int[])[192, 256, 384])
-            StepUp(frames);
-
-        StepDownAfterAQuietTime(256);
-        StepDownAfterAQuietTime(192);
-        StepUp(256);
-
-        var keyClip = _app.Pad(KeyPad).Clip!;
-        var keyOnset = new Sound([.. keyClip.Samples.ToArray().Select(sample => sample / 32768f)]).Onsets()[0];
-        var loopFrames = Sequencer.TickSeconds(Bpm, _sequencer.quarterBeat) * 2 * StepsApart * AudioClip.SampleRate;
-        var onsets = _pieces.SelectMany(piece => piece.Onsets).ToList();
-        bool IsOfKey(Key key, long onset) =>
-            onset - keyOnset >= key.Frame && onset - keyOnset <= key.Frame + key.Bound;
-
-        Assert.Equal(6, _keys.Count(key => key.IsAtStep));
-        Assert.All(_keys, key => Assert.Single(onsets, onset => IsOfKey(key, onset)));
-
-        var loop = onsets.Where(onset => !_keys.Exists(key => IsOfKey(key, onset))).ToList();
-        var steps = loop.Select(onset => (int)Math.Round((onset - loop[0]) / loopFrames)).ToList();
-        Assert.All(loop.Zip(steps), onset => Assert.InRange(onset.First - loop[0] - onset.Second * loopFrames, -1, 1));
-        Assert.Equal(
-            _pieces.SelectMany(piece => Enumerable.Range(0, steps[^1] + 2)
-                .Where(step => piece.Holds(loop[0] + step * loopFrames))),
-            steps);
-    }
-
-    /// <summary>Two dropouts, as a machine too busy for the buffer makes, the second just before a key.</summary>
+    /// <summary>
+    /// Two dropouts, as a machine too busy for the buffer makes, the second just before a key; of a device that writes
+    /// over what it holds, two changes that came too late.
+    /// </summary>
     void StepUp(int frames)
     {
-        Device.Client!.OnUnderrun();
+        var client = Device.Client!;
+        Action tooLate = Device.Queue is null ? client.OnUnderrun : client.OnLate;
+        tooLate();
         Play(2 * BufferLadder.DropoutSeconds);
-        Play(2.5, beforeHalfway: Device.Client.OnUnderrun);
+        Play(2.5, beforeHalfway: tooLate);
         Assert.Equal(frames, Device.Frames);
     }
 

@@ -14,6 +14,9 @@ sealed class BusyFigures : IFigures
     /// <summary>A sound that has not started by then counts as unheard.</summary>
     const int Within = AudioClip.SampleRate / 5;
 
+    /// <summary>A sound that the capture dates at most this much before its key is the key's (<see cref="SinkCapture.MillisecondsEarly"/>).</summary>
+    const int Early = AudioClip.SampleRate / 100;
+
     /// <summary>A capture is started anew each minute, so that the minutes' sound is not all held at once.</summary>
     static readonly TimeSpan CaptureSpan = TimeSpan.FromMinutes(1);
 
@@ -59,7 +62,8 @@ sealed class BusyFigures : IFigures
             yield return Figure.Shown($"{name}: median in the first minute", rig.FirstMinute.Median(), "ms");
             yield return Figure.Shown($"{name}: median in the last minute", rig.LastMinute.Median(), "ms");
             yield return Figure.Shown($"{name}: underruns in {minutes}", rig.Underruns, "");
-            yield return Figure.Shown($"{name}: keys struck", rig.Times.Count + rig.Unheard, "");
+            yield return Figure.Shown($"{name}: keys struck", rig.Times.Count + rig.Early + rig.Unheard, "");
+            yield return Figure.Shown($"{name}: keys heard up to 10 ms before they were struck, by the capture's clock", rig.Early, "");
             yield return Figure.Shown($"{name}: keys unheard", rig.Unheard, "");
         }
 
@@ -133,6 +137,10 @@ sealed class BusyFigures : IFigures
                 if (minute > span - TimeSpan.FromMinutes(1))
                     rig.LastMinute.Add(time);
             }
+            else if (capture.MillisecondsEarly(pressed, Early) is not null)
+            {
+                rig.Early++;
+            }
             else
             {
                 rig.Unheard++;
@@ -152,6 +160,7 @@ sealed class BusyFigures : IFigures
         public List<double> Times { get; } = [];
         public List<double> FirstMinute { get; } = [];
         public List<double> LastMinute { get; } = [];
+        public int Early { get; set; }
         public int Unheard { get; set; }
         public int Underruns { get; set; }
     }

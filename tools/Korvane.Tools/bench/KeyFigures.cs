@@ -36,6 +36,7 @@ sealed class KeyFigures : IFigures
         Thread.Sleep(500);
         var times = stages.Select(_ => new List<double>()).ToArray();
         var unheard = new int[stages.Length];
+        var early = new int[stages.Length];
 
         // The app may step its buffer up meanwhile; it is held against the bare callback at its own buffer only with
         // the keys struck before that.
@@ -54,6 +55,10 @@ sealed class KeyFigures : IFigures
                 times[press % stages.Length].Add(time);
                 if (isAtChosen)
                     atChosen.Add(time);
+            }
+            else if (capture.MillisecondsEarly(pressed, AudioClip.SampleRate / 100) is not null)
+            {
+                early[press % stages.Length]++;
             }
             else
             {
@@ -80,6 +85,8 @@ sealed class KeyFigures : IFigures
             new Figure("a key to its pad's sound, median, over the bare callback's at the app's buffer",
                 atChosen.Median() / chosenMedian, 1.3, "×"),
             Figure.Shown("keys whose sound the bare callbacks did not play", unheard[1] + unheard[2], ""),
+            Figure.Shown("keys whose pad's sound the capture dates up to 10 ms before them", early[0], ""),
+            Figure.Shown("the same of the bare callbacks", early[1] + early[2], ""),
             new Figure("keys whose pad's sound was not heard", unheard[0], 0),
         ];
     }
