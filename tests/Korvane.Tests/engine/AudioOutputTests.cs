@@ -73,6 +73,31 @@ public class AudioOutputTests
         Assert.Single(app.Lines, line => line.Contains("buffer is now 128 frames (2.7 ms), after 30 s without running dry"));
     }
 
+    [Fact]
+    public void OfADeviceThatWritesOverItsQueueALateChangeStepsTheLeadUpAndAnUnderrunDoesNot()
+    {
+        using var app = TestApp.Empty(new TestSetup { Host = host => (host.Audio.RendersAhead, host.Audio.Queue) = (true, 1024) });
+        Assert.Equal(128, AudioOutput.Current.DeviceFrames);
+        var device = app.Frame().Host.Audio;
+        app.Advance(BufferLadder.OpeningSeconds);
+        foreach (var _ in Enumerable.Range(0, 3))
+        {
+            device.Client!.OnUnderrun();
+            app.Advance(0.5);
+        }
+
+        Assert.Equal(128, device.Frames);
+        device.Client!.OnLate();
+        app.Advance(0.5);
+        device.Client.OnLate();
+        app.Frame();
+
+        Assert.Equal(192, device.Frames);
+        Assert.Single(app.Lines, line => line.Contains("buffer is now 192 frames (4.0 ms), since a change came after it was heard twice"));
+        app.Advance(BufferLadder.QuietSeconds);
+        Assert.Single(app.Lines, line => line.Contains("buffer is now 128 frames (2.7 ms), after 30 s without a change that came too late"));
+    }
+
     sealed class Level(float value) : IAudioFeed
     {
         public void Mix(Span<float> buffer, long firstFrame)

@@ -80,7 +80,10 @@ public sealed class AudioOutput : IAudioClient, IDisposable
 
     public bool IsOpen => _isOpen && !_isLost;
 
-    /// <summary>The device's buffer, in frames: what it holds ahead of what is heard.</summary>
+    /// <summary>
+    /// The device's buffer, in frames: what it holds ahead of what is heard; of a device that writes over what it
+    /// holds, how far ahead of what is heard a change goes in.
+    /// </summary>
     public int DeviceFrames => _ladder.Frames;
 
     /// <summary>The sample clock: it stands still while no device is open. Any thread may read it.</summary>
@@ -332,9 +335,9 @@ public sealed class AudioOutput : IAudioClient, IDisposable
         for (var underruns = Volatile.Read(ref _underruns); _underrunsTaken != underruns; _underrunsTaken++)
             isChanged |= !_isRevising && _ladder.OnUnderrun(now);
         for (var lates = Volatile.Read(ref _lates); _latesTaken != lates; _latesTaken++)
-            isChanged |= _ladder.OnUnderrun(now);
+            isChanged |= _ladder.OnUnderrun(now, "a change came after it was heard");
 
-        isChanged |= _ladder.OnQuiet(now);
+        isChanged |= _ladder.OnQuiet(now, _isRevising ? "a change that came too late" : "running dry");
         if (isChanged && !_isLost)
         {
             _clock.OnStep(now);

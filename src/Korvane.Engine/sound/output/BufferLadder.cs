@@ -67,8 +67,9 @@ public sealed class BufferLadder
     public string Reason { get; private set; } = "";
 
     /// <param name="time">Seconds on any clock that the other calls share.</param>
+    /// <param name="what">What went wrong, for the log.</param>
     /// <returns>Whether the step has changed.</returns>
-    public bool OnUnderrun(double time)
+    public bool OnUnderrun(double time, string what = "the sound dropped out")
     {
         _quietSince = time;
         if (time - _lastDropout <= DropoutSeconds)
@@ -86,13 +87,14 @@ public sealed class BufferLadder
         if (_isTryingLower)
             _quietNeeded = Math.Min(2 * _quietNeeded, LongestQuietSeconds);
 
-        Reason = $"since the sound dropped out twice within {RepeatSeconds} s";
+        Reason = $"since {what} twice within {RepeatSeconds} s";
         return Take(Step + 1, time, isTryingLower: false);
     }
 
     /// <summary>Called now and then, underrun or not.</summary>
+    /// <param name="without">What has not gone wrong meanwhile, for the log.</param>
     /// <returns>Whether the step has changed.</returns>
-    public bool OnQuiet(double time)
+    public bool OnQuiet(double time, string without = "running dry")
     {
         if (_isTryingLower && time - _changedAt >= TrialSeconds)
             (_isTryingLower, _quietNeeded) = (false, QuietSeconds);
@@ -100,7 +102,7 @@ public sealed class BufferLadder
         if (Step == 0 || time - _quietSince < _quietNeeded)
             return false;
 
-        Reason = $"after {_quietNeeded:0} s without running dry";
+        Reason = $"after {_quietNeeded:0} s without {without}";
         return Take(Step - 1, time, isTryingLower: true);
     }
 
