@@ -60,7 +60,8 @@ sealed unsafe partial class PulseOutput : IDisposable
 
     PulseOutput(Connection connection, int framesPerBuffer, IAudioClient client)
     {
-        (_connection, _lead, _client) = (connection, Lead(framesPerBuffer), client);
+        (_connection, _client) = (connection, client);
+        _lead = Lead(framesPerBuffer);
         _self = new GCHandle<PulseOutput>(this);
         pa_stream_set_underflow_callback(connection.Stream, &OnUnderflow, GCHandle<PulseOutput>.ToIntPtr(_self));
     }
@@ -98,7 +99,7 @@ sealed unsafe partial class PulseOutput : IDisposable
     }
 
     /// <summary>Half a request more than the step: the server's word on what it has read lags by up to one.</summary>
-    static int Lead(int frames) => frames + RequestFrames / 2;
+    int Lead(int frames) => frames + _connection.RequestFrames / 2;
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void OnUnderflow(nint stream, nint self) =>
