@@ -98,8 +98,8 @@ sealed unsafe partial class PulseOutput : IDisposable
         SpinWait.SpinUntil(() => !_isInClient);
     }
 
-    /// <summary>Half a request more than the step: the server's word on what it has read lags by up to one.</summary>
-    int Lead(int frames) => frames + _connection.RequestFrames / 2;
+    /// <summary>A quarter of a request more than the step: the server's word on what it has read lags by up to one.</summary>
+    int Lead(int frames) => frames + _connection.RequestFrames / 4;
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void OnUnderflow(nint stream, nint self) =>
