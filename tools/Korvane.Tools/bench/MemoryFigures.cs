@@ -1,4 +1,6 @@
+using System.Diagnostics.Tracing;
 using Korvane.Drumpad;
+using Microsoft.Diagnostics.NETCore.Client;
 
 namespace Korvane.Tools;
 
@@ -12,7 +14,10 @@ namespace Korvane.Tools;
 /// shared with the sound server included. It is what a user's system monitor shows, and it does not shrink when
 /// another .NET process, such as this tool, happens to map the same libraries, as the proportional share would.
 /// Whether it is flat is told by the private part alone (RssAnon), where whatever the app keeps lives: the shared
-/// pages come and go with the sound server's use of its pool.
+/// pages come and go with the sound server's use of its pool. Even that part swings by some ten megabytes from one
+/// reading to the next, as the collector happens to have freed the garbage of the last openings or not; so the growth
+/// is read after the first round and the last, each time once a full collection has given back what nothing holds.
+/// What is kept per opening survives it, in the managed heap or the native one alike.
 /// </remarks>
 sealed class MemoryFigures : IFigures
 {
@@ -38,13 +43,21 @@ sealed class MemoryFigures : IFigures
 
         lobby.Open(albums[0]);
         var onPads = Megabytes(process.Id);
-        var afterRound = new List<(double Resident, double Private)>();
+        var asLeft = new List<(double Resident, double Private)>();
+        var collected = new List<double>();
         for (var round = 0; round < Rounds; round++)
         {
             foreach (var album in round == 0 ? albums.Skip(1) : albums)
                 lobby.Open(album);
 
-            afterRound.Add(Megabytes(process.Id));
+            asLeft.Add(Megabytes(process.Id));
+
+            // Only the two rounds that are compared, so that the app's own collections keep their rhythm between them.
+            if (round is 0 or Rounds - 1)
+            {
+                CollectFully(process.Id);
+                collected.Add(Megabytes(process.Id).Private);
+            }
         }
 
         // The first round starts on the pads of the first album.
@@ -56,13 +69,43 @@ sealed class MemoryFigures : IFigures
             new Figure("resident memory on the pads screen, after a start that lands on them", straight.Resident, 150, "MB"),
             Figure.Shown("private memory there", straight.Private, "MB"),
             new Figure(
-                $"resident memory after {opened} openings of the {albums.Count} albums", afterRound[^1].Resident, 150, "MB"),
+                $"resident memory after {opened} openings of the {albums.Count} albums", asLeft[^1].Resident, 150, "MB"),
+            Figure.Shown(
+                "private memory after each round, from its least to its most",
+                asLeft.Max(reading => reading.Private) - asLeft.Min(reading => reading.Private),
+                "MB"),
             new Figure(
-                $"private memory's growth from the first round of openings to the {Rounds}th",
-                afterRound[^1].Private - afterRound[0].Private,
+                $"private memory's growth from round 1 to {Rounds}, after full collections",
+                collected[^1] - collected[0],
                 5,
                 "MB"),
         ];
+    }
+
+    /// <summary>
+    /// Has the app's runtime collect every generation at once, blocking, as a heap profiler does: through the
+    /// diagnostics port that every .NET process opens, with the runtime's keyword that asks for it. The runtime
+    /// collects as the session starts. Twice, a moment apart: the regions that one collection empties often go back to
+    /// the system only at the next, and the finalizers that it sets off free native memory meanwhile. After one alone,
+    /// the private memory was at times what it had been before; after two, it was within a megabyte of a heap
+    /// profiler's reading.
+    /// </summary>
+    static void CollectFully(int processId)
+    {
+        const long GCHeapCollectKeyword = 0x800000;
+        var runtime = new EventPipeProvider(
+            "Microsoft-Windows-DotNETRuntime", EventLevel.Informational, GCHeapCollectKeyword);
+        var client = new DiagnosticsClient(processId);
+        for (var collection = 0; collection < 2; collection++)
+        {
+            if (collection > 0)
+                Thread.Sleep(TimeSpan.FromSeconds(1));
+
+            using var session = client.StartEventPipeSession(runtime, requestRundown: false, circularBufferMB: 1);
+            var drained = session.EventStream.CopyToAsync(Stream.Null);
+            session.Stop();
+            drained.Wait(TimeSpan.FromSeconds(10));
+        }
     }
 
     static (double Resident, double Private) StartOnPads()
